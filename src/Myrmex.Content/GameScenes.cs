@@ -1,0 +1,16 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Content;
+
+/// <summary>The scenes of the game by index.</summary>
+public static class GameScenes
+{
+    public const int Menu = 0;
+    public const int Game = 1;
+    public const int Extras = 2;
+
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register(Menu, "Menu", DemoScene.Build);
+    }
+}

@@ -1,0 +1,308 @@
+namespace Myrmex.Engine;
+
+/// <summary>
+/// A node of the scene graph: name, tag, active flag, parent and ordered children, a local
+/// position, rotation and scale, and the components it carries.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new(2);
+    private readonly List<SceneObject> _children = new();
+    private string _tag = "Untagged";
+    private bool _activeSelf = true;
+    private Vec3 _localPosition;
+    private Quat _localRotation = Quat.Identity;
+    private Vec3 _localScale = Vec3.One;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            World.RetagObject(this, _tag, value);
+            _tag = value;
+        }
+    }
+
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyPending;
+    internal bool InWorld;
+
+    /// <summary>True while this object and all its parents are active.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => _components;
+
+    // ---- activity ----
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    internal void RefreshActive()
+    {
+        bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy) return;
+        ActiveInHierarchy = now;
+        if (InWorld) World.OnActiveChanged(this, now);
+        foreach (SceneObject child in _children) child.RefreshActive();
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Re-parents the object; by default its world placement stays where it is.</summary>
+    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
+    {
+        if (parent == this || parent == Parent) return;
+        for (SceneObject? p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this) throw new InvalidOperationException("An object cannot become a child of its own child.");
+        }
+
+        Vec3 pos = Position;
+        Quat rot = Rotation;
+        Vec3 scale = LossyScale;
+        if (Parent is not null) Parent._children.Remove(this);
+        else if (InWorld) World.RemoveRoot(this);
+        Parent = parent;
+        if (parent is not null) parent._children.Add(this);
+        else if (InWorld) World.AddRoot(this);
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            Vec3 ps = parent?.LossyScale ?? Vec3.One;
+            _localScale = new Vec3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+        }
+
+        RefreshActive();
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (SceneObject c in _children)
+        {
+            if (c.Name == name) return c;
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Body/Head").</summary>
+    public SceneObject? FindPath(string path)
+    {
+        SceneObject? cur = this;
+        foreach (string part in path.Split('/'))
+        {
+            cur = cur.FindChild(part);
+            if (cur is null) return null;
+        }
+
+        return cur;
+    }
+
+    // ---- placement ----
+
+    public Vec3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quat LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value.Normalized;
+    }
+
+    public Vec3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vec3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quat Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => _localRotation = (Parent is null ? value : Parent.Rotation.Inverse * value).Normalized;
+    }
+
+    /// <summary>World rotation as Euler degrees.</summary>
+    public Vec3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quat.Euler(value);
+    }
+
+    public Vec3 LocalEulerAngles
+    {
+        get => _localRotation.EulerAngles;
+        set => _localRotation = Quat.Euler(value);
+    }
+
+    public Vec3 LossyScale => Parent is null ? _localScale : Vec3.Scale(Parent.LossyScale, _localScale);
+
+    public Vec3 Forward => Rotation * Vec3.Forward;
+    public Vec3 Right => Rotation * Vec3.Right;
+    public Vec3 Up => Rotation * Vec3.Up;
+
+    public Vec3 TransformPoint(Vec3 local) => Position + Rotation * Vec3.Scale(LossyScale, local);
+
+    public Vec3 TransformDirection(Vec3 dir) => Rotation * dir;
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        Vec3 d = Rotation.Inverse * (world - Position);
+        Vec3 s = LossyScale;
+        return new Vec3(SafeDiv(d.X, s.X), SafeDiv(d.Y, s.Y), SafeDiv(d.Z, s.Z));
+    }
+
+    /// <summary>Turns the object so its forward axis points at a world point, keeping world up.</summary>
+    public void LookAt(Vec3 worldPoint)
+    {
+        Vec3 d = worldPoint - Position;
+        if (d.SqrMagnitude < 1e-12f) return;
+        Rotation = Quat.LookRotation(d, Vec3.Up);
+    }
+
+    public void LookAt(SceneObject target) => LookAt(target.Position);
+
+    /// <summary>Rotates by Euler degrees about the object's own axes.</summary>
+    public void Rotate(Vec3 eulerDegrees) => LocalRotation = _localRotation * Quat.Euler(eulerDegrees);
+
+    public void Rotate(float x, float y, float z) => Rotate(new Vec3(x, y, z));
+
+    public void Translate(Vec3 delta) => Position += delta;
+
+    // ---- components ----
+
+    /// <summary>Adds a component; <paramref name="configure"/> runs before its Awake.</summary>
+    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var c = new T();
+        c.Owner = this;
+        _components.Add(c);
+        configure?.Invoke(c);
+        World.RegisterComponent(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (!c.Removed && c is T t) return t;
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (Component c in _components)
+        {
+            if (!c.Removed && c is T t) list.Add(t);
+        }
+
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        T? own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (SceneObject child in _children)
+        {
+            T? found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>All components of a kind on this object and below, in depth-first order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (Component c in _components)
+        {
+            if (!c.Removed && c is T t) list.Add(t);
+        }
+
+        foreach (SceneObject child in _children) child.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>The first component whose class name matches, for content that names kinds by text.</summary>
+    public Component? GetComponentByName(string kindName)
+    {
+        foreach (Component c in _components)
+        {
+            if (!c.Removed && c.GetType().Name == kindName) return c;
+        }
+
+        return null;
+    }
+
+    internal void DetachComponent(Component c) => _components.Remove(c);
+
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    // ---- messages ----
+
+    /// <summary>Sends a named message to every receiver on this object.</summary>
+    public void SendMessage(string message, int? argument = null)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is IMessageReceiver r && !_components[i].Removed) r.OnMessage(message, argument);
+        }
+    }
+
+    public override string ToString() => $"SceneObject({Name})";
+}

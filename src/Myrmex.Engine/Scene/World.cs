@@ -1,0 +1,581 @@
+namespace Myrmex.Engine;
+
+/// <summary>
+/// One running game: the scene graph, the services, and the frame loop. A frame runs, in order:
+/// input snapshot; Start of components not yet started; physics step and collision callbacks; the
+/// tap on the nearest collider under the pointer; Update; timed routines; LateUpdate; the GUI passes;
+/// end of frame (destroys, delayed destroys, preference commit, a requested scene load).
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _all = new();
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(double At, SceneObject Target)> _delayedDestroys = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<UiText> _uiTexts = new();
+    private readonly List<Component> _guiRunnable = new();
+
+    private readonly HookList<IUpdate> _updates = new();
+    private readonly HookList<ILateUpdate> _lateUpdates = new();
+    private readonly HookList<IOnGUI> _guis = new();
+    private int _loadingDepth;
+    private bool _sweepNeeded;
+
+    public World(int screenWidth = 1280, int screenHeight = 720, IPreferenceStore? prefs = null, IWallClock? wallClock = null, int seed = 0)
+    {
+        Screen = new Screen(screenWidth, screenHeight);
+        Log = new GameLog();
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new GameRandom(seed);
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        WallClock = wallClock ?? new SystemWallClock();
+        Device = new Device(Log);
+        Resources = new ResourceRegistry();
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Gui = new Gui(this);
+    }
+
+    public Screen Screen { get; }
+    public GameLog Log { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public GameRandom Random { get; }
+    public IPreferenceStore Prefs { get; set; }
+    public IWallClock WallClock { get; set; }
+    public Device Device { get; }
+    public ResourceRegistry Resources { get; }
+    public RoutineRunner Routines { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public Gui Gui { get; }
+    public IAudioOutput? Audio { get; set; }
+
+    /// <summary>When true a failing hook throws out of the frame (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> AllObjects => _all;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Every live renderer, active or not; the backend draws the enabled ones on active objects.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    public IReadOnlyList<UiText> UiTexts => _uiTexts;
+
+    /// <summary>The active camera on the object named "Main Camera", if any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (Camera c in _cameras)
+            {
+                if (c.IsActiveAndEnabled && c.Owner.Name == Camera.MainCameraName) return c;
+            }
+
+            return null;
+        }
+    }
+
+    // ---- objects ----
+
+    /// <summary>Makes a new object at the root or under a parent.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name) { InWorld = true };
+        _all.Add(o);
+        AddToTag(o, o.Tag);
+        if (parent is null) _roots.Add(o);
+        else o.SetParent(parent, false);
+        return o;
+    }
+
+    /// <summary>Builds content with hooks held back until the whole tree and its fields are set.</summary>
+    public void Build(Action build)
+    {
+        _loadingDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _loadingDepth--;
+        }
+
+        if (_loadingDepth == 0) FlushPendingAwake();
+    }
+
+    public SceneObject Instantiate(Template template) =>
+        Instantiate(template, template.Position, template.Rotation);
+
+    /// <summary>Makes a fresh tree from a template; it is loaded at once and starts in the next frame.</summary>
+    public SceneObject Instantiate(Template template, Vec3 position, Quat rotation, SceneObject? parent = null)
+    {
+        SceneObject root = null!;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            root.LocalScale = template.Scale;
+            root.Position = position;
+            root.Rotation = rotation;
+            template.Build(root);
+        });
+        return root;
+    }
+
+    /// <summary>The first active object with this tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out List<SceneObject>? list)) return null;
+        foreach (SceneObject o in list)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed) return o;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        if (_byTag.TryGetValue(tag, out List<SceneObject>? list))
+        {
+            foreach (SceneObject o in list)
+            {
+                if (o.ActiveInHierarchy && !o.IsDestroyed) result.Add(o);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The first active object with this name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (SceneObject o in _all)
+        {
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed) return o;
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of a kind in the world, active or not.</summary>
+    public List<T> FindAllComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (SceneObject o in _all)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (Component c in o.Components)
+            {
+                if (!c.Removed && c is T t) list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (!target.IsAlive()) return;
+        if (delay > 0)
+        {
+            _delayedDestroys.Add((Time.GameTimeSeconds + delay, target!));
+            return;
+        }
+
+        if (target!.DestroyPending) return;
+        target.DestroyPending = true;
+        _destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (!target.IsAlive()) return;
+        _componentDestroyQueue.Add(target!);
+    }
+
+    /// <summary>Removes a component at once: its disable and destroy hooks run now.</summary>
+    public void RemoveComponent(Component c)
+    {
+        if (c.Removed) return;
+        if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Call(c, static x => (x as IOnDisable)?.OnDisable());
+        }
+
+        if (c.Awoken) Call(c, static x => (x as IOnDestroy)?.OnDestroy());
+        c.Removed = true;
+        c.Owner.DetachComponent(c);
+        Physics.Unregister(c);
+        if (c is Camera cam) _cameras.Remove(cam);
+        _sweepNeeded = true;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the given real seconds since the last.</summary>
+    public void Step(double rawDeltaSeconds)
+    {
+        Engine.Current = this;
+        Time.Advance(rawDeltaSeconds);
+        Input.BeginFrame();
+        RunStarts();
+        Guard(() => Physics.Step(Time.DeltaTime));
+        RunTap();
+        RunUpdates();
+        Guard(Routines.Tick);
+        RunLateUpdates();
+        RunGui();
+        EndOfFrame();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        int n = _pendingStart.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = _pendingStart[i];
+            if (c.Removed || c.Owner.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            if (c is IStart s) Call(c, _ => s.Start());
+        }
+
+        _pendingStart.RemoveAll(static c => c.Started || c.Removed || c.Owner.IsDestroyed);
+    }
+
+    private void RunTap()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        Camera? cam = MainCamera;
+        if (cam is null) return;
+        Ray ray = cam.ScreenPointToRay(Input.MousePosition);
+        if (!Physics.Raycast(ray, cam.FarClip, out RaycastHit hit)) return;
+        SceneObject target = hit.Collider.Owner;
+        foreach (Component c in target.Components.ToArray())
+        {
+            if (c is ITapped t && c.Started && c.IsActiveAndEnabled) Call(c, _ => t.OnTapped());
+        }
+    }
+
+    private void RunUpdates()
+    {
+        int n = _updates.Count;
+        (Component Component, IUpdate Hook)[] items = _updates.Items;
+        int i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    Component c = items[i].Component;
+                    if (c.Started && c.IsActiveAndEnabled) items[i].Hook.Update();
+                }
+            }
+            catch (Exception e) when (!RethrowExceptions)
+            {
+                LogFailure(items[i].Component, "Update", e);
+                i++;
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        int n = _lateUpdates.Count;
+        (Component Component, ILateUpdate Hook)[] items = _lateUpdates.Items;
+        int i = 0;
+        while (i < n)
+        {
+            try
+            {
+                for (; i < n; i++)
+                {
+                    Component c = items[i].Component;
+                    if (c.Started && c.IsActiveAndEnabled) items[i].Hook.LateUpdate();
+                }
+            }
+            catch (Exception e) when (!RethrowExceptions)
+            {
+                LogFailure(items[i].Component, "LateUpdate", e);
+                i++;
+            }
+        }
+    }
+
+    private void RunGui()
+    {
+        _guiRunnable.Clear();
+        int n = _guis.Count;
+        (Component Component, IOnGUI Hook)[] items = _guis.Items;
+        for (int i = 0; i < n; i++)
+        {
+            Component c = items[i].Component;
+            if (c.Started && c.IsActiveAndEnabled) _guiRunnable.Add(c);
+        }
+
+        Gui.RunPasses(_guiRunnable);
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroys.Count > 0)
+        {
+            double now = Time.GameTimeSeconds;
+            for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroys[i].At <= now + 1e-9)
+                {
+                    SceneObject o = _delayedDestroys[i].Target;
+                    _delayedDestroys.RemoveAt(i);
+                    Destroy(o);
+                }
+            }
+        }
+
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (Component c in _componentDestroyQueue.ToArray()) RemoveComponent(c);
+            _componentDestroyQueue.Clear();
+        }
+
+        if (_destroyQueue.Count > 0)
+        {
+            // Hooks may destroy more; keep going until the queue is empty.
+            for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+            _destroyQueue.Clear();
+            _sweepNeeded = true;
+        }
+
+        if (_sweepNeeded)
+        {
+            _updates.Sweep();
+            _lateUpdates.Sweep();
+            _guis.Sweep();
+            _all.RemoveAll(static o => o.IsDestroyed);
+            _renderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _uiTexts.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _sweepNeeded = false;
+        }
+
+        Guard(Prefs.Commit);
+        if (Scenes.PendingLoad is int index) Scenes.LoadNow(index);
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (SceneObject child in o.Children.ToArray()) DestroyNow(child);
+        foreach (Component c in o.Components.ToArray())
+        {
+            if (c.EnableNotified)
+            {
+                c.EnableNotified = false;
+                Call(c, static x => (x as IOnDisable)?.OnDisable());
+            }
+        }
+
+        foreach (Component c in o.Components.ToArray())
+        {
+            if (c.Awoken) Call(c, static x => (x as IOnDestroy)?.OnDestroy());
+            c.Removed = true;
+            Physics.Unregister(c);
+            if (c is Camera cam) _cameras.Remove(cam);
+        }
+
+        o.IsDestroyed = true;
+        if (o.Parent is null) _roots.Remove(o);
+        else o.DetachFromParent();
+        if (_byTag.TryGetValue(o.Tag, out List<SceneObject>? list)) list.Remove(o);
+    }
+
+    // ---- scenes ----
+
+    internal void UnloadAll()
+    {
+        foreach (SceneObject root in _roots.ToArray()) DestroyNow(root);
+        _roots.Clear();
+        _all.Clear();
+        _byTag.Clear();
+        _pendingAwake.Clear();
+        _pendingStart.Clear();
+        _destroyQueue.Clear();
+        _componentDestroyQueue.Clear();
+        _delayedDestroys.Clear();
+        _cameras.Clear();
+        _renderers.Clear();
+        _uiTexts.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _guis.Clear();
+        Routines.Clear();
+        Physics.Clear();
+        Gui.Reset();
+        Time.TimeScale = 1f;
+    }
+
+    internal void BuildScene(Action<World> build)
+    {
+        Engine.Current = this;
+        Build(() => build(this));
+    }
+
+    /// <summary>Loads a scene at once (before the first frame, or from a harness).</summary>
+    public void LoadSceneNow(int index) => Scenes.LoadNow(index);
+
+    // ---- bookkeeping called by objects and components ----
+
+    internal void RegisterComponent(Component c)
+    {
+        if (c is IUpdate u) _updates.Add(c, u);
+        if (c is ILateUpdate l) _lateUpdates.Add(c, l);
+        if (c is IOnGUI g) _guis.Add(c, g);
+        if (c is Camera cam) _cameras.Add(cam);
+        if (c is MeshRenderer mr) _renderers.Add(mr);
+        if (c is UiText ut) _uiTexts.Add(ut);
+        Physics.Register(c);
+        if (_loadingDepth > 0)
+        {
+            _pendingAwake.Add(c);
+            return;
+        }
+
+        if (c.Owner.ActiveInHierarchy) Wake(c);
+    }
+
+    private void FlushPendingAwake()
+    {
+        // Waking may add more components (to this list); walk by index.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            Component c = _pendingAwake[i];
+            if (!c.Removed && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy) Wake(c);
+        }
+
+        _pendingAwake.Clear();
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            _pendingStart.Add(c);
+            if (c is IAwake a) Call(c, _ => a.Awake());
+        }
+
+        if (c.Enabled && !c.EnableNotified && !c.Removed && c.Owner.ActiveInHierarchy)
+        {
+            c.EnableNotified = true;
+            if (c is IOnEnable e) Call(c, _ => e.OnEnable());
+        }
+    }
+
+    internal void RefreshEnableState(Component c)
+    {
+        if (c.Removed || !c.Awoken || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnableNotified)
+        {
+            c.EnableNotified = true;
+            if (c is IOnEnable e) Call(c, _ => e.OnEnable());
+        }
+        else if (!c.Enabled && c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            if (c is IOnDisable d) Call(c, _ => d.OnDisable());
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool active)
+    {
+        if (_loadingDepth > 0 && active) return; // woken when the build ends
+        foreach (Component c in o.Components.ToArray())
+        {
+            if (active)
+            {
+                if (!c.Removed) Wake(c);
+            }
+            else if (c.EnableNotified)
+            {
+                c.EnableNotified = false;
+                if (c is IOnDisable d) Call(c, _ => d.OnDisable());
+            }
+        }
+
+        if (!active) Routines.StopInactive();
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void RetagObject(SceneObject o, string oldTag, string newTag)
+    {
+        if (_byTag.TryGetValue(oldTag, out List<SceneObject>? list)) list.Remove(o);
+        AddToTag(o, newTag);
+    }
+
+    private void AddToTag(SceneObject o, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out List<SceneObject>? list))
+        {
+            list = new List<SceneObject>();
+            _byTag[tag] = list;
+        }
+
+        list.Add(o);
+    }
+
+    /// <summary>Calls one hook of one component, logging a failure unless tests want it thrown.</summary>
+    internal void Call(Component c, Action<Component> hook)
+    {
+        if (RethrowExceptions)
+        {
+            hook(c);
+            return;
+        }
+
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            LogFailure(c, "hook", e);
+        }
+    }
+
+    private void Guard(Action a)
+    {
+        if (RethrowExceptions)
+        {
+            a();
+            return;
+        }
+
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Frame step failed: {e}");
+        }
+    }
+
+    internal void LogFailure(Component c, string hook, Exception e) =>
+        Log.Write($"{c.GetType().Name}.{hook} on {c.Owner.Name} failed: {e}");
+}
