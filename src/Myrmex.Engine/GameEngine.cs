@@ -4,7 +4,7 @@ namespace Myrmex.Engine;
 /// The running world of this thread, for the few static helpers that the game's design calls for.
 /// The loop and the test harness set it; everything else reaches services through its component.
 /// </summary>
-public static class Engine
+public static class GameEngine
 {
     [ThreadStatic]
     private static World? _current;

@@ -6,14 +6,14 @@ public static class GUIHelper
     /// <summary>Turns a rectangle in fractions of the screen into pixels.</summary>
     public static Rect screenRect(float x, float y, float w, float h)
     {
-        Screen s = Engine.Current.Screen;
+        Screen s = GameEngine.Current.Screen;
         return new Rect(x * s.Width, y * s.Height, w * s.Width, h * s.Height);
     }
 
     /// <summary>A label showing the value (as it was before this pass) above a horizontal slider.</summary>
     public static float sliderHelper(float left, float top, float width, float height, string labelString, ref float val, float minVal, float maxVal)
     {
-        Gui gui = Engine.Current.Gui;
+        Gui gui = GameEngine.Current.Gui;
         gui.Label(screenRect(left, top - 0.05f, width, height), labelString + ((int)val).ToString(System.Globalization.CultureInfo.InvariantCulture));
         val = gui.HorizontalSlider(screenRect(left, top, width, height), val, minVal, maxVal);
         return val;

@@ -38,7 +38,7 @@ public sealed class GuiSkin
     {
         GuiStyle? s = FindStyle(name);
         if (s is not null) return s;
-        if (Engine.HasCurrent) Engine.Current.Log.Write($"The skin {Name} has no style \"{name}\".");
+        if (GameEngine.HasCurrent) GameEngine.Current.Log.Write($"The skin {Name} has no style \"{name}\".");
         return new GuiStyle(name);
     }
 

@@ -61,10 +61,10 @@ public sealed class GuiStyle
     public RectOffset Margin { get; set; }
 
     /// <summary>Height the content needs at a given width, with this style's wrapping and padding.</summary>
-    public float CalcHeight(GuiContent content, float width) => Engine.Current.Gui.CalcHeight(this, content, width);
+    public float CalcHeight(GuiContent content, float width) => GameEngine.Current.Gui.CalcHeight(this, content, width);
 
     /// <summary>Size the content needs on one line, with padding.</summary>
-    public Vec2 CalcSize(GuiContent content) => Engine.Current.Gui.CalcSize(this, content);
+    public Vec2 CalcSize(GuiContent content) => GameEngine.Current.Gui.CalcSize(this, content);
 
     public override string ToString() => $"GuiStyle({Name})";
 }

@@ -229,7 +229,7 @@ public sealed class World
     /// <summary>Runs one frame with the given real seconds since the last.</summary>
     public void Step(double rawDeltaSeconds)
     {
-        Engine.Current = this;
+        GameEngine.Current = this;
         Time.Advance(rawDeltaSeconds);
         Input.BeginFrame();
         RunStarts();
@@ -430,7 +430,7 @@ public sealed class World
 
     internal void BuildScene(Action<World> build)
     {
-        Engine.Current = this;
+        GameEngine.Current = this;
         Build(() => build(this));
     }
 

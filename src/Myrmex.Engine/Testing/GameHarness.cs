@@ -13,7 +13,7 @@ public sealed class GameHarness
         Prefs = new MemoryPreferenceStore();
         World = new World(width, height, Prefs, Clock, seed) { RethrowExceptions = true };
         World.Log.Sink = null;
-        Engine.Current = World;
+        GameEngine.Current = World;
     }
 
     public World World { get; }
@@ -25,14 +25,14 @@ public sealed class GameHarness
     /// <summary>Builds a scene's content; it starts with the next step.</summary>
     public GameHarness Load(Action<World> build)
     {
-        Engine.Current = World;
+        GameEngine.Current = World;
         World.Build(() => build(World));
         return this;
     }
 
     public GameHarness LoadScene(int index)
     {
-        Engine.Current = World;
+        GameEngine.Current = World;
         World.LoadSceneNow(index);
         return this;
     }

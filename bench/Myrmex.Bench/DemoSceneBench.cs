@@ -1,0 +1,26 @@
+using System.Diagnostics;
+using Myrmex.Content;
+using Myrmex.Engine;
+
+namespace Myrmex.Bench;
+
+/// <summary>Managed bytes allocated per frame of the demo scene, in the steady state.</summary>
+public static class DemoSceneBench
+{
+    public static void Run(TextWriter output)
+    {
+        var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(DateTime.Now));
+        world.Log.Sink = null;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(GameScenes.Menu);
+        for (int i = 0; i < 120; i++) world.Step(1 / 60.0);
+
+        const int frames = 2000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) world.Step(1 / 60.0);
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"Demo scene: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us/frame headless, {bytes / (double)frames:0.0} managed bytes allocated per frame");
+    }
+}

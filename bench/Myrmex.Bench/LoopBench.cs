@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Myrmex.Engine;
+
+namespace Myrmex.Bench;
+
+/// <summary>Cost of the loop's Update dispatch per object beside a plain C# loop doing the same work.</summary>
+public static class LoopBench
+{
+    private sealed class Mover : Component, IUpdate
+    {
+        public float Value;
+
+        public void Update() => Value = Work(Value, Time.DeltaTime);
+    }
+
+    private sealed class PlainMover
+    {
+        public float Value;
+
+        public void Update(float dt) => Value = Work(Value, dt);
+    }
+
+    private static float Work(float v, float dt) => v * 0.999f + dt;
+
+    public static void Run(TextWriter output)
+    {
+        output.WriteLine("Update loop cost per object (engine dispatch vs plain loop):");
+        foreach (int n in new[] { 100, 1_000, 10_000 })
+        {
+            var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(DateTime.Now));
+            world.Log.Sink = null;
+            world.Build(() =>
+            {
+                for (int i = 0; i < n; i++) world.CreateObject("o").AddComponent<Mover>();
+            });
+            var plain = new PlainMover[n];
+            for (int i = 0; i < n; i++) plain[i] = new PlainMover();
+
+            int frames = Math.Max(200, 2_000_000 / n);
+            for (int i = 0; i < 20; i++) world.Step(1 / 60.0);
+            var sw = Stopwatch.StartNew();
+            for (int f = 0; f < frames; f++) world.Step(1 / 60.0);
+            double engineNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
+
+            // The frame's fixed costs (input, GUI, end of frame) measured on an empty world, taken off.
+            var empty = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(DateTime.Now));
+            for (int i = 0; i < 20; i++) empty.Step(1 / 60.0);
+            sw.Restart();
+            for (int f = 0; f < frames; f++) empty.Step(1 / 60.0);
+            double fixedNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
+
+            sw.Restart();
+            for (int f = 0; f < frames; f++)
+            {
+                for (int i = 0; i < n; i++) plain[i].Update(1 / 60f);
+            }
+
+            double plainNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
+            double dispatch = engineNs - fixedNs;
+            output.WriteLine($"  {n,6} objects: engine {dispatch,6:0.0} ns/object, plain {plainNs,6:0.0} ns/object, ratio {dispatch / plainNs,4:0.00}x");
+        }
+    }
+}

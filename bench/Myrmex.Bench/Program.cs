@@ -1,0 +1,7 @@
+using Myrmex.Bench;
+
+// Prints the engine's and the game's speed and memory figures.
+TextWriter o = Console.Out;
+LoopBench.Run(o);
+o.WriteLine();
+DemoSceneBench.Run(o);

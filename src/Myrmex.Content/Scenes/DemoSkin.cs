@@ -1,0 +1,24 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Content;
+
+/// <summary>The start screen's skin: the built-in look with a large title style.</summary>
+public static class DemoSkin
+{
+    public static GuiSkin Create()
+    {
+        GuiSkin basis = GameEngine.Current.Gui.DefaultSkin;
+        var skin = new GuiSkin
+        {
+            Name = "Demo",
+            Font = basis.Font,
+            Box = basis.Box,
+            Label = new GuiStyle(basis.Label) { FontSize = 22 },
+            Button = new GuiStyle(basis.Button) { FontSize = 24, Alignment = TextAnchor.MiddleCenter },
+        };
+        var title = new GuiStyle(basis.Label) { Name = "Title", FontSize = 56, FontStyle = FontStyle.Bold };
+        title.Normal.TextColor = new Rgba(1f, 0.95f, 0.8f);
+        skin.CustomStyles.Add(title);
+        return skin;
+    }
+}
