@@ -1,0 +1,43 @@
+namespace Myrmex.Engine.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void Children_follow_their_parent_and_keep_world_placement_when_reparented()
+    {
+        var w = new World();
+        SceneObject parent = w.CreateObject("p");
+        parent.Position = new Vec3(10, 0, 0);
+        parent.EulerAngles = new Vec3(0, 90, 0);
+        SceneObject child = w.CreateObject("c", parent);
+        child.LocalPosition = new Vec3(0, 0, 1);
+        AssertNear(new Vec3(11, 0, 0), child.Position);
+
+        child.SetParent(null);
+        AssertNear(new Vec3(11, 0, 0), child.Position);
+        Assert.Equal(90, child.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target_with_world_up()
+    {
+        var w = new World();
+        SceneObject o = w.CreateObject("o");
+        o.LookAt(new Vec3(-5, 0, 0));
+        AssertNear(new Vec3(-1, 0, 0), o.Forward);
+        AssertNear(Vec3.Up, o.Up);
+    }
+
+    [Theory]
+    [InlineData(30, 45, 0)]
+    [InlineData(0, 270, 10)]
+    [InlineData(350, 10, 0)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        Vec3 e = Quat.Euler(x, y, z).EulerAngles;
+        Assert.True(Quat.Angle(Quat.Euler(x, y, z), Quat.Euler(e)) < 0.01f);
+    }
+
+    private static void AssertNear(Vec3 expected, Vec3 actual) =>
+        Assert.True(Vec3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
