@@ -97,19 +97,156 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
     public SpeechBubble? BubbleCall;
     public SpeechBubble? BubbleRemove;
 
+    private const float WalkSpeed = 14f;
+    private const float SurfaceTapCeiling = 627f;
+    private const float TunnelFloor = 520f;
+    private const float TapReach = 400f;
+    private const float ArrivalReach = 0.5f;
+    private static readonly Vec3 MarkerLift = new(0, 1, 0);
+    private static readonly Vec3 MarkerDrop = new(0, 10, 0);
+    private static readonly Vec3 RedHiveScale = new(0.7f, 0.7f, 0.7f);
+    private static readonly Vec3 HomeHiveScale = new(0.8f, 0.8f, 0.8f);
+
+    private SoundPlayer? _sound;
+    private CharacterMover? _mover;
+
+    // Counts taps that raised the marker, so only the newest tap's routine lowers it.
+    private int _markerRaises;
+
+    private SoundPlayer? Sound => _sound.IsAlive() ? _sound : _sound = GetComponent<SoundPlayer>();
+
+    private CharacterMover? Mover => _mover.IsAlive() ? _mover : _mover = GetComponent<CharacterMover>();
+
     public void Start()
     {
+        if (Target is not null) Target.Position = Owner.Position;
+        if (ExperienceBar is not null) ExperienceBar.Maximum = NextLevel;
+        Device.KeepScreenAwake = true;
     }
 
     public void Update()
     {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            // Leaving to the menu always saves first.
+            SaveManager?.SaveGame(false);
+            Scenes.LoadScene(0);
+        }
+
+        if (inRedHive)
+        {
+            Owner.LocalScale = RedHiveScale;
+            if (NearRedQueen() && Health > 0) Health--;
+        }
+        else
+        {
+            Owner.LocalScale = inHive ? HomeHiveScale : Vec3.One;
+        }
+
+        if (HealthBar is not null) HealthBar.Current = Health;
+        if (ExperienceBar is not null) ExperienceBar.Current = CurrentExperience;
+
+        // While the counter-attack plays the ant neither walks nor reacts to taps.
+        if (PlayerAnimation is not null && PlayerAnimation.IsPlaying("attack")) return;
+
+        EqualizeColony();
+
+        if (store is null || !store.selected) Hide(BubbleWhere);
+
+        if (Input.GetMouseButtonDown(0) && !HandleTap()) return;
+
+        if (Target is null) return;
+        if (HasArrived(Owner.Position, Target.Position))
+        {
+            PlayerAnimation?.Stop("walk");
+            return;
+        }
+
+        Walk(Target.Position);
     }
 
     public void OnTapped()
     {
+        Sound?.PlayOneShot(Purr);
     }
 
-    public void OnGUI()
+    /// <summary>Lowers the tap marker out of sight half a second after the tap that raised it.</summary>
+    public IEnumerator<Wait> LowerMouseClick()
     {
+        int raise = _markerRaises;
+        yield return Wait.ForSeconds(0.5f);
+        // A newer tap raised the marker again; its own routine lowers it in its turn.
+        if (raise != _markerRaises || !MouseClick.IsAlive()) yield break;
+        MouseClick!.Position -= MarkerDrop;
+    }
+
+    /// <summary>
+    /// The ant has arrived when it stands within half a unit of the target on the ground plane.
+    /// Height takes no part: the target lies on what was tapped, the ant's pivot wherever its model
+    /// puts it.
+    /// </summary>
+    public static bool HasArrived(Vec3 ant, Vec3 target) =>
+        Math.Abs((double)ant.X - target.X) < ArrivalReach && Math.Abs((double)ant.Z - target.Z) < ArrivalReach;
+
+    /// <summary>A tap on the world; false when it lay on the command strip, which stops this frame's walk.</summary>
+    private bool HandleTap()
+    {
+        if (RemoveRequested)
+        {
+            RemoveRequested = false;
+            StopMoving = false;
+            Hide(BubbleRemove);
+            return true;
+        }
+
+        if (StopMoving || EditRequested) return true;
+
+        float h = Screen.Height;
+        Vec2 pointer = Input.MousePosition;
+        if (pointer.Y < h - 0.9f * h) return false;
+
+        Camera? camera = World.MainCamera;
+        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(pointer), TapReach, out RaycastHit hit)) return true;
+
+        Vec3 p = hit.Point;
+        Vec3 next = inHive || inRedHive
+            ? new Vec3(p.X, TunnelFloor, p.Z)
+            : p.Y > SurfaceTapCeiling ? new Vec3(p.X, SurfaceTapCeiling, p.Z) : p;
+
+        if (Target is null) return true;
+        Target.Position = next;
+        Owner.LookAt(next);
+        if (MouseClick is not null)
+        {
+            MouseClick.Position = next + MarkerLift;
+            _markerRaises++;
+        }
+
+        StartRoutine(LowerMouseClick());
+        return true;
+    }
+
+    private void Walk(Vec3 target)
+    {
+        Vec3 d = target - Owner.Position;
+        float distance = d.Magnitude;
+        if (distance > 1f) d /= distance;
+        directionVector = d;
+
+        Vec3 motion = d * (Time.DeltaTime * WalkSpeed);
+        // A long frame must not carry the ant past its target (and back, ever further).
+        if (motion.Magnitude > distance) motion = target - Owner.Position;
+
+        CharacterMover? mover = Mover;
+        if (mover is not null) mover.Move(motion);
+        else Owner.Position += motion;
+
+        // A dead ant keeps its death pose.
+        if (Health > 0) PlayerAnimation?.Play();
+    }
+
+    private static void Hide(SpeechBubble? bubble)
+    {
+        if (bubble is not null) bubble.Enabled = false;
     }
 }
