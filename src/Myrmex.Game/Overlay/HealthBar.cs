@@ -1,0 +1,108 @@
+using Myrmex.Engine;
+using Myrmex.Game.Players;
+
+namespace Myrmex.Game.Overlay;
+
+/// <summary>
+/// A small green gauge under an ant showing its health; the ant's behaviour writes the value each
+/// frame. Every health gauge hides while the player ant is inside the home hive.
+/// </summary>
+public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
+{
+    public const float Width = 20f;
+    private static readonly Rgba GaugeGreen = new(0, 1, 0, 1);
+
+    public float health;
+    public float maxHealth;
+    public float adjustment;
+    public SceneObject? myTransform;
+    public Camera? myCamera;
+    public Vec3 worldPosition;
+    public Vec3 screenPosition;
+    public SceneObject? myCam;
+    public int healthBarLeft = 50;
+    public int barTop = -10;
+    public GuiSkin? MainGuiSkin;
+
+    /// <summary>Draw or not; set each frame (not the component's own enabled flag).</summary>
+    public new bool Enabled;
+
+    public Player? player;
+    public SceneObject? playerObject;
+
+    public void Awake()
+    {
+        myTransform = Owner;
+        myCamera = World.MainCamera;
+    }
+
+    public void Start()
+    {
+        adjustment = 0;
+        healthBarLeft = 50;
+        barTop = -10;
+        myCam = Find(Camera.MainCameraName);
+        playerObject = FindWithTag("Player");
+        player = playerObject?.GetComponent<Player>();
+    }
+
+    public void Update()
+    {
+        Enabled = !(player.IsAlive() && player!.inHive);
+    }
+
+    public void OnGUI()
+    {
+        if (!Enabled) return;
+        DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin, ref myCamera, ref worldPosition, ref screenPosition);
+    }
+
+    /// <summary>Track and thumb heights of the gauge skin for a screen width, in pixels.</summary>
+    public static (float Track, float Thumb) GaugeHeights(int screenWidth) =>
+        screenWidth >= 1200 ? (12f, 10f) : screenWidth >= 901 ? (10f, 8f) : (6f, 4f);
+
+    /// <summary>
+    /// The gauge pass shared with the growth gauge: a scroll bar whose thumb fills the track from
+    /// the left to the share of the maximum, under the object's projected position. What the bar
+    /// returns is ignored, so a touch cannot change it.
+    /// </summary>
+    internal static void DrawGauge(
+        Component gauge,
+        float width,
+        float value,
+        float maximum,
+        float adjustment,
+        int left,
+        int top,
+        GuiSkin? skin,
+        ref Camera? camera,
+        ref Vec3 worldPosition,
+        ref Vec3 screenPosition)
+    {
+        Gui gui = gauge.Gui;
+        GuiSkin s = skin ?? gui.Skin;
+        (float track, float thumb) = GaugeHeights(gauge.Screen.Width);
+        s.HorizontalScrollbar.FixedHeight = track;
+        s.HorizontalScrollbarThumb.FixedHeight = thumb;
+        gui.Skin = s;
+
+        if (!camera.IsAlive()) camera = gauge.World.MainCamera;
+        if (camera is null) return;
+        worldPosition = gauge.Owner.Position + new Vec3(0, adjustment, 0);
+        screenPosition = camera.WorldToScreenPoint(worldPosition);
+
+        // A point behind the camera would project to a mirrored place on the screen.
+        if (screenPosition.Z <= 0) return;
+
+        Rgba before = gui.Color;
+        gui.Color = GaugeGreen;
+        float h = gauge.Screen.Height;
+        gui.HorizontalScrollbar(
+            new Rect(screenPosition.X - left * 0.5f, h - screenPosition.Y - top, width, 10),
+            0,
+            value,
+            0,
+            maximum);
+        gui.Color = before;
+    }
+}
