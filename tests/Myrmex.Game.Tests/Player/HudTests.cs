@@ -1,0 +1,132 @@
+using Myrmex.Engine;
+using Myrmex.Game.Players;
+
+namespace Myrmex.Game.Tests.Players;
+
+public class HudTests
+{
+    [Theory]
+    [InlineData("surface", new[] { "Call Ants" })]
+    [InlineData("calling", new[] { "Release" })]
+    [InlineData("food far from the hive", new[] { "Drop", "Call Ants" })]
+    [InlineData("pebble at the hive", new[] { "Drop", "Call Ants" })]
+    [InlineData("at the hive", new[] { "Enter", "Call Ants" })]
+    [InlineData("at the red hive", new[] { "Enter", "Call Ants" })]
+    [InlineData("in the hive", new[] { "Exit" })]
+    [InlineData("in the red hive", new[] { "Exit" })]
+    [InlineData("pebble in the hive", new[] { "Drop" })]
+    public void The_strip_offers_what_the_ant_can_do_where_it_stands(string state, string[] offered)
+    {
+        var w = new PlayerWorld();
+        Vec3 beside = PlayerWorld.AntStart + new Vec3(1, 0, 0);
+        switch (state)
+        {
+            case "calling": w.Player.Group = true; break;
+            case "food far from the hive": w.Player.PickupFood(w.Food(beside)); break;
+            case "pebble at the hive":
+                w.Player.PickupRock(w.Pebble(beside));
+                w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
+                break;
+            case "at the hive": w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5)); break;
+            case "at the red hive": w.PlaceAnt(PlayerWorld.RedHivePlace + new Vec3(0, 0, 5)); break;
+            case "in the hive":
+                w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
+                w.Player.EnterHive();
+                break;
+            case "in the red hive":
+                w.PlaceAnt(PlayerWorld.RedHivePlace + new Vec3(0, 0, 5));
+                w.Player.EnterRedHive();
+                break;
+            case "pebble in the hive":
+                w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
+                w.Player.EnterHive();
+                w.Player.PickupRock(w.Pebble(w.Ant.Position));
+                break;
+        }
+
+        w.Harness.Step();
+
+        Assert.Equal(offered, w.Captions());
+    }
+
+    [Theory]
+    [InlineData(1280, 40, 40)]
+    [InlineData(1200, 40, 40)]
+    [InlineData(1199, 21, 25)]
+    [InlineData(901, 21, 25)]
+    [InlineData(900, 19, 19)]
+    [InlineData(601, 19, 19)]
+    [InlineData(600, 14, 14)]
+    [InlineData(320, 14, 14)]
+    public void Font_sizes_follow_the_screen_width(int width, int button, int text)
+    {
+        var w = new PlayerWorld(width, 720);
+
+        Assert.Equal(button, w.Skin.Button.FontSize);
+        Assert.Equal(text, w.Skin.Box.FontSize);
+        Assert.Equal(text, w.Skin.Label.FontSize);
+    }
+
+    [Fact]
+    public void The_counters_show_the_level_and_the_ants_free_of_the_farm()
+    {
+        var w = new PlayerWorld();
+        w.Player.HiveLevel = 5;
+        w.Player.ColonySize = 5;
+        w.Player.FungusPlanted = 2;
+
+        w.Harness.Step();
+
+        Assert.NotNull(w.Harness.FindControl("Lvl:5"));
+        Assert.NotNull(w.Harness.FindControl(" Ants:3/5"));
+    }
+
+    [Fact]
+    public void The_level_up_panel_shows_the_grants_until_it_is_closed()
+    {
+        var w = new PlayerWorld();
+        w.Player.AddExperience(2);
+        w.Harness.Step();
+
+        Assert.NotNull(w.Harness.FindControl("Level 2"));
+        Assert.NotNull(w.Harness.FindControl("+1"));
+        Assert.NotNull(w.Harness.FindControl("+2"));
+
+        Assert.True(w.Harness.ClickButton(w.Player.Close2Texture!));
+        Assert.False(w.Player.ShowNextLevel);
+        w.Harness.Step();
+        Assert.Null(w.Harness.FindControl("Level 2"));
+    }
+
+    [Fact]
+    public void Calling_the_colony_ends_edit_mode_and_release_lets_it_go()
+    {
+        var w = new PlayerWorld();
+        w.Player.EditRequested = true;
+        w.Player.StopMoving = true;
+
+        Assert.True(w.Harness.ClickControl(Player.CallAntsCaption));
+
+        Assert.True(w.Player.Group);
+        Assert.False(w.Player.EditRequested);
+        Assert.False(w.Player.StopMoving);
+        Assert.True(w.Player.BubbleCall!.Enabled);
+        Assert.Equal(1, w.Sounds.Count("CallAnts"));
+
+        Assert.True(w.Harness.ClickControl(Player.ReleaseCaption));
+        Assert.False(w.Player.Group);
+        Assert.Equal(1, w.Sounds.Count("ReleaseAnts"));
+    }
+
+    [Fact]
+    public void The_picture_button_alone_runs_a_command_once()
+    {
+        var w = new PlayerWorld();
+
+        // The picture and the caption overlap at the picture's centre; only the picture acts.
+        Assert.True(w.Harness.ClickButton(w.Player.AntTexture!));
+
+        Assert.True(w.Player.Group);
+        Assert.Equal(1, w.Sounds.Count("CallAnts"));
+    }
+}
