@@ -1,0 +1,41 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Menus;
+
+/// <summary>A pack of gold for the gold shop; on iOS the platform's store pays it out instead.</summary>
+public class GoldItem
+{
+    public string upgradeName = "";
+    public string costInUSD = "1";
+    public int goldBonus = 1000;
+    public string productID = "";
+
+    public virtual void attemptUpgrade()
+    {
+        World world = GameEngine.Current;
+        if (world.Device.Platform == PlatformKind.IPhonePlayer) return;
+        AddGold(world);
+    }
+
+    /// <summary>Pays the pack out when the store reports its product as bought.</summary>
+    public void purchaseItem(string pid)
+    {
+        if (pid == productID) AddGold(GameEngine.Current);
+    }
+
+    public Rect onGUI(Rect r, BaseMenuState bms)
+    {
+        (float x1, float y1) = ShopRow.Box(r, upgradeName);
+        GameEngine.Current.Gui.Enabled = true;
+        if (bms.addButton(ShopRow.ButtonRect(x1, y1), "Cost $" + costInUSD)) attemptUpgrade();
+        GameEngine.Current.Gui.Enabled = true;
+        return ShopRow.Next(x1, y1);
+    }
+
+    // Saturates rather than wrapping round to a negative balance.
+    private void AddGold(World world)
+    {
+        long gold = (long)world.Prefs.GetInt(BaseItem.GoldKey, 0) + goldBonus;
+        world.Prefs.SetInt(BaseItem.GoldKey, (int)Math.Clamp(gold, int.MinValue, int.MaxValue));
+    }
+}

@@ -1,0 +1,96 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Menus;
+
+/// <summary>
+/// One world's menu bookkeeping: the broadcast handlers, the screens listening, and which open
+/// screen has the keyboard. Only one screen reads Up, Down and Space in a frame, so two screens
+/// open side by side (options and a sub-screen, or one sliding out while the next slides in)
+/// never act on the same key press.
+/// </summary>
+internal sealed class MenuRegistry
+{
+    private readonly List<MenuStateManager.OnEnterState> _handlers = new();
+    private readonly List<BaseMenuState> _screens = new();
+    private int _stamp;
+    private int _focusFrame = -1;
+    private BaseMenuState? _focused;
+
+    public int HandlerCount => _handlers.Count;
+
+    public void Add(MenuStateManager.OnEnterState? handler)
+    {
+        if (handler is not null) _handlers.Add(handler);
+    }
+
+    /// <summary>Removes the last handler with the same target and method, as delegates do.</summary>
+    public void Remove(MenuStateManager.OnEnterState? handler)
+    {
+        if (handler is null) return;
+        int i = _handlers.LastIndexOf(handler);
+        if (i >= 0) _handlers.RemoveAt(i);
+    }
+
+    public MenuStateManager.OnEnterState[] SnapshotHandlers() => _handlers.ToArray();
+
+    public void Listen(BaseMenuState screen)
+    {
+        if (!_screens.Contains(screen)) _screens.Add(screen);
+    }
+
+    public void Forget(BaseMenuState screen)
+    {
+        _screens.Remove(screen);
+        if (_focused == screen) _focused = null;
+    }
+
+    /// <summary>A newer opening than any before; the newest open screen takes the keyboard.</summary>
+    public int NextStamp() => ++_stamp;
+
+    /// <summary>The screen that reads the keys this frame, decided once per frame.</summary>
+    public BaseMenuState? Focused(World world)
+    {
+        int frame = world.Time.FrameCount;
+        if (_focusFrame == frame) return _focused;
+        _focusFrame = frame;
+        _focused = Pick();
+        // Tab hands the keyboard to the next open screen.
+        if (_focused is not null && world.Input.GetKeyDown(Key.Tab) && OpenCount() > 1)
+        {
+            int oldest = int.MaxValue;
+            foreach (BaseMenuState s in _screens) oldest = Math.Min(oldest, s.FocusStamp);
+            _focused.FocusStamp = oldest - 1;
+            _focused = Pick();
+        }
+
+        return _focused;
+    }
+
+    private int OpenCount()
+    {
+        int n = 0;
+        foreach (BaseMenuState s in _screens)
+        {
+            if (IsCandidate(s)) n++;
+        }
+
+        return n;
+    }
+
+    private static bool IsCandidate(BaseMenuState s) => s.m_on && s.IsActiveAndEnabled;
+
+    // Prefer a screen that is not closing, then one that has buttons, then the newest opening.
+    private BaseMenuState? Pick()
+    {
+        BaseMenuState? best = null;
+        foreach (BaseMenuState s in _screens)
+        {
+            if (!IsCandidate(s)) continue;
+            if (best is null || Rank(s).CompareTo(Rank(best)) > 0) best = s;
+        }
+
+        return best;
+    }
+
+    private static (bool, bool, int) Rank(BaseMenuState s) => (s.m_dir > 0, s.m_buttonIndex > 0, s.FocusStamp);
+}

@@ -1,0 +1,62 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Menus;
+
+/// <summary>
+/// The options screen: buttons that show one sub-screen at a time beside it (audio, graphics,
+/// input) without closing it, and a way back to a main-menu screen.
+/// </summary>
+public class OptionState : BaseMenuState
+{
+    public const string TitleSTR = "Option Menu";
+    public const string MainMenuSTR = "Main Menu";
+
+    public Texture2D? backTexture;
+    public string graphicsSTR = "Graphics";
+    public string audioSTR = "Audio";
+    public string inputSTR = "Input";
+    public SceneObject? graphicsGO;
+    public SceneObject? audioGO;
+    public SceneObject? inputGO;
+    public SceneObject? mainMenuGO;
+    public SceneObject? m_currentSelectedGO;
+
+    public override void onGUI()
+    {
+        UseSkin();
+        if (backTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), backTexture);
+        float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
+        Gui.Box(GUIHelper.screenRect(x, y, 0.45f, 0.89f), TitleSTR);
+        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.2f, 0.35f, 0.1f), graphicsSTR)) swapSceneObject(graphicsGO);
+        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.325f, 0.35f, 0.1f), audioSTR)) swapSceneObject(audioGO);
+        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.45f, 0.35f, 0.1f), inputSTR)) swapSceneObject(inputGO);
+        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), MainMenuSTR))
+        {
+            if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
+            MenuStateManager.enterStateUsingSceneObject(mainMenuGO);
+        }
+    }
+
+    /// <summary>
+    /// Shows the sub-screen on <paramref name="go"/> and hides the one shown before. Choosing the
+    /// sub-screen already chosen shows it again when it is no longer showing (it was hidden by
+    /// "Main Menu", or was still sliding out when chosen), so its button never goes dead.
+    /// </summary>
+    public void swapSceneObject(SceneObject? go)
+    {
+        bool other = go != m_currentSelectedGO;
+        if (other || !IsShowing(go))
+        {
+            if (other && m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
+            if (go.IsAlive()) go!.SendMessage("enable");
+        }
+
+        m_currentSelectedGO = go;
+    }
+
+    private static bool IsShowing(SceneObject? go)
+    {
+        BaseMenuState? s = MenuStateManager.getState(go);
+        return s is not null && s.m_on && s.m_dir > 0;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Menus;
+
+/// <summary>One row of the upgrade shop: the levels so far and the price of the next.</summary>
+public class ShopItem : BaseItem
+{
+    public const string MaxedOutSTR = "MAXED OUT";
+
+    public string upgradeName = "";
+
+    /// <summary>Draws the row at <paramref name="r"/> (fractions of the screen); gives the next row's rectangle.</summary>
+    public Rect onGUI(Rect r, BaseMenuState bms)
+    {
+        Gui gui = GameEngine.Current.Gui;
+        int level = getCurrentLevel();
+        string caption = upgradeName + " " + (level + offset).ToString(CultureInfo.InvariantCulture)
+            + " / " + (maxLevel + offset).ToString(CultureInfo.InvariantCulture);
+        (float x1, float y1) = ShopRow.Box(r, caption);
+        if (level < maxLevel)
+        {
+            gui.Enabled = true;
+            if (bms.addButton(ShopRow.ButtonRect(x1, y1), "Cost:" + getGoldCost().ToString(CultureInfo.InvariantCulture))) attemptUpgrade();
+        }
+        else
+        {
+            gui.Enabled = false;
+            bms.addButton(ShopRow.ButtonRect(x1, y1), MaxedOutSTR);
+        }
+
+        gui.Enabled = true;
+        return ShopRow.Next(x1, y1);
+    }
+}

@@ -1,0 +1,28 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Menus;
+
+/// <summary>The layout shared by the shops' rows: a caption box and a numbered button beside it.</summary>
+internal static class ShopRow
+{
+    public const float BoxLeft = 1f / 48f;
+    public const float BoxTop = 0.046875f;
+    public const float BoxWidth = 25f / 96f;
+    public const float RowHeight = 0.09375f;
+    public const float ButtonLeft = 0.28125f;
+    public const float ButtonWidth = 0.15625f;
+    public const float NextRow = 0.1015625f;
+
+    /// <summary>Draws the row's caption box; gives the row's own left and top.</summary>
+    public static (float X, float Y) Box(Rect r, string caption)
+    {
+        float x1 = r.X + BoxLeft, y1 = r.Y + BoxTop;
+        GameEngine.Current.Gui.Box(GUIHelper.screenRect(x1, y1, BoxWidth, RowHeight), caption);
+        return (x1, y1);
+    }
+
+    public static Rect ButtonRect(float x1, float y1) => GUIHelper.screenRect(x1 + ButtonLeft, y1, ButtonWidth, RowHeight);
+
+    /// <summary>The rectangle the next row is placed from.</summary>
+    public static Rect Next(float x1, float y1) => new(x1 + ButtonLeft, y1 + NextRow, ButtonWidth, RowHeight);
+}
