@@ -12,5 +12,6 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Menu, "Menu", DemoScene.Build);
+        world.Scenes.Register(Game, "Game", GameScene.GameSceneBuilder.Build);
     }
 }

@@ -30,6 +30,38 @@ public static class ModelKit
         return o;
     }
 
+    /// <summary>Adds a primitive part that shares a material with other parts, so they batch.</summary>
+    public static SceneObject Part(
+        SceneObject parent,
+        string name,
+        Mesh mesh,
+        Material material,
+        Vec3 localPosition,
+        Vec3 localScale,
+        Vec3? localEuler = null,
+        bool castsShadow = false)
+    {
+        SceneObject o = parent.World.CreateObject(name, parent);
+        o.LocalPosition = localPosition;
+        o.LocalScale = localScale;
+        if (localEuler is Vec3 e) o.LocalEulerAngles = e;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+            r.CastsShadow = castsShadow;
+        });
+        return o;
+    }
+
+    /// <summary>An empty child used as a pivot or a point, turned by Euler degrees.</summary>
+    public static SceneObject Pivot(SceneObject parent, string name, Vec3 localPosition, Vec3 localEuler)
+    {
+        SceneObject o = Point(parent, name, localPosition);
+        o.LocalEulerAngles = localEuler;
+        return o;
+    }
+
     /// <summary>An empty child used as a pivot or a point.</summary>
     public static SceneObject Point(SceneObject parent, string name, Vec3 localPosition)
     {

@@ -1,0 +1,91 @@
+using Myrmex.Content.Art;
+using Myrmex.Engine;
+using Myrmex.Game.Overlay;
+using Myrmex.Game.Players;
+using Myrmex.Game.Worlds;
+
+namespace Myrmex.Content.GameScene;
+
+/// <summary>
+/// The player's ant: the model and its clips, the mover, sounds, carry points, the hint bubbles
+/// hanging over a "bubblePivot", the minimap riding along, and the two bars of the overlay.
+/// </summary>
+public static class PlayerAnt
+{
+    public const string PlayerTag = "Player";
+    public const string PivotTag = "bubblePivot";
+
+    /// <summary>The carry points, in front of the mandibles and over the head.</summary>
+    public static readonly Vec3 FoodCarry = new(0, 0.3f, 0.62f);
+    public static readonly Vec3 RockCarry = new(0, 0.36f, 0.58f);
+
+    public static SceneObject Build(World world, MaterialPalette palette, Vec3 position)
+    {
+        SceneObject ant = world.CreateObject("Player");
+        ant.Tag = PlayerTag;
+        ant.Position = position;
+
+        AntModel.Build(ant, palette, AntModel.Player);
+        ModelKit.Point(ant, "FoodPosition", FoodCarry);
+        ModelKit.Point(ant, "RockPosition", RockCarry);
+        ModelKit.Point(ant, "bubblePivot", new Vec3(0, 1.3f, 0)).Tag = PivotTag;
+        SceneObject miniMap = ModelKit.Point(ant, "MiniMap", Vec3.Zero);
+        miniMap.AddComponent<Map>(m =>
+        {
+            m.MapTexture = MapArt.Map;
+            m.HiveTexture = MapArt.Hive;
+            m.PlayerTexture = MapArt.Player;
+            m.FoodTexture = MapArt.Food;
+        });
+
+        // The capsule rides just above the feet, so the floor never rubs it.
+        ant.AddComponent<CharacterMover>(m =>
+        {
+            m.Radius = 0.38f;
+            m.Height = 0.78f;
+            m.Center = new Vec3(0, 0.42f, 0);
+        });
+        ant.AddComponent<AnimationPlayer>(AntClips.AddTo);
+        ant.AddComponent<SoundPlayer>();
+        ant.AddComponent<ControllerCollderHit>();
+        ant.AddComponent<KeepOnFloor>();
+        return ant;
+    }
+
+    /// <summary>The health and experience bars in the top left corner.</summary>
+    public static (BarWidget Health, BarWidget Experience) Bars(SceneObject ant)
+    {
+        BarWidget health = ant.AddComponent<BarWidget>(b =>
+        {
+            b.X = 0.012f;
+            b.Y = 0.022f;
+            b.Width = 0.2f;
+            b.Height = 0.032f;
+            b.Maximum = 100;
+            b.FillColor = ModelKit.Hex(0xE5484D);
+            b.BackColor = new Rgba(0.12f, 0.07f, 0.05f, 0.55f);
+        });
+        BarWidget experience = ant.AddComponent<BarWidget>(b =>
+        {
+            b.X = 0.225f;
+            b.Y = 0.022f;
+            b.Width = 0.2f;
+            b.Height = 0.032f;
+            b.FillColor = ModelKit.Hex(0xF2B233);
+            b.BackColor = new Rgba(0.12f, 0.07f, 0.05f, 0.55f);
+        });
+        return (health, experience);
+    }
+
+    /// <summary>The eight hint bubbles, all hidden until a hint shows one.</summary>
+    public static SpeechBubble Bubble(SceneObject ant, params string[] messages) =>
+        ant.AddComponent<SpeechBubble>(b =>
+        {
+            b.isBot = true;
+            b.msgs = messages;
+            b.WaitBeforeStart = false;
+            b.DisableAfterRun = true;
+            b.Background = Rgba.White;
+            b.Enabled = false;
+        });
+}

@@ -1,0 +1,209 @@
+using Myrmex.Content.Art;
+using Myrmex.Engine;
+using Myrmex.Game.Overlay;
+
+namespace Myrmex.Content.GameScene;
+
+/// <summary>
+/// The two tunnel worlds at height 520, carved alike: a main chamber where the ant comes down, a
+/// corridor west to the way out (a shaft of daylight), one north to a large chamber and one east to
+/// a small one. The home hive keeps its stores and brood there; the red hive its queen, whose reach
+/// is marked on the floor. Only one of the two is active at a time, so they share the same place.
+/// </summary>
+public static class TunnelWorlds
+{
+    public const float WallHeight = 3.5f;
+
+    /// <summary>The carved rooms and corridors, in x and z around the tunnel origin (x0, z0, x1, z1).</summary>
+    public static readonly (float X0, float Z0, float X1, float Z1)[] Carved =
+    {
+        (-12, -12, 12, 12),   // main chamber
+        (-24, -3, -12, 3),    // corridor west
+        (-38, -8, -24, 8),    // the way out
+        (-3, 12, 3, 22),      // corridor north
+        (-15, 22, 15, 48),    // north chamber
+        (12, -3, 22, 3),      // corridor east
+        (22, -9, 36, 9),      // east chamber
+    };
+
+    private const float MinX = -46, MaxX = 44, MinZ = -20, MaxZ = 56;
+
+    public static SceneObject BuildHome(World world, MaterialPalette palette, out SceneObject dirtContainer)
+    {
+        SceneObject root = Carve(world, palette, "AntTunnels", WorldTextures.Earth, WorldTextures.TunnelFloor);
+        Daylight(world, palette, root);
+
+        // Stores in the north chamber, brood in the east one.
+        var rng = new Random(41);
+        uint[] stores = { 0xE8B04B, 0xF48FB1, 0xD9A05B, 0xA8E6CF, 0xFFC93C };
+        for (int i = 0; i < 26; i++)
+        {
+            var p = new Vec3(-11 + (float)rng.NextDouble() * 22, 0, 36 + (float)rng.NextDouble() * 10);
+            float s = 0.5f + (float)rng.NextDouble() * 0.5f;
+            ModelKit.Part(root, "Store" + i, Mesh.Sphere, palette.Get(stores[i % stores.Length]), Local(p + new Vec3(0, s * 0.4f, 0)), new Vec3(s, s * 0.8f, s));
+        }
+
+        Material egg = palette.Get(0xFFFBF0);
+        Material larva = palette.Get(0xF5EBD3);
+        for (int i = 0; i < 14; i++)
+        {
+            var p = new Vec3(25 + (float)rng.NextDouble() * 9, 0, -6 + (float)rng.NextDouble() * 12);
+            bool isLarva = i % 3 == 0;
+            Vec3 size = isLarva ? new Vec3(0.55f, 0.45f, 0.9f) : new Vec3(0.32f, 0.3f, 0.48f);
+            ModelKit.Part(root, (isLarva ? "Larva" : "Egg") + i, Mesh.Sphere, isLarva ? larva : egg, Local(p + new Vec3(0, size.Y / 2, 0)), size, new Vec3(0, (float)rng.NextDouble() * 180, 0));
+        }
+
+        dirtContainer = world.CreateObject("DirtContainerBlack", root);
+        dirtContainer.Position = SurfaceLayout.TunnelOrigin;
+        root.SetActive(false);
+        return root;
+    }
+
+    public static SceneObject BuildRed(World world, MaterialPalette palette, out SceneObject queen)
+    {
+        SceneObject root = Carve(world, palette, "RedAntTunnels", WorldTextures.RedEarth, WorldTextures.RedFloor);
+        Daylight(world, palette, root);
+
+        // The queen's reach: close to her the ant loses health every frame.
+        ModelKit.Part(root, "QueenReach", Mesh.Cylinder, palette.Get(new Rgba(0.75f, 0.08f, 0.05f, 0.35f), ShaderKind.Transparent), SurfaceLayout.RedQueen + new Vec3(0, 0.03f, 0), new Vec3(30, 0.04f, 30));
+        SceneObject throne = ModelKit.Part(root, "Throne", Mesh.Hemisphere, palette.Get(0x7A3A2C), SurfaceLayout.RedQueen + new Vec3(0, 0, 1.5f), new Vec3(9, 3, 7));
+        throne.AddComponent<BoxCollider>(c => c.Size = new Vec3(0.8f, 1f, 0.8f));
+
+        queen = world.CreateObject("RedAntQueen", root);
+        queen.Position = SurfaceLayout.RedQueen + new Vec3(0, 1.2f, 0);
+        queen.EulerAngles = new Vec3(0, 180, 0);
+        queen.LocalScale = new Vec3(3.2f, 3.2f, 3.2f);
+        AntModel.Build(queen, palette, AntModel.Queen);
+        queen.AddComponent<AnimationPlayer>(a => a.AddClip(AntClips.IdleClip(), asDefault: true));
+        queen.GetComponent<AnimationPlayer>()!.Play();
+
+        var rng = new Random(43);
+        Material egg = palette.Get(0xFFD8CC);
+        for (int i = 0; i < 10; i++)
+        {
+            double a = rng.NextDouble() * Math.PI * 2;
+            float d = 5.5f + (float)rng.NextDouble() * 3;
+            var p = SurfaceLayout.RedQueen + new Vec3((float)Math.Cos(a) * d, 0.15f, (float)Math.Sin(a) * d);
+            ModelKit.Part(root, "RedEgg" + i, Mesh.Sphere, egg, p, new Vec3(0.35f, 0.3f, 0.5f), new Vec3(0, (float)rng.NextDouble() * 180, 0));
+        }
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private static Vec3 Local(Vec3 p) => SurfaceLayout.TunnelOrigin + p;
+
+    /// <summary>The floor, and solid earth everywhere the rooms and corridors are not.</summary>
+    private static SceneObject Carve(World world, MaterialPalette palette, string name, Texture2D earth, Texture2D floor)
+    {
+        SceneObject root = world.CreateObject(name);
+        Vec3 o = SurfaceLayout.TunnelOrigin;
+
+        SceneObject ground = world.CreateObject("Floor", root);
+        ground.Position = o + new Vec3((MinX + MaxX) / 2, -5, (MinZ + MaxZ) / 2);
+        ground.LocalScale = new Vec3(MaxX - MinX, 10, MaxZ - MinZ);
+        ground.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Cube;
+            r.Material = new Material(Rgba.White) { MainTexture = floor, MainTextureScale = new Vec2((MaxX - MinX) / 8, (MaxZ - MinZ) / 8) };
+        });
+        ground.AddComponent<BoxCollider>();
+
+        var wallMaterial = new Material(Rgba.White) { MainTexture = earth, MainTextureScale = new Vec2(2, 2) };
+        int n = 0;
+        foreach ((float x0, float z0, float x1, float z1) in SolidBlocks())
+        {
+            SceneObject block = world.CreateObject("Earth" + n++, root);
+            block.Position = o + new Vec3((x0 + x1) / 2, WallHeight / 2, (z0 + z1) / 2);
+            block.LocalScale = new Vec3(x1 - x0, WallHeight, z1 - z0);
+            block.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Cube;
+                r.Material = wallMaterial;
+            });
+            block.AddComponent<BoxCollider>();
+        }
+
+        // Lumps along the walls soften the carved edges.
+        Material lump = palette.Get(name == "AntTunnels" ? 0x8A6446u : 0x884838u);
+        var rng = new Random(name.Length);
+        foreach ((float x0, float z0, float x1, float z1) in Carved)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                bool alongX = rng.Next(2) == 0;
+                float x = alongX ? x0 + (float)rng.NextDouble() * (x1 - x0) : (rng.Next(2) == 0 ? x0 : x1);
+                float z = alongX ? (rng.Next(2) == 0 ? z0 : z1) : z0 + (float)rng.NextDouble() * (z1 - z0);
+                if (Math.Abs(z) < 4 && x < -10 || Math.Abs(x) < 4 && z > 10 || Math.Abs(z) < 4 && x > 10) continue; // keep doorways open
+                float s = 1.2f + (float)rng.NextDouble() * 1.4f;
+                ModelKit.Part(root, "Lump" + n++, Mesh.Sphere, lump, o + new Vec3(x, 0.3f, z), new Vec3(s, s, s));
+            }
+        }
+
+        return root;
+    }
+
+    /// <summary>Daylight falling in at the way out, with drifting motes, so the exit is easy to find.</summary>
+    private static void Daylight(World world, MaterialPalette palette, SceneObject root)
+    {
+        Vec3 exit = SurfaceLayout.HiveExit;
+        ModelKit.Part(root, "DaylightPool", Mesh.Cylinder, palette.Get(new Rgba(1f, 0.93f, 0.62f, 1f), ShaderKind.Unlit), exit + new Vec3(0, 0.02f, 0), new Vec3(6, 0.03f, 6));
+        SceneObject shaft = ModelKit.Part(root, "DaylightShaft", Mesh.Cylinder, new Material(Rgba.White, ShaderKind.Transparent) { MainTexture = WorldTextures.Motes, MainTextureScale = new Vec2(3, 1) }, exit + new Vec3(0, 7, 0), new Vec3(5.5f, 14, 5.5f));
+        shaft.AddComponent<MovingTexture>(m =>
+        {
+            m.xSpeed = 0.02f;
+            m.ySpeed = -0.12f;
+        });
+    }
+
+    /// <summary>The solid earth as boxes: the bounds minus the carved rooms, slab by slab along x.</summary>
+    public static List<(float X0, float Z0, float X1, float Z1)> SolidBlocks()
+    {
+        var xs = new SortedSet<float> { MinX, MaxX };
+        foreach (var c in Carved)
+        {
+            xs.Add(c.X0);
+            xs.Add(c.X1);
+        }
+
+        float[] edges = xs.ToArray();
+        var blocks = new List<(float X0, float Z0, float X1, float Z1)>();
+        for (int i = 0; i + 1 < edges.Length; i++)
+        {
+            float x0 = edges[i], x1 = edges[i + 1];
+            var open = new List<(float Z0, float Z1)>();
+            foreach (var c in Carved)
+            {
+                if (c.X0 <= x0 && c.X1 >= x1) open.Add((c.Z0, c.Z1));
+            }
+
+            open.Sort();
+            float z = MinZ;
+            foreach ((float z0, float z1) in open)
+            {
+                if (z0 > z) Add(blocks, x0, z, x1, z0);
+                z = Math.Max(z, z1);
+            }
+
+            if (z < MaxZ) Add(blocks, x0, z, x1, MaxZ);
+        }
+
+        return blocks;
+    }
+
+    /// <summary>Adds a block, merged with the one in the slab before when they line up.</summary>
+    private static void Add(List<(float X0, float Z0, float X1, float Z1)> blocks, float x0, float z0, float x1, float z1)
+    {
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var b = blocks[i];
+            if (b.X1 == x0 && b.Z0 == z0 && b.Z1 == z1)
+            {
+                blocks[i] = (b.X0, z0, x1, z1);
+                return;
+            }
+        }
+
+        blocks.Add((x0, z0, x1, z1));
+    }
+}
