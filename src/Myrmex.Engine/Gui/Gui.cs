@@ -7,23 +7,53 @@ namespace Myrmex.Engine;
 /// </summary>
 public sealed partial class Gui
 {
+    private static readonly Rect FullUv = new(0, 0, 1, 1);
+
+    private readonly List<GuiDrawCommand> _drawList = new(256);
+    private readonly List<GuiControlRecord> _controls = new(64);
+    private readonly GuiTextLayout _text = new();
+    private GuiSkin _skin;
+    private GuiSkin _defaultSkin;
+    private ITextMeasurer _measurer = new ApproximateTextMeasurer();
+
     internal Gui(World world)
     {
         World = world;
+        _defaultSkin = DefaultSkinFactory.Create();
+        _skin = _defaultSkin;
+        Skin = DefaultSkin;
+        CurrentEvent.Type = GuiEventType.Layout;
     }
 
     internal World World { get; }
 
     /// <summary>Backend metrics; headless runs use fixed approximate metrics.</summary>
-    public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer Measurer
+    {
+        get => _measurer;
+        set
+        {
+            _measurer = value ?? new ApproximateTextMeasurer();
+            _text.Clear();
+            _caretText = null;
+        }
+    }
 
     /// <summary>Font size used by styles whose size is 0.</summary>
     public int DefaultFontSize { get; set; } = 16;
 
-    /// <summary>The skin in use; each component's pass starts with the default skin.</summary>
-    public GuiSkin Skin { get; set; } = null!;
+    /// <summary>The skin in use; each component's pass starts with the default skin. Setting none means the default.</summary>
+    public GuiSkin Skin
+    {
+        get => _skin;
+        set => _skin = value ?? _defaultSkin;
+    }
 
-    public GuiSkin DefaultSkin { get; set; } = null!;
+    public GuiSkin DefaultSkin
+    {
+        get => _defaultSkin;
+        set => _defaultSkin = value ?? DefaultSkinFactory.Create();
+    }
 
     /// <summary>Tint of everything drawn after it is set (alpha fades).</summary>
     public Rgba Color { get; set; } = Rgba.White;
@@ -40,50 +70,35 @@ public sealed partial class Gui
     public GuiEvent CurrentEvent { get; } = new();
 
     /// <summary>Primitives of the last repaint, back to front, for the backend's painter.</summary>
-    public IReadOnlyList<GuiDrawCommand> DrawList => throw new NotImplementedException();
+    public IReadOnlyList<GuiDrawCommand> DrawList => _drawList;
 
     /// <summary>Controls of the last repaint, in drawing order.</summary>
-    public IReadOnlyList<GuiControlRecord> LastRepaintControls => throw new NotImplementedException();
+    public IReadOnlyList<GuiControlRecord> LastRepaintControls => _controls;
 
-    internal void RunPasses(IReadOnlyList<Component> components) => throw new NotImplementedException();
+    private bool Repainting => CurrentEvent.Type == GuiEventType.Repaint;
 
-    internal void Reset() { }
+    /// <summary>A style's size wins over the rectangle's.</summary>
+    private static Rect FixedSize(Rect r, GuiStyle style)
+    {
+        if (style.FixedWidth > 0) r.Width = style.FixedWidth;
+        if (style.FixedHeight > 0) r.Height = style.FixedHeight;
+        return r;
+    }
 
-    public float CalcHeight(GuiStyle style, GuiContent content, float width) => throw new NotImplementedException();
+    private static Rect Inset(Rect r, RectOffset o) =>
+        new(r.X + o.Left, r.Y + o.Top, MathF.Max(0f, r.Width - o.Horizontal), MathF.Max(0f, r.Height - o.Vertical));
 
-    public Vec2 CalcSize(GuiStyle style, GuiContent content) => throw new NotImplementedException();
+    /// <summary>A colour with the GUI colour and the greying of disabled controls applied.</summary>
+    private Rgba Tint(Rgba c)
+    {
+        Rgba t = c * Color;
+        if (!Enabled) t.A *= 0.5f;
+        return t;
+    }
 
-    public void Label(Rect r, string text) => throw new NotImplementedException();
-    public void Label(Rect r, string text, GuiStyle style) => throw new NotImplementedException();
-    public void Label(Rect r, Texture2D? image) => throw new NotImplementedException();
-    public void Label(Rect r, GuiContent content, GuiStyle style) => throw new NotImplementedException();
+    private GuiFont? FontOf(GuiStyle style) => style.Font ?? _skin.Font;
 
-    public void Box(Rect r, string text) => throw new NotImplementedException();
-    public void Box(Rect r, string text, GuiStyle style) => throw new NotImplementedException();
-    public void Box(Rect r, Texture2D? image) => throw new NotImplementedException();
-    public void Box(Rect r, GuiContent content, GuiStyle style) => throw new NotImplementedException();
+    private int FontSizeOf(GuiStyle style) => style.FontSize > 0 ? style.FontSize : DefaultFontSize;
 
-    public bool Button(Rect r, string text) => throw new NotImplementedException();
-    public bool Button(Rect r, string text, GuiStyle style) => throw new NotImplementedException();
-    public bool Button(Rect r, Texture2D? image) => throw new NotImplementedException();
-    public bool Button(Rect r, Texture2D? image, GuiStyle style) => throw new NotImplementedException();
-    public bool Button(Rect r, GuiContent content, GuiStyle style) => throw new NotImplementedException();
-
-    public void DrawTexture(Rect r, Texture2D? image, ScaleMode mode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0f) =>
-        throw new NotImplementedException();
-
-    public float HorizontalSlider(Rect r, float value, float leftValue, float rightValue) => throw new NotImplementedException();
-    public float HorizontalSlider(Rect r, float value, float leftValue, float rightValue, GuiStyle slider, GuiStyle thumb) =>
-        throw new NotImplementedException();
-
-    public float HorizontalScrollbar(Rect r, float value, float size, float leftValue, float rightValue) => throw new NotImplementedException();
-    public float HorizontalScrollbar(Rect r, float value, float size, float leftValue, float rightValue, GuiStyle style) =>
-        throw new NotImplementedException();
-
-    public string TextField(Rect r, string text) => throw new NotImplementedException();
-    public string TextField(Rect r, string text, GuiStyle style) => throw new NotImplementedException();
-    public string TextField(Rect r, string text, int maxLength) => throw new NotImplementedException();
-
-    public string TextArea(Rect r, string text) => throw new NotImplementedException();
-    public string TextArea(Rect r, string text, GuiStyle style) => throw new NotImplementedException();
+    private int ScaledFontSize(int size) => Math.Max(1, (int)MathF.Round(size * Matrix.Scale));
 }

@@ -35,6 +35,10 @@ public struct GuiDrawCommand
     public string? Text;
     public GuiFont? Font;
     public int FontSize;
+    public FontStyle FontStyle;
+
+    /// <summary>Draw the texture without alpha blending (its alpha is ignored).</summary>
+    public bool Opaque;
 
     /// <summary>Drawing is clipped to this rectangle when it has a size.</summary>
     public Rect Clip;

@@ -3,6 +3,10 @@ namespace Myrmex.Engine;
 /// <summary>A set of styles for the standard controls plus named custom styles.</summary>
 public sealed class GuiSkin
 {
+    private const int StandardStyleCount = 11;
+
+    private Dictionary<string, GuiStyle>? _missing;
+
     public string Name { get; set; } = "";
 
     /// <summary>The font of styles that name none.</summary>
@@ -25,36 +29,76 @@ public sealed class GuiSkin
     /// <summary>A standard or custom style by name (case-insensitive), or null.</summary>
     public GuiStyle? FindStyle(string name)
     {
-        foreach (GuiStyle s in AllStyles())
+        // Screens look styles up in every pass, so this walks without an iterator.
+        for (int i = 0; i < StandardStyleCount; i++)
         {
+            GuiStyle s = StandardStyle(i);
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
+        }
+
+        for (int i = 0; i < CustomStyles.Count; i++)
+        {
+            GuiStyle s = CustomStyles[i];
             if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase)) return s;
         }
 
         return null;
     }
 
-    /// <summary>A style by name; a missing name is logged and gives an empty style, never null.</summary>
+    /// <summary>
+    /// A style by name; a missing name gives an empty style, never null. It is logged once and the
+    /// same empty style is handed out afterwards, so a lookup in every pass neither floods the log
+    /// nor makes garbage.
+    /// </summary>
     public GuiStyle GetStyle(string name)
     {
         GuiStyle? s = FindStyle(name);
         if (s is not null) return s;
+        _missing ??= new Dictionary<string, GuiStyle>(StringComparer.OrdinalIgnoreCase);
+        if (_missing.TryGetValue(name, out s)) return s;
         if (GameEngine.HasCurrent) GameEngine.Current.Log.Write($"The skin {Name} has no style \"{name}\".");
-        return new GuiStyle(name);
+        s = new GuiStyle(name);
+        _missing[name] = s;
+        return s;
     }
 
     public IEnumerable<GuiStyle> AllStyles()
     {
-        yield return Box;
-        yield return Label;
-        yield return Button;
-        yield return TextField;
-        yield return TextArea;
-        yield return HorizontalSlider;
-        yield return HorizontalSliderThumb;
-        yield return HorizontalScrollbar;
-        yield return HorizontalScrollbarThumb;
-        yield return HorizontalScrollbarLeftButton;
-        yield return HorizontalScrollbarRightButton;
+        for (int i = 0; i < StandardStyleCount; i++) yield return StandardStyle(i);
         foreach (GuiStyle s in CustomStyles) yield return s;
     }
+
+    /// <summary>The thumb of a scroll bar style: the custom style named after it plus "thumb", else the skin's.</summary>
+    internal GuiStyle ThumbFor(GuiStyle bar)
+    {
+        if (ReferenceEquals(bar, HorizontalScrollbar)) return HorizontalScrollbarThumb;
+        string n = bar.Name;
+        for (int i = 0; i < CustomStyles.Count; i++)
+        {
+            string c = CustomStyles[i].Name;
+            if (c.Length == n.Length + 5
+                && c.StartsWith(n, StringComparison.OrdinalIgnoreCase)
+                && c.EndsWith("thumb", StringComparison.OrdinalIgnoreCase))
+            {
+                return CustomStyles[i];
+            }
+        }
+
+        return HorizontalScrollbarThumb;
+    }
+
+    private GuiStyle StandardStyle(int i) => i switch
+    {
+        0 => Box,
+        1 => Label,
+        2 => Button,
+        3 => TextField,
+        4 => TextArea,
+        5 => HorizontalSlider,
+        6 => HorizontalSliderThumb,
+        7 => HorizontalScrollbar,
+        8 => HorizontalScrollbarThumb,
+        9 => HorizontalScrollbarLeftButton,
+        _ => HorizontalScrollbarRightButton,
+    };
 }

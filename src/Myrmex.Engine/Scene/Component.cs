@@ -24,6 +24,9 @@ public abstract class Component
     internal bool Removed;
     internal bool EnableNotified;
 
+    /// <summary>The GUI depth this component set in its last GUI pass; orders its next pass.</summary>
+    internal int GuiDepth;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
 
