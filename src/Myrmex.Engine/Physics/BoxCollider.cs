@@ -4,4 +4,11 @@ namespace Myrmex.Engine;
 public sealed class BoxCollider : Collider
 {
     public Vec3 Size { get; set; } = Vec3.One;
+
+    internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
+    {
+        Vec3 s = Size;
+        var half = new Vec3(Abs(s.X * scale.X), Abs(s.Y * scale.Y), Abs(s.Z * scale.Z)) * 0.5f;
+        return ColliderShape.Box(WorldCenter(position, rotation, scale), rotation, half);
+    }
 }

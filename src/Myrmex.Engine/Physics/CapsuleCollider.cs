@@ -6,4 +6,19 @@ public sealed class CapsuleCollider : Collider
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
     public int Direction { get; set; } = 1;
+
+    internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
+    {
+        // The height follows the scale along the axis, the radius the larger of the other two.
+        float sx = Abs(scale.X), sy = Abs(scale.Y), sz = Abs(scale.Z);
+        (Vec3 axis, float along, float across) = Direction switch
+        {
+            0 => (Vec3.Right, sx, MathF.Max(sy, sz)),
+            2 => (Vec3.Forward, sz, MathF.Max(sx, sy)),
+            _ => (Vec3.Up, sy, MathF.Max(sx, sz)),
+        };
+        float radius = Abs(Radius) * across;
+        float height = MathF.Max(Abs(Height) * along, 2f * radius);
+        return ColliderShape.Capsule(WorldCenter(position, rotation, scale), rotation * axis, height, radius);
+    }
 }

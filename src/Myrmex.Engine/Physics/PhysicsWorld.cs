@@ -4,31 +4,316 @@ namespace Myrmex.Engine;
 /// The world's physics: colliders that follow their objects, ray casts, character movers, rigid
 /// bodies and collision-enter callbacks, over a broad phase. Inactive objects and disabled
 /// colliders take no part.
+///
+/// Shapes are always read from the objects' current placement, so a query sees an object where
+/// the game last put it. The broad phase files colliders by loose boxes and refiles them at each
+/// step, after every mover move and after each body step; an object the game moves by a long way
+/// between steps may be missed by queries until the next step refiles it.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(World world) => World = world;
+    private readonly SpatialGrid _grid = new(cellSize: 4f, margin: 0.25f);
+    private readonly List<CharacterMover> _movers = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Rigidbody> _activeBodies = new();
+    private readonly List<Collider> _pending = new();
+    private readonly List<Collider> _query = new();
+    private readonly RigidbodySolver _solver;
+    private readonly CollisionTracker _collisions;
+    private readonly MoverSolver _moverSolver;
+    private int _nextId;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        _solver = new RigidbodySolver(this);
+        _collisions = new CollisionTracker(this);
+        _moverSolver = new MoverSolver(this);
+    }
 
     internal World World { get; }
 
+    internal SpatialGrid Grid => _grid;
+
     public Vec3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    internal void Register(Component c) { }
-    internal void Unregister(Component c) { }
-    internal void Clear() { }
+    /// <summary>Rigid bodies move in steps of this many seconds, however long the frames are.</summary>
+    public float FixedTimeStep { get; set; } = 1f / 60f;
+
+    /// <summary>At most this many body steps per frame; time beyond them is dropped, so a hitch cannot snowball.</summary>
+    public int MaxStepsPerFrame { get; set; } = 5;
+
+    /// <summary>Share of the closing speed a body keeps when it bounces off something.</summary>
+    public float Restitution { get; set; } = 0.1f;
+
+    /// <summary>Coulomb friction between bodies and what they rest on.</summary>
+    public float Friction { get; set; } = 0.4f;
+
+    /// <summary>Shapes this close count as touching for collision callbacks.</summary>
+    public float ContactOffset { get; set; } = 0.01f;
+
+    /// <summary>Colliders taking part, for tools and benchmarks.</summary>
+    public int ColliderCount => _grid.Count;
+
+    internal void Register(Component c)
+    {
+        if (c is Collider col)
+        {
+            if (col.Proxy >= 0) return;
+            col.Id = ++_nextId;
+            col.Proxy = _grid.Add(col, col.Shape().Bounds);
+            // Content often sets sizes and places after adding; file it again before the next query.
+            _pending.Add(col);
+            if (col is CharacterMover m) _movers.Add(m);
+        }
+        else if (c is Rigidbody body && !_bodies.Contains(body))
+        {
+            _bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c is Collider col)
+        {
+            if (col.Proxy < 0) return;
+            _grid.Remove(col.Proxy);
+            col.Proxy = -1;
+            if (col is CharacterMover m) _movers.Remove(m);
+        }
+        else if (c is Rigidbody body)
+        {
+            _bodies.Remove(body);
+            body.SolverIndex = -1;
+        }
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < _grid.SlotCount; i++)
+        {
+            Collider? c = _grid.ColliderAt(i);
+            if (c is not null) c.Proxy = -1;
+        }
+
+        _grid.Clear();
+        _movers.Clear();
+        _bodies.Clear();
+        _activeBodies.Clear();
+        _pending.Clear();
+        _solver.Reset();
+        _collisions.Reset();
+    }
 
     /// <summary>Rigid bodies move, then collision-enter callbacks fire for pairs that began to touch.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        FlushPending();
+        Refresh();
+        // A paused world (no game time) moves nothing, so nothing can begin to touch.
+        if (!(dt > 0)) return;
+        GatherBodies();
+        _solver.Step(dt, _activeBodies);
+        _collisions.Detect(_movers, _activeBodies, _solver.Impacts);
+        _collisions.Dispatch();
+    }
 
     /// <summary>The nearest hit within the distance.</summary>
-    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => throw new NotImplementedException();
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        Vec3 dir = ray.Direction;
+        if (dir.SqrMagnitude < 0.5f || !(maxDistance >= 0)) return false;
+        FlushPending();
+        var visitor = new NearestRayHit(ray.Origin, dir);
+        _grid.Raycast(ray.Origin, dir, maxDistance, ref visitor);
+        if (visitor.Collider is null) return false;
+        hit = new RaycastHit
+        {
+            Collider = visitor.Collider,
+            Point = ray.Origin + dir * visitor.Distance,
+            Normal = visitor.Normal,
+            Distance = visitor.Distance,
+        };
+        return true;
+    }
 
     public bool Raycast(Vec3 origin, Vec3 direction, float maxDistance, out RaycastHit hit) =>
         Raycast(new Ray(origin, direction), maxDistance, out hit);
 
     /// <summary>Fills the buffer with hits (unordered) and returns how many.</summary>
-    public int RaycastAll(Ray ray, float maxDistance, RaycastHit[] results) => throw new NotImplementedException();
+    public int RaycastAll(Ray ray, float maxDistance, RaycastHit[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Vec3 dir = ray.Direction;
+        if (results.Length == 0 || dir.SqrMagnitude < 0.5f || !(maxDistance >= 0)) return 0;
+        FlushPending();
+        var visitor = new AllRayHits(ray.Origin, dir, maxDistance, results);
+        _grid.Raycast(ray.Origin, dir, maxDistance, ref visitor);
+        return visitor.Count;
+    }
 
-    /// <summary>Fills the buffer with colliders touching the sphere and returns how many.</summary>
-    public int OverlapSphere(Vec3 center, float radius, Collider[] results) => throw new NotImplementedException();
+    /// <summary>
+    /// Fills the buffer with colliders touching the sphere and returns how many. Triggers count:
+    /// this asks what is there, not what blocks.
+    /// </summary>
+    public int OverlapSphere(Vec3 center, float radius, Collider[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0 || !(radius >= 0)) return 0;
+        FlushPending();
+        ColliderShape probe = ColliderShape.Sphere(center, radius);
+        _query.Clear();
+        _grid.Query(probe.Bounds, _query);
+        int n = 0;
+        for (int i = 0; i < _query.Count && n < results.Length; i++)
+        {
+            Collider c = _query[i];
+            if (!c.IsLive) continue;
+            ColliderShape s = c.Shape();
+            if (NarrowPhase.Touching(probe, s, 0f, out _)) results[n++] = c;
+        }
+
+        _query.Clear();
+        return n;
+    }
+
+    /// <summary>Files again the colliders registered since the last query, now that their fields and places are set.</summary>
+    internal void FlushPending()
+    {
+        if (_pending.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            Collider c = _pending[i];
+            if (c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
+        }
+
+        _pending.Clear();
+    }
+
+    /// <summary>Follows every live collider to where its object is now.</summary>
+    internal void Refresh()
+    {
+        for (int i = 0; i < _grid.SlotCount; i++)
+        {
+            Collider? c = _grid.ColliderAt(i);
+            if (c is not null && c.IsLive) _grid.Update(i, c.Shape().Bounds);
+        }
+    }
+
+    /// <summary>Files the colliders on one object again after it moved.</summary>
+    internal void RefreshObject(SceneObject o)
+    {
+        IReadOnlyList<Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider c && c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
+        }
+    }
+
+    internal void RefreshColliders(List<Collider> colliders)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
+        }
+    }
+
+    internal CollisionFlags Move(CharacterMover mover, Vec3 motion)
+    {
+        FlushPending();
+        return _moverSolver.Move(mover, motion);
+    }
+
+    /// <summary>The bodies that take part this frame, each with the colliders it carries.</summary>
+    private void GatherBodies()
+    {
+        for (int i = 0; i < _activeBodies.Count; i++) _activeBodies[i].SolverIndex = -1;
+        _activeBodies.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody b = _bodies[i];
+            b.Colliders.Clear();
+            if (!b.IsActiveAndEnabled || b.Owner.IsDestroyed) continue;
+            CollectColliders(b, b.Owner);
+            b.SolverIndex = _activeBodies.Count;
+            _activeBodies.Add(b);
+        }
+    }
+
+    private static void CollectColliders(Rigidbody body, SceneObject o)
+    {
+        IReadOnlyList<Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (c is Collider col && col is not CharacterMover && !col.IsTrigger && col.IsLive && col.Proxy >= 0) body.Colliders.Add(col);
+        }
+
+        for (int i = 0; i < o.ChildCount; i++) CollectChildColliders(body, o.GetChild(i));
+    }
+
+    private static void CollectChildColliders(Rigidbody body, SceneObject child)
+    {
+        // A child with a body of its own moves on its own.
+        if (child.GetComponent<Rigidbody>() is not null) return;
+        CollectColliders(body, child);
+    }
+
+    private struct NearestRayHit : IGridRayVisitor
+    {
+        private readonly Vec3 _origin;
+        private readonly Vec3 _dir;
+        public Collider? Collider;
+        public float Distance;
+        public Vec3 Normal;
+
+        public NearestRayHit(Vec3 origin, Vec3 dir)
+        {
+            _origin = origin;
+            _dir = dir;
+            Collider = null;
+            Distance = 0;
+            Normal = default;
+        }
+
+        public void Visit(Collider collider, ref float reach)
+        {
+            if (collider.IsTrigger || !collider.IsLive) return;
+            ColliderShape s = collider.Shape();
+            if (!RayTests.Cast(s, _origin, _dir, reach, out float t, out Vec3 n)) return;
+            reach = t;
+            Collider = collider;
+            Distance = t;
+            Normal = n;
+        }
+    }
+
+    private struct AllRayHits : IGridRayVisitor
+    {
+        private readonly Vec3 _origin;
+        private readonly Vec3 _dir;
+        private readonly float _maxDistance;
+        private readonly RaycastHit[] _results;
+        public int Count;
+
+        public AllRayHits(Vec3 origin, Vec3 dir, float maxDistance, RaycastHit[] results)
+        {
+            _origin = origin;
+            _dir = dir;
+            _maxDistance = maxDistance;
+            _results = results;
+            Count = 0;
+        }
+
+        public void Visit(Collider collider, ref float reach)
+        {
+            if (Count == _results.Length || collider.IsTrigger || !collider.IsLive) return;
+            ColliderShape s = collider.Shape();
+            if (!RayTests.Cast(s, _origin, _dir, _maxDistance, out float t, out Vec3 n)) return;
+            _results[Count++] = new RaycastHit { Collider = collider, Point = _origin + _dir * t, Normal = n, Distance = t };
+            if (Count == _results.Length) reach = -1f; // full: stop the walk
+        }
+    }
 }

@@ -4,4 +4,10 @@ namespace Myrmex.Engine;
 public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
+
+    internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
+    {
+        float k = MathF.Max(Abs(scale.X), MathF.Max(Abs(scale.Y), Abs(scale.Z)));
+        return ColliderShape.Sphere(WorldCenter(position, rotation, scale), Abs(Radius) * k);
+    }
 }

@@ -1,0 +1,154 @@
+namespace Myrmex.Engine;
+
+/// <summary>
+/// Finds the pairs of colliders that began to touch and calls collision enter on both objects.
+///
+/// Which pairs count: any pair in which at least one collider moves by physics or by a mover,
+/// that is, it belongs to a rigid body (kinematic ones too: a dropped item lying still is still
+/// something an ant can walk into) or it is a character mover. Pairs of two bodiless colliders
+/// are scenery and never checked. Triggers, colliders of the same body and colliders of one object
+/// tree take no part. A pair fires once when it begins to touch; it must come apart (beyond twice
+/// the contact offset, so a resting contact does not flicker) before it can fire again.
+/// </summary>
+internal sealed class CollisionTracker
+{
+    private const int MaxContactPoints = 8;
+
+    private readonly PhysicsWorld _physics;
+    private readonly List<Collider> _near = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<Enter> _enters = new();
+    private readonly List<Component> _targets = new();
+    private HashSet<long> _touching = new();
+    private HashSet<long> _next = new();
+
+    public CollisionTracker(PhysicsWorld physics) => _physics = physics;
+
+    public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public void Reset()
+    {
+        _touching.Clear();
+        _next.Clear();
+        _enters.Clear();
+    }
+
+    public void Detect(List<CharacterMover> movers, List<Rigidbody> bodies, Dictionary<long, Vec3> impacts)
+    {
+        _moving.Clear();
+        for (int i = 0; i < movers.Count; i++)
+        {
+            if (movers[i].IsLive && !movers[i].IsTrigger) _moving.Add(movers[i]);
+        }
+
+        for (int i = 0; i < bodies.Count; i++) _moving.AddRange(bodies[i].Colliders);
+
+        _next.Clear();
+        Span<Vec3> points = stackalloc Vec3[MaxContactPoints];
+        float offset = MathF.Max(0f, _physics.ContactOffset);
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            Collider a = _moving[i];
+            if (!a.IsLive) continue;
+            ColliderShape sa = a.Shape();
+            float reachA = offset + Skin(a);
+            _near.Clear();
+            _physics.Grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
+            for (int k = 0; k < _near.Count; k++)
+            {
+                Collider b = _near[k];
+                if (b == a || b.IsTrigger || !b.IsLive || SameBody(a, b)) continue;
+                long key = PairKey(a.Id, b.Id);
+                if (_next.Contains(key)) continue;
+                bool was = _touching.Contains(key);
+                float tolerance = reachA + Skin(b);
+                ColliderShape sb = b.Shape();
+                if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
+                _next.Add(key);
+                if (was) continue;
+
+                int n = NarrowPhase.ContactPoints(sa, sb, c, tolerance, points);
+                var forA = new ContactPoint[n];
+                var forB = new ContactPoint[n];
+                for (int p = 0; p < n; p++)
+                {
+                    forA[p] = new ContactPoint(points[p], c.Normal, a, b);
+                    forB[p] = new ContactPoint(points[p], -c.Normal, b, a);
+                }
+
+                Vec3 rel = impacts.TryGetValue(key, out Vec3 seen)
+                    ? (a.Id < b.Id ? seen : -seen)
+                    : VelocityOf(a) - VelocityOf(b);
+                _enters.Add(new Enter(a, b, forA, forB, rel));
+            }
+        }
+
+        _near.Clear();
+        (_touching, _next) = (_next, _touching);
+    }
+
+    /// <summary>Calls the hooks once everything is found, so a hook that moves or removes things cannot upset the search.</summary>
+    public void Dispatch()
+    {
+        if (_enters.Count == 0) return;
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            Enter e = _enters[i];
+            if (!Alive(e.A) || !Alive(e.B)) continue;
+            Deliver(e.A, new Collision { Collider = e.B, Rigidbody = e.B.AttachedRigidbody, Contacts = e.ForA, RelativeVelocity = e.Relative });
+            if (!Alive(e.A) || !Alive(e.B)) continue;
+            Deliver(e.B, new Collision { Collider = e.A, Rigidbody = e.A.AttachedRigidbody, Contacts = e.ForB, RelativeVelocity = -e.Relative });
+        }
+
+        _enters.Clear();
+    }
+
+    private void Deliver(Collider self, Collision collision)
+    {
+        SceneObject owner = self.Owner;
+        DeliverTo(owner, collision);
+        Rigidbody? body = self.AttachedRigidbody;
+        if (body is not null && body.Owner != owner) DeliverTo(body.Owner, collision);
+    }
+
+    private void DeliverTo(SceneObject o, Collision collision)
+    {
+        _targets.Clear();
+        IReadOnlyList<Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is ICollisionEnter) _targets.Add(list[i]);
+        }
+
+        World world = _physics.World;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            Component c = _targets[i];
+            if (!c.Started || !c.IsActiveAndEnabled || o.IsDestroyed) continue;
+            world.Call(c, x => ((ICollisionEnter)x).OnCollisionEnter(collision));
+        }
+
+        _targets.Clear();
+    }
+
+    private static bool Alive(Collider c) => !c.Removed && !c.Owner.IsDestroyed;
+
+    private static float Skin(Collider c) => c is CharacterMover m ? MathF.Max(0f, m.SkinWidth) : 0f;
+
+    private static Vec3 VelocityOf(Collider c)
+    {
+        if (c is CharacterMover m) return m.Velocity;
+        return c.AttachedRigidbody?.Velocity ?? Vec3.Zero;
+    }
+
+    /// <summary>Parts of one thing: the same body, or one object tree.</summary>
+    private static bool SameBody(Collider a, Collider b)
+    {
+        if (a.Owner == b.Owner) return true;
+        Rigidbody? ra = a.AttachedRigidbody;
+        if (ra is not null && ra == b.AttachedRigidbody) return true;
+        return Placement.IsWithin(a.Owner, b.Owner) || Placement.IsWithin(b.Owner, a.Owner);
+    }
+
+    private readonly record struct Enter(Collider A, Collider B, ContactPoint[] ForA, ContactPoint[] ForB, Vec3 Relative);
+}

@@ -1,0 +1,375 @@
+namespace Myrmex.Engine;
+
+/// <summary>
+/// The broad phase: a uniform spatial hash of cubic cells. Each collider is filed, by a loose
+/// bounding box (its box grown by a margin), in every cell the box touches, so small moves need no
+/// refiling. Colliders too big for the cells (a ground square) sit in a short list that every
+/// query visits. Queries stamp colliders so one that spans many cells is seen once, and allocate
+/// nothing once the cells exist.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    /// <summary>Beyond this many cells a collider is kept in the list of large ones instead.</summary>
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly Dictionary<long, Cell> _cells = new();
+    private readonly List<int> _large = new();
+    private readonly Stack<int> _free = new();
+    private Collider?[] _colliders = new Collider?[64];
+    private Aabb[] _loose = new Aabb[64];
+    private CellRange[] _ranges = new CellRange[64];
+    private int[] _stamps = new int[64];
+    private int _count;
+    private int _stamp;
+    private Aabb _extent;
+    private bool _hasExtent;
+
+    public SpatialGrid(float cellSize, float margin)
+    {
+        CellSize = cellSize;
+        Margin = margin;
+    }
+
+    public float CellSize { get; }
+    public float Margin { get; }
+
+    /// <summary>Colliders filed, large ones included.</summary>
+    public int Count => _count - _free.Count;
+
+    public int CellCount => _cells.Count;
+
+    /// <summary>One past the highest slot in use; <see cref="ColliderAt"/> is null for free slots.</summary>
+    public int SlotCount => _count;
+
+    public Collider? ColliderAt(int proxy) => _colliders[proxy];
+
+    public int Add(Collider c, Aabb bounds)
+    {
+        int id;
+        if (_free.Count > 0)
+        {
+            id = _free.Pop();
+        }
+        else
+        {
+            id = _count++;
+            if (id == _colliders.Length) Grow();
+        }
+
+        _colliders[id] = c;
+        _stamps[id] = 0;
+        File(id, bounds.Expanded(Margin));
+        return id;
+    }
+
+    public void Remove(int id)
+    {
+        if (_colliders[id] is null) return;
+        Unfile(id);
+        _colliders[id] = null;
+        _free.Push(id);
+    }
+
+    /// <summary>Refiles a collider whose box left its loose box; false when nothing had to change.</summary>
+    public bool Update(int id, Aabb bounds)
+    {
+        if (_loose[id].Contains(bounds)) return false;
+        Aabb loose = bounds.Expanded(Margin);
+        CellRange range = RangeOf(loose);
+        if (range.Equals(_ranges[id]))
+        {
+            _loose[id] = loose;
+            GrowExtent(loose, range);
+            return true;
+        }
+
+        Unfile(id);
+        File(id, loose);
+        return true;
+    }
+
+    public void Clear()
+    {
+        _cells.Clear();
+        _large.Clear();
+        _free.Clear();
+        Array.Clear(_colliders);
+        _count = 0;
+        _hasExtent = false;
+    }
+
+    /// <summary>Adds every collider whose loose box meets the box, each once.</summary>
+    public void Query(Aabb box, List<Collider> results)
+    {
+        int stamp = NextStamp();
+        for (int i = 0; i < _large.Count; i++) Take(_large[i], box, stamp, results);
+        if (!_hasExtent || !box.Overlaps(_extent)) return;
+
+        CellRange r = RangeOf(box);
+        CellRange e = RangeOf(_extent);
+        int x0 = Math.Max(r.X0, e.X0), x1 = Math.Min(r.X1, e.X1);
+        int y0 = Math.Max(r.Y0, e.Y0), y1 = Math.Min(r.Y1, e.Y1);
+        int z0 = Math.Max(r.Z0, e.Z0), z1 = Math.Min(r.Z1, e.Z1);
+        double cells = (double)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > _count)
+        {
+            // A query wider than the population: a plain walk is cheaper than the cells.
+            for (int id = 0; id < _count; id++)
+            {
+                if (_colliders[id] is not null) Take(id, box, stamp, results);
+            }
+
+            return;
+        }
+
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int y = y0; y <= y1; y++)
+            {
+                for (int z = z0; z <= z1; z++)
+                {
+                    if (!_cells.TryGetValue(Key(x, y, z), out Cell? cell)) continue;
+                    for (int k = 0; k < cell.Count; k++) Take(cell.Items[k], box, stamp, results);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Walks the cells along a ray (unit direction) from near to far, giving the visitor each
+    /// collider once; the walk stops where the cells begin beyond the visitor's reach.
+    /// </summary>
+    public void Raycast<TVisitor>(Vec3 origin, Vec3 dir, float reach, ref TVisitor visitor) where TVisitor : struct, IGridRayVisitor
+    {
+        int stamp = NextStamp();
+        for (int i = 0; i < _large.Count; i++)
+        {
+            int id = _large[i];
+            _stamps[id] = stamp;
+            if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+        }
+
+        if (!_hasExtent || !_extent.ClipRay(origin, dir, 0f, reach, out float t, out float tEnd)) return;
+
+        CellRange e = RangeOf(_extent);
+        float inv = 1f / CellSize;
+        Vec3 p = origin + dir * t;
+        int ix = Math.Clamp(Floor(p.X * inv), e.X0, e.X1);
+        int iy = Math.Clamp(Floor(p.Y * inv), e.Y0, e.Y1);
+        int iz = Math.Clamp(Floor(p.Z * inv), e.Z0, e.Z1);
+        Axis(origin.X, dir.X, ix, out int sx, out float nextX, out float deltaX);
+        Axis(origin.Y, dir.Y, iy, out int sy, out float nextY, out float deltaY);
+        Axis(origin.Z, dir.Z, iz, out int sz, out float nextZ, out float deltaZ);
+
+        while (t <= reach)
+        {
+            if (_cells.TryGetValue(Key(ix, iy, iz), out Cell? cell))
+            {
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    int id = cell.Items[k];
+                    if (_stamps[id] == stamp) continue;
+                    _stamps[id] = stamp;
+                    if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+                }
+            }
+
+            if (nextX <= nextY && nextX <= nextZ)
+            {
+                t = nextX;
+                ix += sx;
+                nextX += deltaX;
+                if (ix < e.X0 || ix > e.X1) break;
+            }
+            else if (nextY <= nextZ)
+            {
+                t = nextY;
+                iy += sy;
+                nextY += deltaY;
+                if (iy < e.Y0 || iy > e.Y1) break;
+            }
+            else
+            {
+                t = nextZ;
+                iz += sz;
+                nextZ += deltaZ;
+                if (iz < e.Z0 || iz > e.Z1) break;
+            }
+
+            if (t > tEnd) break;
+        }
+    }
+
+    private void Axis(float o, float d, int cell, out int step, out float next, out float delta)
+    {
+        if (d > 1e-12f)
+        {
+            step = 1;
+            next = ((cell + 1) * CellSize - o) / d;
+            delta = CellSize / d;
+        }
+        else if (d < -1e-12f)
+        {
+            step = -1;
+            next = (cell * CellSize - o) / d;
+            delta = -CellSize / d;
+        }
+        else
+        {
+            step = 0;
+            next = float.PositiveInfinity;
+            delta = float.PositiveInfinity;
+        }
+    }
+
+    private void Take(int id, in Aabb box, int stamp, List<Collider> results)
+    {
+        if (_stamps[id] == stamp) return;
+        _stamps[id] = stamp;
+        if (_loose[id].Overlaps(box)) results.Add(_colliders[id]!);
+    }
+
+    private int NextStamp()
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_stamps);
+            _stamp = 1;
+        }
+
+        return _stamp;
+    }
+
+    private void File(int id, Aabb loose)
+    {
+        _loose[id] = loose;
+        CellRange r = RangeOf(loose);
+        _ranges[id] = r;
+        if (r.Large)
+        {
+            _large.Add(id);
+            return;
+        }
+
+        GrowExtent(loose, r);
+        for (int x = r.X0; x <= r.X1; x++)
+        {
+            for (int y = r.Y0; y <= r.Y1; y++)
+            {
+                for (int z = r.Z0; z <= r.Z1; z++)
+                {
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out Cell? cell))
+                    {
+                        cell = new Cell();
+                        _cells.Add(key, cell);
+                    }
+
+                    cell.Add(id);
+                }
+            }
+        }
+    }
+
+    private void Unfile(int id)
+    {
+        CellRange r = _ranges[id];
+        if (r.Large)
+        {
+            _large.Remove(id);
+            return;
+        }
+
+        for (int x = r.X0; x <= r.X1; x++)
+        {
+            for (int y = r.Y0; y <= r.Y1; y++)
+            {
+                for (int z = r.Z0; z <= r.Z1; z++)
+                {
+                    if (_cells.TryGetValue(Key(x, y, z), out Cell? cell)) cell.Remove(id);
+                }
+            }
+        }
+    }
+
+    private void GrowExtent(in Aabb loose, CellRange r)
+    {
+        if (r.Large) return;
+        _extent = _hasExtent ? _extent.Union(loose) : loose;
+        _hasExtent = true;
+    }
+
+    private CellRange RangeOf(in Aabb b)
+    {
+        float inv = 1f / CellSize;
+        var r = new CellRange
+        {
+            X0 = Floor(b.Min.X * inv), X1 = Floor(b.Max.X * inv),
+            Y0 = Floor(b.Min.Y * inv), Y1 = Floor(b.Max.Y * inv),
+            Z0 = Floor(b.Min.Z * inv), Z1 = Floor(b.Max.Z * inv),
+        };
+        double cells = ((double)r.X1 - r.X0 + 1) * ((double)r.Y1 - r.Y0 + 1) * ((double)r.Z1 - r.Z0 + 1);
+        // A box with no finite size (a broken placement) is kept with the large ones, where it harms no cell.
+        r.Large = cells > MaxCellsPerCollider || !IsFinite(b);
+        return r;
+    }
+
+    private static bool IsFinite(in Aabb b) =>
+        float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
+        float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
+
+    private static int Floor(float v)
+    {
+        // Far-off or broken placements are pinned to the edge of the hash instead of overflowing.
+        if (!(v > -1e9f)) return -1_000_000_000;
+        if (v > 1e9f) return 1_000_000_000;
+        return (int)MathF.Floor(v);
+    }
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (uint)(z & 0x1FFFFF);
+
+    private void Grow()
+    {
+        int n = _colliders.Length * 2;
+        Array.Resize(ref _colliders, n);
+        Array.Resize(ref _loose, n);
+        Array.Resize(ref _ranges, n);
+        Array.Resize(ref _stamps, n);
+    }
+
+    private struct CellRange : IEquatable<CellRange>
+    {
+        public int X0, X1, Y0, Y1, Z0, Z1;
+        public bool Large;
+
+        public readonly bool Equals(CellRange o) =>
+            X0 == o.X0 && X1 == o.X1 && Y0 == o.Y0 && Y1 == o.Y1 && Z0 == o.Z0 && Z1 == o.Z1 && Large == o.Large;
+
+        public override readonly bool Equals(object? obj) => obj is CellRange o && Equals(o);
+
+        public override readonly int GetHashCode() => HashCode.Combine(X0, Y0, Z0, X1, Y1, Z1);
+    }
+
+    private sealed class Cell
+    {
+        public int[] Items = new int[4];
+        public int Count;
+
+        public void Add(int id)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            Items[Count++] = id;
+        }
+
+        public void Remove(int id)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                if (Items[i] != id) continue;
+                Items[i] = Items[--Count];
+                return;
+            }
+        }
+    }
+}
