@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace Myrmex.Desktop.Cli;
+
+/// <summary>Turns the arguments into launch options; never throws and never touches the disk.</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: myrmex [options]
+
+          --help               print this text and exit
+          --scene N            start in scene N (default 0; 0 menu, 1 game)
+          --prefs PATH         preference database (default $XDG_DATA_HOME/myrmex/prefs.db,
+                               else ~/.local/share/myrmex/prefs.db)
+          --size WxH           window size in pixels (default 1280x720)
+          --fullscreen         start fullscreen (F11 toggles it)
+          --frames N           run N frames, then quit; prints the average frame rate
+          --screenshot PATH    save a PNG of the last frame at the end
+          --headless           no window and nothing drawn; frames run as fast as they can
+          --fixed-dt S         fixed frame time in seconds (default: real time; 1/60 headless)
+          --seed N             seed of the shared random generator (default: from the clock;
+                               0 with --headless)
+          --replay FILE        feed timed input events from a text file, one a line:
+                                 <frame> down|up|move|tap X Y [button]   pointer, pixels from the top-left
+                                 <frame> key|keydown|keyup NAME          e.g. Escape, Return, A, F1, Alpha1
+                                 <frame> char C | text WORDS             typed characters
+                                 <frame> scroll AMOUNT                   wheel notches (+ away from you)
+                               frames count from 1; blank lines and lines starting with # are skipped
+          --dump-state         print the game counters as JSON on standard output at the end
+
+        In the window: F11 toggles fullscreen, F12 saves a screenshot in the working folder.
+        """;
+
+    private const int MinimumSize = 64;
+    private const int MaximumSize = 16384;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string flag = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                flag = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            if (flag == "--help" || flag == "-h")
+            {
+                if (inlineValue is not null) return CommandLineResult.Fail($"{flag} takes no value.");
+                return CommandLineResult.Help();
+            }
+
+            if (!IsKnown(flag))
+            {
+                return CommandLineResult.Fail(flag.StartsWith('-') ? $"unknown option {flag}." : $"unexpected argument \"{arg}\".");
+            }
+
+            if (!seen.Add(flag)) return CommandLineResult.Fail($"{flag} is given more than once.");
+
+            if (IsSwitch(flag))
+            {
+                if (inlineValue is not null) return CommandLineResult.Fail($"{flag} takes no value.");
+                o = flag switch
+                {
+                    "--fullscreen" => o with { Fullscreen = true },
+                    "--headless" => o with { Headless = true },
+                    _ => o with { DumpState = true },
+                };
+                continue;
+            }
+
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count) return CommandLineResult.Fail($"{flag} needs a value.");
+                value = args[++i];
+            }
+
+            string? error = null;
+            switch (flag)
+            {
+                case "--scene":
+                    if (TryInt(value, 0, int.MaxValue, out int scene)) o = o with { Scene = scene };
+                    else error = $"--scene needs a scene index (0 or more), not \"{value}\".";
+                    break;
+                case "--prefs":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { PrefsPath = value };
+                    else error = "--prefs needs a file path.";
+                    break;
+                case "--size":
+                    if (TryParseSize(value, out int w, out int h)) o = o with { Width = w, Height = h };
+                    else error = $"--size needs WIDTHxHEIGHT in pixels ({MinimumSize} to {MaximumSize}), like 1280x720, not \"{value}\".";
+                    break;
+                case "--frames":
+                    if (TryInt(value, 1, int.MaxValue, out int frames)) o = o with { Frames = frames };
+                    else error = $"--frames needs a whole number of frames (1 or more), not \"{value}\".";
+                    break;
+                case "--screenshot":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { ScreenshotPath = value };
+                    else error = "--screenshot needs a file path.";
+                    break;
+                case "--fixed-dt":
+                    if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) && double.IsFinite(dt) && dt > 0 && dt <= 1)
+                        o = o with { FixedDt = dt };
+                    else error = $"--fixed-dt needs seconds above 0 and at most 1, like 0.0166667, not \"{value}\".";
+                    break;
+                case "--seed":
+                    if (TryInt(value, int.MinValue, int.MaxValue, out int seed)) o = o with { Seed = seed };
+                    else error = $"--seed needs a whole number, not \"{value}\".";
+                    break;
+                case "--replay":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { ReplayPath = value };
+                    else error = "--replay needs a file path.";
+                    break;
+            }
+
+            if (error is not null) return CommandLineResult.Fail(error);
+        }
+
+        return CommandLineResult.Run(o);
+    }
+
+    private static bool IsKnown(string flag) => flag is "--scene" or "--prefs" or "--size" or "--fullscreen" or "--frames"
+        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--dump-state";
+
+    private static bool IsSwitch(string flag) => flag is "--fullscreen" or "--headless" or "--dump-state";
+
+    private static bool TryInt(string s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool TryParseSize(string s, out int width, out int height)
+    {
+        width = height = 0;
+        int x = s.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(s.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(s.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinimumSize and <= MaximumSize
+            && height is >= MinimumSize and <= MaximumSize;
+    }
+}

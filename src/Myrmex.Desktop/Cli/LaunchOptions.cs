@@ -1,0 +1,22 @@
+namespace Myrmex.Desktop.Cli;
+
+/// <summary>What the command line asked for; unset values take the defaults described in the usage.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const double HeadlessFrameSeconds = 1.0 / 60.0;
+
+    public int Scene { get; init; }
+    public string? PrefsPath { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public double? FixedDt { get; init; }
+    public int? Seed { get; init; }
+    public string? ReplayPath { get; init; }
+    public bool DumpState { get; init; }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Text.Json;
+using Myrmex.Content;
+using Myrmex.Desktop.Cli;
+using Myrmex.Desktop.Hosting;
+using Myrmex.Desktop.Prefs;
+using Myrmex.Desktop.Replay;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop;
+
+/// <summary>
+/// The executable from arguments to exit code: 0 after a normal run, 2 for a bad command line,
+/// replay file, screenshot folder or preference path, 1 when the game could not run at all.
+/// </summary>
+internal static class DesktopProgram
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        CommandLineResult parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.Options is not LaunchOptions options)
+        {
+            errors.WriteLine($"myrmex: {parsed.Error}");
+            errors.WriteLine();
+            errors.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+
+        // Everything the user named is checked before anything is created.
+        ReplayScript? replay = null;
+        if (options.ReplayPath is string replayPath)
+        {
+            replay = ReplayScript.Load(replayPath, out string? replayError);
+            if (replay is null)
+            {
+                errors.WriteLine($"myrmex: {replayError}");
+                return ExitUsage;
+            }
+        }
+
+        if (options.ScreenshotPath is string shot && ScreenshotFolderProblem(shot) is string shotError)
+        {
+            errors.WriteLine($"myrmex: {shotError}");
+            return ExitUsage;
+        }
+
+        int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
+        var world = new World(options.Width, options.Height, null, new SystemWallClock(), seed);
+        world.Log.Sink = errors;
+
+        SqlitePreferenceStore? prefs = PreferenceFile.TryOpen(options.PrefsPath ?? PreferenceFile.DefaultPath(), world.Log, out string? prefsError);
+        if (prefs is null)
+        {
+            errors.WriteLine($"myrmex: {prefsError}");
+            return ExitUsage;
+        }
+
+        world.Prefs = prefs;
+        IGameHost? host = null;
+        try
+        {
+            if (options.Headless)
+            {
+                host = new HeadlessHost(options.FixedDt ?? LaunchOptions.HeadlessFrameSeconds);
+            }
+            else
+            {
+                host = WindowHost.TryOpen(options, world, errors, out string? windowError);
+                if (host is null)
+                {
+                    errors.WriteLine($"myrmex: {windowError}");
+                    return ExitFailed;
+                }
+            }
+
+            world.Device.QualityLevel = world.Device.QualityLevelCount - 1;
+            world.Device.SystemMemoryMegabytes = (int)Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), 256, int.MaxValue);
+            world.Device.UrlOpener = new BrowserLauncher(world.Log).Open;
+
+            GameScenes.RegisterAll(world);
+            int scene = options.Scene;
+            if (!world.Scenes.Has(scene))
+            {
+                world.Log.Write($"No scene has index {scene}; starting scene 0 instead.");
+                scene = 0;
+            }
+
+            world.LoadSceneNow(scene);
+            RunSummary run = GameRunner.Run(world, host, options, replay);
+
+            if (options.ScreenshotPath is string path) host.SaveScreenshot(world, Path.GetFullPath(path));
+            if (options.Frames is not null)
+            {
+                errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"myrmex: {run.Frames} frames in {run.Seconds:0.00} s, {run.FramesPerSecond:0.0} frames per second on average."));
+            }
+
+            if (options.DumpState) output.WriteLine(JsonSerializer.Serialize(StateDump.Collect(world), JsonOptions));
+            return ExitOk;
+        }
+        catch (Exception e)
+        {
+            // The frame loop logs and survives failing components; this is the rest (a scene that cannot be built, the backend).
+            errors.WriteLine($"myrmex: the game stopped on an error: {e}");
+            return ExitFailed;
+        }
+        finally
+        {
+            host?.Dispose();
+            prefs.Dispose();
+        }
+    }
+
+    private static string? ScreenshotFolderProblem(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null && !Directory.Exists(folder)) return $"cannot save the screenshot to {path}: the folder {folder} does not exist.";
+            if (Directory.Exists(path)) return $"cannot save the screenshot to {path}: it is a folder.";
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"cannot save the screenshot to {path}: {e.Message}";
+        }
+    }
+}

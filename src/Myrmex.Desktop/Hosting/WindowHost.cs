@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Myrmex.Desktop.Audio;
+using Myrmex.Desktop.Cli;
+using Myrmex.Desktop.Gui;
+using Myrmex.Desktop.Input;
+using Myrmex.Desktop.Rendering;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window. It paces frames itself at 60 a second and polls input about every millisecond
+/// while it waits (vsync would block without polling and lose quick taps).
+/// </summary>
+internal sealed class WindowHost : IGameHost
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly GuiPainter _gui;
+    private readonly RaylibInputPump _input = new();
+    private readonly RaylibAudioOutput? _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastBegin = double.NaN;
+    private double _nextFrameAt;
+    private string? _pendingScreenshot;
+
+    private WindowHost(World world)
+    {
+        _fonts = new FontLibrary(world.Log);
+        _scene = new SceneRenderer(_textures, world.Log);
+        _gui = new GuiPainter(_fonts, _textures);
+        _audio = RaylibAudioOutput.TryOpen(world.Device, world.Log);
+        world.Gui.Measurer = new RaylibTextMeasurer(_fonts);
+        world.Audio = _audio;
+        UpdateScreen(world);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window and everything drawn in it; null and a reason when no window can be had.</summary>
+    public static WindowHost? TryOpen(LaunchOptions options, World world, TextWriter errors, out string? error)
+    {
+        RaylibLog.Install(errors);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Myrmex");
+        if (!Raylib.IsWindowReady())
+        {
+            error = "cannot open a window (is there a display? --headless runs without one).";
+            return null;
+        }
+
+        // Escape is the game's key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        error = null;
+        return new WindowHost(world);
+    }
+
+    public double BeginFrame(World world)
+    {
+        if (_input.FullscreenToggleRequested)
+        {
+            _input.FullscreenToggleRequested = false;
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (_input.ScreenshotRequested)
+        {
+            _input.ScreenshotRequested = false;
+            _pendingScreenshot = ScreenshotName(world);
+        }
+
+        Raylib.PollInputEvents();
+        UpdateScreen(world);
+        Sample(world);
+        _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
+
+        double now = _clock.Elapsed.TotalSeconds;
+        double dt = double.IsNaN(_lastBegin) ? FrameSeconds : now - _lastBegin;
+        _lastBegin = now;
+        return dt;
+    }
+
+    public void EndFrame(World world)
+    {
+        string? shot = _pendingScreenshot;
+        _pendingScreenshot = null;
+        Draw(world, shot);
+        WaitForNextFrame(world);
+    }
+
+    public bool SaveScreenshot(World world, string path)
+    {
+        UpdateScreen(world);
+        return Draw(world, path);
+    }
+
+    private bool Draw(World world, string? screenshot)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool saved = false;
+        Raylib.BeginDrawing();
+        _scene.Draw(world, w, h);
+        _gui.Draw(world);
+        if (screenshot is not null) saved = Capture(world, screenshot);
+        Raylib.EndDrawing();
+        Sample(world);
+        return saved;
+    }
+
+    /// <summary>Reads the finished frame before it is shown; the back buffer is undefined after the swap.</summary>
+    private static bool Capture(World world, string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        world.Log.Write(ok ? $"Saved a screenshot to {path}." : $"Could not save a screenshot to {path}.");
+        return ok;
+    }
+
+    private void WaitForNextFrame(World world)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        _nextFrameAt += FrameSeconds;
+        // Behind by more than a frame (a slow frame, a hitch): start afresh instead of rushing to catch up.
+        if (_nextFrameAt < now - FrameSeconds) _nextFrameAt = now;
+        while (_nextFrameAt - now > 0)
+        {
+            if (_nextFrameAt - now > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            Sample(world);
+            now = _clock.Elapsed.TotalSeconds;
+        }
+    }
+
+    private void Sample(World world) => _input.Sample(world.Input, Raylib.GetRenderHeight(), PointerScale());
+
+    private static Vector2 PointerScale()
+    {
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+    }
+
+    private static void UpdateScreen(World world)
+    {
+        world.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        world.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    private static string ScreenshotName(World world)
+    {
+        string stamp = world.WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot-{stamp}.png");
+        for (int i = 2; File.Exists(path); i++) path = Path.Combine(Directory.GetCurrentDirectory(), $"screenshot-{stamp}-{i}.png");
+        return path;
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _fonts.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

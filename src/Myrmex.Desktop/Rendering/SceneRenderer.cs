@@ -1,0 +1,309 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Myrmex.Engine;
+using Raylib_cs;
+using EngineCamera = Myrmex.Engine.Camera;
+using EngineTexture = Myrmex.Engine.Texture2D;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through the main camera: sky, opaque renderers batched by mesh and material
+/// (instanced when many share one), blob shadows, then blended renderers back to front.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int InstancingThreshold = 8;
+    private const float ShadowReach = 50f;
+
+    private static readonly SceneAtmosphere DefaultAtmosphere = new();
+    private static readonly DirectionalLight DefaultLight = new();
+    private static readonly Vec3 DefaultSunDirection = Quat.Euler(50, -30, 0) * Vec3.Forward;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly LitShader? _lit;
+    private readonly LitShader? _litInstanced;
+    private readonly SkyPainter _sky = new();
+    private readonly SceneLookup _lookup = new();
+    private readonly EngineTexture _blob = MakeBlobTexture();
+    private readonly Dictionary<BatchKey, List<Matrix4x4>> _batches = new();
+    private readonly Stack<List<Matrix4x4>> _spareLists = new();
+    private readonly List<(float Distance, BatchKey Key, Matrix4x4 Model)> _blended = new();
+    private readonly List<(MeshRenderer Renderer, Vec3 Position, Vec3 HalfSize)> _casters = new();
+    private readonly Dictionary<SceneObject, (bool Hit, Vec3 Point, Vec3 Normal)> _ground = new(ReferenceEqualityComparer.Instance);
+    private readonly RaycastHit[] _hits = new RaycastHit[16];
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Texture2D _white;
+
+    public SceneRenderer(TextureCache textures, GameLog log)
+    {
+        _textures = textures;
+        _lit = LitShader.TryLoad(instanced: false);
+        _litInstanced = LitShader.TryLoad(instanced: true);
+        if (_lit is null) log.Write("The lit shader did not compile; drawing without lighting.");
+        _material = Raylib.LoadMaterialDefault();
+        unsafe
+        {
+            _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
+    }
+
+    /// <summary>Draws counted in the last frame (batches and single draws), for the frame statistics.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        EngineCamera? cam = world.MainCamera;
+        _lookup.Refresh(world);
+        SceneAtmosphere sky = _lookup.Atmosphere ?? DefaultAtmosphere;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(RaylibColor.Of(sky.SkyHorizon));
+            return;
+        }
+
+        RenderQuality q = RenderQuality.ForLevel(world.Device.QualityLevel);
+        DirectionalLight light = _lookup.Light ?? DefaultLight;
+        Vec3 sunDir = _lookup.Light is { } l ? l.Owner.Forward.Normalized : DefaultSunDirection;
+        Rgba sunColor = light.Color;
+        sunColor = new Rgba(sunColor.R * light.Intensity, sunColor.G * light.Intensity, sunColor.B * light.Intensity);
+
+        Raylib.ClearBackground(RaylibColor.Of(_lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor));
+        SceneObject eye = cam.Owner;
+        _sky.Draw(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
+
+        float near = Math.Max(0.01f, cam.NearClip);
+        float fogEnd = Math.Max(sky.FogEnd, 1f) * q.DistanceFactor;
+        float fogStart = Math.Min(sky.FogStart * q.DistanceFactor, fogEnd - 0.5f);
+        float far = Math.Max(near + 1f, Math.Min(cam.FarClip, cam.FarClip * q.DistanceFactor));
+        float reach = Math.Min(far, fogEnd);
+
+        Vec3 camPos = eye.Position;
+        var view = new Camera3D(
+            GlSpace.Point(camPos),
+            GlSpace.Point(camPos + eye.Forward),
+            GlSpace.Point(eye.Up),
+            cam.FieldOfView,
+            CameraProjection.Perspective);
+
+        var lighting = new FrameLighting(
+            GlSpace.Point(sunDir),
+            RaylibColor.Rgb(sunColor),
+            RaylibColor.Rgb(light.Ambient),
+            GlSpace.Point(camPos),
+            RaylibColor.Rgb(sky.FogColor),
+            new Vector2(fogStart, fogEnd));
+        _lit?.SetFrame(lighting);
+        _litInstanced?.SetFrame(lighting);
+
+        Collect(world, eye, cam, near, reach, width, height, q);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        DrawBatches(q);
+        if (q.BlobShadows) DrawShadows(world, q);
+        DrawBlended(q);
+        Raylib.EndMode3D();
+        _textures.EndFrame();
+    }
+
+    private void Collect(World world, SceneObject eye, EngineCamera cam, float near, float reach, int width, int height, RenderQuality q)
+    {
+        foreach (List<Matrix4x4> list in _batches.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+
+        _batches.Clear();
+        _blended.Clear();
+        _casters.Clear();
+
+        Vec3 camPos = eye.Position;
+        Vec3 fwd = eye.Forward, right = eye.Right, up = eye.Up;
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanX = tanY * (height > 0 ? width / (float)height : 1f);
+        float slackX = MathF.Sqrt(1 + tanX * tanX), slackY = MathF.Sqrt(1 + tanY * tanY);
+
+        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
+            SceneObject o = r.Owner;
+            Vec3 scale = o.LossyScale;
+            GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes);
+            Vec3 half = Vec3.Scale(mesh.HalfExtents, new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float radius = half.Magnitude;
+            Vec3 pos = o.Position;
+            Vec3 d = pos - camPos;
+            float z = Vec3.Dot(d, fwd);
+            if (z + radius < near || z - radius > reach) continue;
+            if (MathF.Abs(Vec3.Dot(d, right)) - radius * slackX > z * tanX) continue;
+            if (MathF.Abs(Vec3.Dot(d, up)) - radius * slackY > z * tanY) continue;
+
+            Engine.Material m = r.Material;
+            var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
+            Matrix4x4 model = GlSpace.Model(pos, o.Rotation, scale);
+            if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, model));
+            else Add(key, model);
+            if (r.CastsShadow && q.BlobShadows) _casters.Add((r, pos, half));
+        }
+    }
+
+    private void Add(BatchKey key, Matrix4x4 model)
+    {
+        if (!_batches.TryGetValue(key, out List<Matrix4x4>? list))
+        {
+            list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Matrix4x4>();
+            _batches[key] = list;
+        }
+
+        list.Add(model);
+    }
+
+    private void DrawBatches(RenderQuality q)
+    {
+        foreach ((BatchKey key, List<Matrix4x4> models) in _batches) DrawBatch(key, CollectionsMarshal.AsSpan(models), q);
+    }
+
+    private unsafe void DrawBatch(BatchKey key, ReadOnlySpan<Matrix4x4> models, RenderQuality q)
+    {
+        bool instanced = models.Length >= InstancingThreshold && _litInstanced is not null && !key.Mirrored;
+        LitShader? shader = instanced ? _litInstanced : _lit;
+        PrepareMaterial(key, shader, q);
+        if (key.Mirrored) Rlgl.DisableBackfaceCulling();
+        if (instanced)
+        {
+            fixed (Matrix4x4* p = models) Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, p, models.Length);
+            DrawCalls++;
+        }
+        else
+        {
+            foreach (Matrix4x4 model in models)
+            {
+                Raylib.DrawMesh(key.Mesh.Mesh, _material, model);
+                DrawCalls++;
+            }
+        }
+
+        if (key.Mirrored) Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void PrepareMaterial(BatchKey key, LitShader? shader, RenderQuality q)
+    {
+        _material.Shader = shader?.Shader ?? new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(key.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is null ? _white : _textures.Get(key.Texture);
+        bool lit = key.Kind != ShaderKind.Unlit;
+        float specular = key.Kind is ShaderKind.Lit or ShaderKind.Transparent ? q.SpecularStrength : 0f;
+        bool blended = key.Kind == ShaderKind.Transparent || key.Texture == _blob;
+        shader?.SetSurface(
+            new Vector4(key.Offset.X, key.Offset.Y, key.Scale.X, key.Scale.Y),
+            new Vector4(lit ? 1f : 0f, specular, blended ? 1f : 0f, 0f));
+    }
+
+    private void DrawShadows(World world, RenderQuality q)
+    {
+        if (_casters.Count == 0) return;
+        foreach (List<Matrix4x4> list in _batches.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+
+        _batches.Clear();
+        _ground.Clear();
+        GpuMesh plane = _meshes.Get(PrimitiveShape.Plane, 0);
+        foreach ((MeshRenderer r, Vec3 pos, Vec3 half) in _casters)
+        {
+            SceneObject root = r.Owner;
+            while (root.Parent is not null) root = root.Parent;
+            Vec3 bottom = pos - new Vec3(0, half.Y, 0);
+            (bool hit, Vec3 point, Vec3 normal) = GroundBelow(world, root, pos);
+            if (!hit) continue;
+            float size = MathF.Max(half.X, half.Z) * 1.4f;
+            float height = MathF.Max(0f, bottom.Y - point.Y);
+            float fade = Mathf.Clamp01(1f - height / (size * 4f + 0.5f));
+            float alpha = MathF.Round(0.45f * fade * 16f) / 16f;
+            if (alpha <= 0f) continue;
+            Quat tilt = Vec3.Dot(normal, Vec3.Up) > 0.999f ? Quat.Identity : Quat.AngleAxis(MathF.Acos(Math.Clamp(Vec3.Dot(normal, Vec3.Up), -1f, 1f)) * Mathf.Rad2Deg, Vec3.Cross(Vec3.Up, normal));
+            var key = new BatchKey(plane, ShaderKind.Unlit, _blob, new Rgba(0, 0, 0, alpha), Vec2.Zero, new Vec2(1, 1), false);
+            Add(key, GlSpace.Model(point + normal * 0.03f, tilt, new Vec3(size * 2f, 1f, size * 2f)));
+        }
+
+        Rlgl.DisableDepthMask();
+        DrawBatches(q);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The nearest surface under an object that is not part of the same model, looked up once a frame per model.</summary>
+    private (bool Hit, Vec3 Point, Vec3 Normal) GroundBelow(World world, SceneObject root, Vec3 from)
+    {
+        if (_ground.TryGetValue(root, out var known)) return known;
+        int n = world.Physics.RaycastAll(new Engine.Ray(from, Vec3.Down), ShadowReach, _hits);
+        (bool, Vec3, Vec3) best = (false, Vec3.Zero, Vec3.Up);
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            RaycastHit h = _hits[i];
+            if (h.Distance >= bestDistance || IsWithin(h.Collider.Owner, root)) continue;
+            bestDistance = h.Distance;
+            best = (true, h.Point, h.Normal.SqrMagnitude > 0.5f ? h.Normal.Normalized : Vec3.Up);
+        }
+
+        _ground[root] = best;
+        return best;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p is not null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+
+        return false;
+    }
+
+    private void DrawBlended(RenderQuality q)
+    {
+        if (_blended.Count == 0) return;
+        _blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach ((float _, BatchKey key, Matrix4x4 model) in _blended) DrawBatch(key, [model], q);
+        Rlgl.EnableDepthMask();
+    }
+
+    private static EngineTexture MakeBlobTexture()
+    {
+        const int size = 64;
+        var t = new EngineTexture(size, size, "blob shadow");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                // A dark core that fades out over the outer half.
+                float a = Mathf.Clamp01((1f - r) * 2f);
+                t.SetPixel(x, y, new Rgba(1, 1, 1, a * a * (3f - 2f * a)));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
+    public unsafe void Dispose()
+    {
+        _meshes.Dispose();
+        _lit?.Dispose();
+        _litInstanced?.Dispose();
+        _sky.Dispose();
+        // The maps belong to this material alone; shaders and textures are released by their owners.
+        Raylib.MemFree(_material.Maps);
+    }
+}

@@ -1,0 +1,137 @@
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources: the lit surface shader (plain and instanced) and the sky.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            // Textures are stored top row first; v runs up the faces.
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitInstancedVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        // x: lit, y: specular strength, z: blended by alpha
+        uniform vec4 shading;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            if (texel.a < 0.02) discard;
+            vec3 color = texel.rgb;
+            if (shading.x > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 toSun = -sunDirection;
+                float diffuse = max(dot(n, toSun), 0.0);
+                // Sky light from above, a little less from below.
+                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+                color *= ambient + sunColor * diffuse;
+                if (shading.y > 0.0 && diffuse > 0.0)
+                {
+                    vec3 toEye = normalize(viewPos - fragPosition);
+                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0);
+                    color += sunColor * s * shading.y;
+                }
+            }
+            float d = length(viewPos - fragPosition);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, shading.z > 0.5 ? texel.a : 1.0);
+        }
+        """;
+
+    public const string SkyVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment =
+        """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        // x: tan(fov/2) * aspect, y: tan(fov/2)
+        uniform vec2 lens;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 groundColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float sunGlow;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + ndc.x * lens.x * camRight + ndc.y * lens.y * camUp);
+            vec3 color;
+            if (dir.y >= 0.0) color = mix(skyHorizon, skyTop, pow(dir.y, 0.55));
+            else color = mix(skyHorizon, groundColor, clamp(-dir.y * 6.0, 0.0, 1.0));
+            float toSun = max(dot(dir, -sunDirection), 0.0);
+            color += sunColor * (pow(toSun, 256.0) * 0.6 + pow(toSun, 12.0) * 0.12) * sunGlow;
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Myrmex.Engine;
+using Raylib_cs;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>Paints the sky gradient behind the scene, worked out per pixel from the camera's view.</summary>
+internal sealed class SkyPainter : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly bool _valid;
+    private readonly int _resolution, _right, _up, _forward, _lens, _top, _horizon, _ground, _sunDir, _sunColor, _sunGlow;
+
+    public SkyPainter()
+    {
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _valid = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _resolution = Raylib.GetShaderLocation(_shader, "resolution");
+        _right = Raylib.GetShaderLocation(_shader, "camRight");
+        _up = Raylib.GetShaderLocation(_shader, "camUp");
+        _forward = Raylib.GetShaderLocation(_shader, "camForward");
+        _lens = Raylib.GetShaderLocation(_shader, "lens");
+        _top = Raylib.GetShaderLocation(_shader, "skyTop");
+        _horizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
+        _ground = Raylib.GetShaderLocation(_shader, "groundColor");
+        _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _sunGlow = Raylib.GetShaderLocation(_shader, "sunGlow");
+    }
+
+    /// <summary>Draws the sky over the whole target; directions are in the engine's space (only y matters for the gradient).</summary>
+    public void Draw(SceneObject camera, Camera cam, SceneAtmosphere sky, Vec3 sunDirection, Rgba sunColor, bool sunGlow, int width, int height)
+    {
+        if (!_valid)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.Of(sky.SkyTop), RaylibColor.Of(sky.SkyHorizon));
+            return;
+        }
+
+        float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float aspect = height > 0 ? width / (float)height : 1f;
+        Raylib.SetShaderValue(_shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _right, V(camera.Right), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _up, V(camera.Up), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _forward, V(camera.Forward), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lens, new Vector2(tanHalf * aspect, tanHalf), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _top, C(sky.SkyTop), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _horizon, C(sky.SkyHorizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ground, C(sky.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunDir, V(sunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunColor, C(sunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sunGlow, sunGlow ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_shader);
+        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private static Vector3 V(Vec3 v) => new(v.X, v.Y, v.Z);
+
+    private static Vector3 C(Rgba c) => RaylibColor.Rgb(c);
+
+    public void Dispose()
+    {
+        if (_valid) Raylib.UnloadShader(_shader);
+    }
+}

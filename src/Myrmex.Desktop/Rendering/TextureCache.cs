@@ -1,0 +1,93 @@
+using Raylib_cs;
+using EngineTexture = Myrmex.Engine.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Myrmex.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the game's textures, uploaded on first use and again when their version changes.
+/// Textures not drawn for a while are unloaded, so pictures the game makes and drops don't pile up.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    public unsafe GpuTexture Get(EngineTexture texture)
+    {
+        if (_entries.TryGetValue(texture, out Entry? e))
+        {
+            e.LastUsed = _frame;
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                e.Version = texture.Version;
+            }
+
+            if (e.Repeat != texture.Repeat)
+            {
+                e.Repeat = texture.Repeat;
+                Raylib.SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            }
+
+            return e.Gpu;
+        }
+
+        GpuTexture gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame };
+        return gpu;
+    }
+
+    /// <summary>Called once a frame: drops textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach ((EngineTexture t, Entry e) in _entries)
+        {
+            if (_frame - e.LastUsed > EvictAfterFrames) _stale.Add(t);
+        }
+
+        foreach (EngineTexture t in _stale)
+        {
+            Raylib.UnloadTexture(_entries[t].Gpu);
+            _entries.Remove(t);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in _entries.Values) Raylib.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+
+    private sealed class Entry(GpuTexture gpu)
+    {
+        public GpuTexture Gpu { get; } = gpu;
+        public int Version { get; set; }
+        public bool Repeat { get; set; }
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,71 @@
+using Myrmex.Desktop.Replay;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Tests;
+
+public class ReplayScriptTests
+{
+    [Fact]
+    public void EventsAreFedOnTheirFrameInFileOrderWithYFromTheTop()
+    {
+        ReplayScript s = ReplayScript.Parse(
+            [
+                "# a tap, then keys",
+                "",
+                "3 key Escape",
+                "2 down 100 20",
+                "2 up 100 20 0",
+                "3 text hi there",
+                "4 scroll -2",
+            ],
+            "r.txt",
+            out string? error)!;
+        Assert.Null(error);
+
+        var world = new World(200, 100);
+        s.Feed(world.Input, 1, 100);
+        world.Step(1 / 60.0);
+        Assert.Empty(world.Input.FrameEvents);
+
+        s.Feed(world.Input, 2, 100);
+        world.Step(1 / 60.0);
+        Assert.Equal(
+            [InputEvent.MouseDown(new Vec2(100, 80)), InputEvent.MouseUp(new Vec2(100, 80))],
+            world.Input.FrameEvents);
+
+        s.Feed(world.Input, 3, 100);
+        world.Step(1 / 60.0);
+        Assert.Equal(
+            [InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape), .. "hi there".Select(InputEvent.Char)],
+            world.Input.FrameEvents);
+
+        s.Feed(world.Input, 4, 100);
+        world.Step(1 / 60.0);
+        Assert.Equal(-0.2f, world.Input.GetAxis(InputState.ScrollWheel), 5);
+    }
+
+    [Theory]
+    [InlineData("10 dwn 1 2", "r.txt:2: unknown event \"dwn\"")]
+    [InlineData("0 down 1 2", "r.txt:2: \"0\" is not a frame number")]
+    [InlineData("x down 1 2", "r.txt:2: \"x\" is not a frame number")]
+    [InlineData("5", "r.txt:2: an event name must follow")]
+    [InlineData("5 down 1", "r.txt:2: down needs X Y")]
+    [InlineData("5 down a b", "r.txt:2: \"a b\" is not a pixel position")]
+    [InlineData("5 tap 1 2 7", "r.txt:2: \"7\" is not a mouse button")]
+    [InlineData("5 key Hyper", "r.txt:2: \"Hyper\" is not a key name")]
+    [InlineData("5 key 3", "r.txt:2: \"3\" is not a key name")]
+    [InlineData("5 scroll much", "r.txt:2: scroll needs an amount")]
+    public void BadLinesNameTheFileAndLine(string line, string message)
+    {
+        Assert.Null(ReplayScript.Parse(["1 key A", line], "r.txt", out string? error));
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void AMissingFileIsAnError()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"myrmex-missing-{Guid.NewGuid():N}.txt");
+        Assert.Null(ReplayScript.Load(path, out string? error));
+        Assert.Contains(path, error);
+    }
+}
