@@ -126,7 +126,7 @@ internal sealed class MoverSolver
                     if (pass.Record && !o.Reported)
                     {
                         o.Reported = true;
-                        o.Point = c.Point;
+                        o.Point = c.Point - n * (c.Distance * 0.5f); // on the surface run into
                         o.Normal = n;
                         o.Travelled = pass.Travelled;
                     }
