@@ -78,7 +78,6 @@ public sealed partial class Gui
         _drawList.Clear();
         _controls.Clear();
         _passControls.Clear();
-        Array.Clear(_order);
         _skin = _defaultSkin;
         Color = Rgba.White;
         Matrix = GuiMatrix.Identity;
@@ -152,8 +151,8 @@ public sealed partial class Gui
             {
                 Component c = _order[i];
 
-                // An earlier pass of this frame may have switched it off.
-                if (!c.IsActiveAndEnabled || c is not IOnGUI hook) continue;
+                // An earlier pass of this frame may have switched it off or unloaded its scene.
+                if (c is null || !c.IsActiveAndEnabled || c is not IOnGUI hook) continue;
                 BeginComponent(c);
                 if (World.RethrowExceptions)
                 {
