@@ -6,7 +6,7 @@ namespace Myrmex.Game.Worlds;
 /// Scatters a fixed number of food items when the scene starts, one each frame, every item a
 /// random step of up to 10 units on x and z away from the one before.
 /// </summary>
-public sealed class SpawnFood : Component, IStart, IUpdate
+public sealed class SpawnFood : Component, IStart, IUpdate, IOnEnable
 {
     public const float Drift = 10f;
 
@@ -21,6 +21,8 @@ public sealed class SpawnFood : Component, IStart, IUpdate
     public Vec3 FoodPosition;
     public int MaxSpawn;
     public SceneObject? Container;
+
+    private Routine? _waiting;
 
     public void Start()
     {
@@ -48,7 +50,13 @@ public sealed class SpawnFood : Component, IStart, IUpdate
         spawn = false;
         FoodSpawned++;
         SpawnCounter++;
-        StartRoutine(SetSpawn());
+        _waiting = StartRoutine(SetSpawn());
+    }
+
+    public void OnEnable()
+    {
+        // Switching the surface off (entering a hive) stops the wait; pick it up again on return.
+        if (_waiting is not null && !_waiting.IsRunning && !spawn) _waiting = StartRoutine(SetSpawn());
     }
 
     public void NewWaitTime() => waitTime = Random.Range(minWait, maxWait);
@@ -62,6 +70,8 @@ public sealed class SpawnFood : Component, IStart, IUpdate
             if (FoodSpawned < MaxSpawn)
             {
                 spawn = true;
+                // This frame's update has already run; create the item now, so one comes each frame.
+                if (IsActiveAndEnabled) DoSpawn();
                 yield break;
             }
         }
