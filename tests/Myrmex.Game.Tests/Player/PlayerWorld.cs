@@ -223,7 +223,11 @@ public sealed class PlayerWorld
         return o;
     }
 
-    private static SpeechBubble Bubble(SceneObject ant) => ant.AddComponent<SpeechBubble>(b => b.Enabled = false);
+    private static SpeechBubble Bubble(SceneObject ant) => ant.AddComponent<SpeechBubble>(b =>
+    {
+        b.isBot = true;
+        b.Enabled = false;
+    });
 
     private static SoundClip Clip(string name) => new(name, new float[2205]);
 
