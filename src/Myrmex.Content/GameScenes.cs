@@ -13,5 +13,7 @@ public static class GameScenes
     {
         world.Scenes.Register(Menu, "Menu", DemoScene.Build);
         world.Scenes.Register(Game, "Game", GameScene.GameSceneBuilder.Build);
+        world.Scenes.Register(Extras, "Extras", ExtrasScene.Build);
+        Menus.MenuResources.Register(world);
     }
 }

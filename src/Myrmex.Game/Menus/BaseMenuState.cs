@@ -29,6 +29,9 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
     public Key nextCode = Key.UpArrow;
     public Key prevCode = Key.DownArrow;
 
+    /// <summary>GUI depth of the screen: menus draw over the game's own overlay and take clicks first.</summary>
+    public int drawDepth = -10;
+
     /// <summary>When this screen last began to slide in; the newest open screen has the keyboard.</summary>
     internal int FocusStamp;
 
@@ -136,6 +139,7 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
     void IOnGUI.OnGUI()
     {
         if (!m_on && !alwaysOn) return;
+        Gui.Depth = drawDepth;
         m_buttonIndex = 0;
         onGUI();
     }

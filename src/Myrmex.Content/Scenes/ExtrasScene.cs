@@ -1,0 +1,170 @@
+using Myrmex.Content.Art;
+using Myrmex.Content.Menus;
+using Myrmex.Engine;
+using Myrmex.Game.Cameras;
+using Myrmex.Game.Menus;
+using Myrmex.Game.Overlay;
+using Myrmex.Game.Settings;
+
+namespace Myrmex.Content;
+
+/// <summary>
+/// The extras: a meadow where figures with bot bubbles wander (the walker demo), an orbit camera
+/// over it, and a strip of buttons along the bottom that opens the scene select, the stage select,
+/// the gold and upgrade shops and the pause screen (also on Escape), or goes back to the menu scene.
+/// </summary>
+public static class ExtrasScene
+{
+    public const string LauncherName = "ExtrasLinks";
+    public const string StageSelectName = "StageSelect";
+    public const string GoldShopName = "GoldShop";
+    public const string UpgradeShopName = "UpgradeShop";
+    public const string PauseName = "Pause";
+    public const string SceneSelectName = "SceneSelect";
+
+    public const string SceneSelectCaption = "Scene Select";
+    public const string StageSelectCaption = "Stage Select";
+    public const string GoldShopCaption = "Gold Shop";
+    public const string UpgradeShopCaption = "Upgrades";
+    public const string PauseCaption = "Pause";
+    public const string CloseCaption = "Close";
+    public const string BackCaption = "Back to Menu";
+
+    public const string Hint = "Left/Right + Return: this strip    Up/Down + Space: open screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
+
+    public static void Build(World world)
+    {
+        MenuResources.Register(world);
+        Constants.applyAudioVolume(world);
+        AddWorld(world);
+        AddCameras(world);
+
+        world.CreateObject("Walkers").AddComponent<BubbleManager>();
+
+        GuiSkin skin = MenuSkins.Menu();
+        MenuFonts.AddSkinFonts(world, skin);
+        SceneObject links = world.CreateObject(LauncherName);
+
+        SceneObject stages = MenuSceneScreens.Screen<StageSelect>(world, StageSelectName, skin, s =>
+        {
+            s.mainMenuGO = links;
+            s.offset = new Vec2(0.05f, 0.15f);
+            s.levelButtonSize = new Vec2(0.19f, 0.085f);
+            s.buttonSpaceOffset = new Vec2(0.01f, 0.015f);
+            s.useLevelNames = true;
+        });
+        SceneObject gold = MenuSceneScreens.Screen<GoldShop>(world, GoldShopName, skin, s => s.items =
+        [
+            new GoldItem { upgradeName = "Handful of Gold", costInUSD = "0.99", goldBonus = 1000, productID = "gold.handful" },
+            new GoldItem { upgradeName = "Sack of Gold", costInUSD = "4.99", goldBonus = 6000, productID = "gold.sack" },
+            new GoldItem { upgradeName = "Chest of Gold", costInUSD = "9.99", goldBonus = 15000, productID = "gold.chest" },
+        ]);
+        SceneObject upgrades = MenuSceneScreens.Screen<UpgradeShop>(world, UpgradeShopName, skin, s =>
+        {
+            s.shopID = "Upgrade Shop";
+            s.items =
+            [
+                new ShopItem { upgradeName = "Health", shopID = Globals.Upgrade.HEALTH_BONUS },
+                new ShopItem { upgradeName = "Regen", shopID = Globals.Upgrade.HEALTH_REGEN },
+                new ShopItem { upgradeName = "Heal", shopID = Globals.Upgrade.SPELL_HEAL },
+                new ShopItem { upgradeName = "Boost", shopID = Globals.Upgrade.SPELL_BOOST },
+            ];
+        });
+
+        SceneObject pauseObject = world.CreateObject(PauseName);
+        PauseState pause = pauseObject.AddComponent<PauseState>(p =>
+        {
+            p.guiSkin0 = skin;
+            p.startPos = new Vec3(-0.5f, 0.4f, 0f);
+            p.endPos = new Vec3(0.5f, 0.4f, 0f);
+            p.levelSceneIndex = GameScenes.Menu;
+            p.backgroundTexture = MenuArt.Backdrop(0.45f);
+        });
+
+        SceneObject selectObject = world.CreateObject(SceneSelectName);
+        Menu sceneSelect = selectObject.AddComponent<Menu>(m =>
+        {
+            m.Splash = MenuArt.Splash();
+            m.Loading = MenuArt.Loading();
+            m.CustomSkin = MenuSkins.SceneSelect();
+        });
+
+        // The scene select quits on Escape; the pause screen sleeps while it is shown.
+        sceneSelect.Enabled = false;
+
+        links.AddComponent<MenuLauncher>(l =>
+        {
+            l.skin = skin;
+            l.hint = Hint;
+            l.links =
+            [
+                new MenuLink { caption = SceneSelectCaption, toggle = sceneSelect, suspend = pause },
+                new MenuLink { caption = StageSelectCaption, screenGO = stages },
+                new MenuLink { caption = GoldShopCaption, screenGO = gold },
+                new MenuLink { caption = UpgradeShopCaption, screenGO = upgrades },
+                new MenuLink { caption = PauseCaption, screenGO = pauseObject, pauseGame = true },
+                new MenuLink { caption = CloseCaption },
+                new MenuLink { caption = BackCaption, entersScreen = false, loadScene = GameScenes.Menu },
+            ];
+        });
+    }
+
+    private static void AddWorld(World world)
+    {
+        SceneObject sun = world.CreateObject("Sun");
+        sun.EulerAngles = new Vec3(55, -35, 0);
+        sun.AddComponent<DirectionalLight>();
+        world.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>(a =>
+        {
+            a.FogStart = 60;
+            a.FogEnd = 220;
+        });
+
+        ModelKit.Solid(world, "Meadow", Mesh.Cube, ModelKit.Hex(0x86B35E), new Vec3(0, -0.5f, 0), new Vec3(160, 1, 160));
+        ModelKit.Solid(world, "Path", Mesh.Cube, ModelKit.Hex(0xC9A66B), new Vec3(0, -0.45f, 0), new Vec3(6, 1, 90));
+        ModelKit.Solid(world, "Hill", Mesh.Sphere, ModelKit.Hex(0xA8784A), new Vec3(-14, 0, 12), new Vec3(9, 5, 9));
+
+        // Something to turn with a finger on touch screens.
+        SceneObject mushroom = ModelKit.Solid(world, "Mushroom", Mesh.Cylinder, ModelKit.Hex(0xF2E8D5), new Vec3(12, 1.2f, -10), new Vec3(0.9f, 2.4f, 0.9f));
+        ModelKit.Part(mushroom, "Cap", Mesh.Hemisphere, ModelKit.Hex(0xD9483B), new Vec3(0, 0.5f, 0), new Vec3(4f, 1.2f, 4f));
+        mushroom.AddComponent<TouchLook>();
+
+        var stones = new[] { new Vec3(8, 0.4f, 14), new Vec3(-9, 0.3f, -13), new Vec3(16, 0.5f, 4), new Vec3(-18, 0.4f, -2) };
+        for (int i = 0; i < stones.Length; i++)
+        {
+            ModelKit.Solid(world, $"Stone{i}", Mesh.Sphere, ModelKit.Hex(0x9A9A92), stones[i], new Vec3(1.6f + i * 0.3f, 0.9f, 1.3f));
+        }
+    }
+
+    /// <summary>The orbit camera over the meadow, and a sky camera that turns and zooms with it.</summary>
+    private static void AddCameras(World world)
+    {
+        SceneObject centre = world.CreateObject("OrbitCentre");
+        centre.Position = new Vec3(0, 0, 0);
+
+        SceneObject cam = world.CreateObject(Camera.MainCameraName);
+        cam.EulerAngles = new Vec3(70, 0, 0);
+        Camera main = cam.AddComponent<Camera>(c => c.FieldOfView = 60);
+        cam.AddComponent<BetterMouseOrbit>(o =>
+        {
+            o.target = centre;
+            o.distance = 36;
+            o.distanceMin = 12;
+            o.distanceMax = 48;
+            o.yMinLimit = 55;
+            o.yMaxLimit = 89;
+            o.xSpeed = 40;
+            o.ySpeed = 60;
+        });
+        cam.AddComponent<CameraZoomPinch>(p => p.selectedCamera = main);
+
+        // A camera of its own on a post: it copies the main camera's turn and zoom.
+        ModelKit.Solid(world, "SkyCameraPost", Mesh.Cylinder, ModelKit.Hex(0x6B6B70), new Vec3(-6, 1.5f, -6), new Vec3(0.3f, 3f, 0.3f));
+        SceneObject sky = world.CreateObject("SkyCamera");
+        sky.Position = new Vec3(-6, 3.6f, -6);
+        sky.AddComponent<Camera>(c => c.Depth = -1);
+        sky.AddComponent<SkyCamera>();
+        ModelKit.Part(sky, "Housing", Mesh.Cube, ModelKit.Hex(0x2E3440), Vec3.Zero, new Vec3(1.2f, 0.8f, 1.6f));
+        ModelKit.Part(sky, "Lens", Mesh.Cylinder, ModelKit.Hex(0x88C0D0), new Vec3(0, 0, 1f), new Vec3(0.6f, 0.4f, 0.6f), new Vec3(90, 0, 0));
+    }
+}
