@@ -43,5 +43,6 @@ public static class DemoScene
         beacon.AddComponent<Blinker>(b => b.Target = beaconRenderer);
 
         world.CreateObject("Panel").AddComponent<DemoPanel>(p => p.Skin = DemoSkin.Create());
+        Menus.MenuSceneScreens.Add(world);
     }
 }
