@@ -20,7 +20,9 @@ public static class LoopBench
         public void Update(float dt) => Value = Work(Value, dt);
     }
 
-    private static float Work(float v, float dt) => v * 0.999f + dt;
+    // The same small piece of work on both sides, never inlined, so only the dispatch differs.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static float Work(float v, float dt) => MathF.Sqrt(v * v + 1f) * 0.5f + dt;
 
     public static void Run(TextWriter output)
     {
@@ -36,20 +38,15 @@ public static class LoopBench
             var plain = new PlainMover[n];
             for (int i = 0; i < n; i++) plain[i] = new PlainMover();
 
-            int frames = Math.Max(200, 2_000_000 / n);
-            for (int i = 0; i < 20; i++) world.Step(1 / 60.0);
-            var sw = Stopwatch.StartNew();
-            for (int f = 0; f < frames; f++) world.Step(1 / 60.0);
-            double engineNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
+            int frames = Math.Max(400, 4_000_000 / n);
 
             // The frame's fixed costs (input, GUI, end of frame) measured on an empty world, taken off.
             var empty = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(DateTime.Now));
-            for (int i = 0; i < 20; i++) empty.Step(1 / 60.0);
-            sw.Restart();
-            for (int f = 0; f < frames; f++) empty.Step(1 / 60.0);
-            double fixedNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
+            double fixedNs = TimeFrames(empty, frames) / n;
+            double engineNs = TimeFrames(world, frames) / n;
 
-            sw.Restart();
+            for (int i = 0; i < n; i++) plain[i].Update(1 / 60f);
+            var sw = Stopwatch.StartNew();
             for (int f = 0; f < frames; f++)
             {
                 for (int i = 0; i < n; i++) plain[i].Update(1 / 60f);
@@ -57,7 +54,18 @@ public static class LoopBench
 
             double plainNs = sw.Elapsed.TotalMilliseconds * 1e6 / frames / n;
             double dispatch = engineNs - fixedNs;
+            GC.KeepAlive(plain);
             output.WriteLine($"  {n,6} objects: engine {dispatch,6:0.0} ns/object, plain {plainNs,6:0.0} ns/object, ratio {dispatch / plainNs,4:0.00}x");
         }
+    }
+
+    /// <summary>Nanoseconds per frame, after a warm-up long enough for the JIT's optimising tier.</summary>
+    private static double TimeFrames(World world, int frames)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 300) world.Step(1 / 60.0);
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++) world.Step(1 / 60.0);
+        return sw.Elapsed.TotalMilliseconds * 1e6 / frames;
     }
 }

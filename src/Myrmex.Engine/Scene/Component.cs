@@ -20,17 +20,57 @@ public abstract class Component
     private bool _enabled = true;
 
     internal bool Awoken;
-    internal bool Started;
-    internal bool Removed;
+    private bool _started;
+    private bool _removed;
+    private bool _ownerActive = true;
+
+    /// <summary>Started, enabled, not removed, on an active object: gets the per-frame steps.
+    /// Kept as one flag so the loop touches nothing but the component.</summary>
+    internal bool Runnable;
+
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshRunnable();
+        }
+    }
+
+    internal bool Removed
+    {
+        get => _removed;
+        set
+        {
+            _removed = value;
+            RefreshRunnable();
+        }
+    }
+
+    internal void OwnerActivityChanged(bool active)
+    {
+        _ownerActive = active;
+        RefreshRunnable();
+    }
+
+    private void RefreshRunnable() => Runnable = _enabled && _started && !_removed && _ownerActive;
     internal bool EnableNotified;
 
     /// <summary>The GUI depth this component set in its last GUI pass; orders its next pass.</summary>
     internal int GuiDepth;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject Owner { get; internal set; } = null!;
+    public SceneObject Owner { get; private set; } = null!;
 
-    public World World => Owner.World;
+    public World World { get; private set; } = null!;
+
+    internal void Attach(SceneObject owner)
+    {
+        Owner = owner;
+        World = owner.World;
+        _ownerActive = owner.ActiveInHierarchy;
+    }
 
     /// <summary>Disabled components get no per-frame steps and no GUI passes.</summary>
     public bool Enabled
@@ -40,12 +80,13 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            RefreshRunnable();
             World.RefreshEnableState(this);
         }
     }
 
     /// <summary>Enabled and on an object that is active in the world.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Removed && Owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !_removed && _ownerActive;
 
     public string Name => Owner.Name;
     public string Tag => Owner.Tag;

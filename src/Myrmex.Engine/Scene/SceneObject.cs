@@ -63,6 +63,7 @@ public sealed class SceneObject
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        foreach (Component c in _components) c.OwnerActivityChanged(now);
         if (InWorld) World.OnActiveChanged(this, now);
         foreach (SceneObject child in _children) child.RefreshActive();
     }
@@ -207,7 +208,7 @@ public sealed class SceneObject
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
         var c = new T();
-        c.Owner = this;
+        c.Attach(this);
         _components.Add(c);
         configure?.Invoke(c);
         World.RegisterComponent(c);

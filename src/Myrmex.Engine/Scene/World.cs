@@ -24,6 +24,9 @@ public sealed class World
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
     private readonly HookList<IOnGUI> _guis = new();
+    private readonly Action _physicsStep;
+    private readonly Action _routinesTick;
+    private readonly Action _commitPrefs;
     private int _loadingDepth;
     private bool _sweepNeeded;
 
@@ -42,6 +45,11 @@ public sealed class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Gui = new Gui(this);
+
+        // Made once so the frame allocates nothing for them.
+        _physicsStep = () => Physics.Step(Time.DeltaTime);
+        _routinesTick = Routines.Tick;
+        _commitPrefs = () => Prefs.Commit();
     }
 
     public Screen Screen { get; }
@@ -233,10 +241,10 @@ public sealed class World
         Time.Advance(rawDeltaSeconds);
         Input.BeginFrame();
         RunStarts();
-        Guard(() => Physics.Step(Time.DeltaTime));
+        Guard(_physicsStep);
         RunTap();
         RunUpdates();
-        Guard(Routines.Tick);
+        Guard(_routinesTick);
         RunLateUpdates();
         RunGui();
         EndOfFrame();
@@ -282,8 +290,7 @@ public sealed class World
             {
                 for (; i < n; i++)
                 {
-                    Component c = items[i].Component;
-                    if (c.Started && c.IsActiveAndEnabled) items[i].Hook.Update();
+                    if (items[i].Component.Runnable) items[i].Hook.Update();
                 }
             }
             catch (Exception e) when (!RethrowExceptions)
@@ -305,8 +312,7 @@ public sealed class World
             {
                 for (; i < n; i++)
                 {
-                    Component c = items[i].Component;
-                    if (c.Started && c.IsActiveAndEnabled) items[i].Hook.LateUpdate();
+                    if (items[i].Component.Runnable) items[i].Hook.LateUpdate();
                 }
             }
             catch (Exception e) when (!RethrowExceptions)
@@ -325,7 +331,7 @@ public sealed class World
         for (int i = 0; i < n; i++)
         {
             Component c = items[i].Component;
-            if (c.Started && c.IsActiveAndEnabled) _guiRunnable.Add(c);
+            if (c.Runnable) _guiRunnable.Add(c);
         }
 
         Gui.RunPasses(_guiRunnable);
@@ -372,7 +378,7 @@ public sealed class World
             _sweepNeeded = false;
         }
 
-        Guard(Prefs.Commit);
+        Guard(_commitPrefs);
         if (Scenes.PendingLoad is int index) Scenes.LoadNow(index);
     }
 
