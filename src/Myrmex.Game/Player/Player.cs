@@ -111,7 +111,6 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
     private CharacterMover? _mover;
 
     // Counts taps that raised the marker, so only the newest tap's routine lowers it.
-    private int _markerRaises;
 
     private SoundPlayer? Sound => _sound.IsAlive() ? _sound : _sound = GetComponent<SoundPlayer>();
 
@@ -173,11 +172,9 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
     /// <summary>Lowers the tap marker out of sight half a second after the tap that raised it.</summary>
     public IEnumerator<Wait> LowerMouseClick()
     {
-        int raise = _markerRaises;
         yield return Wait.ForSeconds(0.5f);
-        // A newer tap raised the marker again; its own routine lowers it in its turn.
-        if (raise != _markerRaises || !MouseClick.IsAlive()) yield break;
-        MouseClick!.Position -= MarkerDrop;
+        // Each tap's routine lowers the marker from wherever it is then, also after a newer tap raised it.
+        if (MouseClick.IsAlive()) MouseClick!.Position -= MarkerDrop;
     }
 
     /// <summary>
@@ -219,7 +216,6 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
         if (MouseClick is not null)
         {
             MouseClick.Position = next + MarkerLift;
-            _markerRaises++;
         }
 
         StartRoutine(LowerMouseClick());
