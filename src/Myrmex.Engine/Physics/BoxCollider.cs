@@ -3,7 +3,13 @@ namespace Myrmex.Engine;
 /// <summary>A box of <see cref="Size"/> (times the object's scale), turned with the object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vec3 Size { get; set; } = Vec3.One;
+    private Vec3 _size = Vec3.One;
+
+    public Vec3 Size
+    {
+        get => _size;
+        set => SetShape(ref _size, value);
+    }
 
     internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
     {

@@ -3,9 +3,27 @@ namespace Myrmex.Engine;
 /// <summary>A capsule along an axis of the object (0 = x, 1 = y, 2 = z).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public float Radius
+    {
+        get => _radius;
+        set => SetShape(ref _radius, value);
+    }
+
+    public float Height
+    {
+        get => _height;
+        set => SetShape(ref _height, value);
+    }
+
+    public int Direction
+    {
+        get => _direction;
+        set => SetShape(ref _direction, value);
+    }
 
     internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
     {

@@ -11,8 +11,20 @@ public sealed class CharacterMover : Collider
     private readonly List<MoverSolver.Hit> _hits = new();
     private Vec3 _fallVelocity;
 
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    public float Radius
+    {
+        get => _radius;
+        set => SetShape(ref _radius, value);
+    }
+
+    public float Height
+    {
+        get => _height;
+        set => SetShape(ref _height, value);
+    }
 
     /// <summary>How near something must be to count as touched (grounded, hit, collision).</summary>
     public float SkinWidth { get; set; } = 0.02f;

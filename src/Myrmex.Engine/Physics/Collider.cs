@@ -9,8 +9,21 @@ public abstract class Collider : Component
     /// <summary>Unique per world, so pairs of colliders have a stable key.</summary>
     internal int Id;
 
+    private Vec3 _center;
+
+    // What the broad phase last filed it by; unchanged placement and fields need no refiling.
+    private int _shapeVersion;
+    private int _filedVersion = -1;
+    private Vec3 _filedPosition;
+    private Quat _filedRotation;
+    private Vec3 _filedScale;
+
     /// <summary>Offset of the shape from the object's position, in the object's local axes.</summary>
-    public Vec3 Center { get; set; }
+    public Vec3 Center
+    {
+        get => _center;
+        set => SetShape(ref _center, value);
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -37,6 +50,33 @@ public abstract class Collider : Component
     {
         Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
         return ShapeAt(position, rotation, scale);
+    }
+
+    /// <summary>The bounds to file it by, or false when neither its object nor its fields changed since last time.</summary>
+    internal bool Moved(out Aabb bounds)
+    {
+        Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
+        if (_filedVersion == _shapeVersion && position == _filedPosition && rotation == _filedRotation && scale == _filedScale)
+        {
+            bounds = default;
+            return false;
+        }
+
+        _filedVersion = _shapeVersion;
+        _filedPosition = position;
+        _filedRotation = rotation;
+        _filedScale = scale;
+        bounds = ShapeAt(position, rotation, scale).Bounds;
+        return true;
+    }
+
+    /// <summary>Forgets what it was filed by, so the next refresh files it afresh.</summary>
+    internal void Unfiled() => _filedVersion = -1;
+
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        _shapeVersion++;
     }
 
     internal abstract ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale);

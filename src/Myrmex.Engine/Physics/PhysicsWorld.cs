@@ -61,6 +61,7 @@ public sealed class PhysicsWorld
         {
             if (col.Proxy >= 0) return;
             col.Id = ++_nextId;
+            col.Unfiled();
             col.Proxy = _grid.Add(col, col.Shape().Bounds);
             // Content often sets sizes and places after adding; file it again before the next query.
             _pending.Add(col);
@@ -184,8 +185,7 @@ public sealed class PhysicsWorld
         if (_pending.Count == 0) return;
         for (int i = 0; i < _pending.Count; i++)
         {
-            Collider c = _pending[i];
-            if (c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
+            Follow(_pending[i]);
         }
 
         _pending.Clear();
@@ -197,7 +197,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _grid.SlotCount; i++)
         {
             Collider? c = _grid.ColliderAt(i);
-            if (c is not null && c.IsLive) _grid.Update(i, c.Shape().Bounds);
+            if (c is not null && c.IsLive) Follow(c);
         }
     }
 
@@ -207,17 +207,18 @@ public sealed class PhysicsWorld
         IReadOnlyList<Component> list = o.Components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider c && c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
+            if (list[i] is Collider c) Follow(c);
         }
     }
 
     internal void RefreshColliders(List<Collider> colliders)
     {
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            Collider c = colliders[i];
-            if (c.Proxy >= 0) _grid.Update(c.Proxy, c.Shape().Bounds);
-        }
+        for (int i = 0; i < colliders.Count; i++) Follow(colliders[i]);
+    }
+
+    private void Follow(Collider c)
+    {
+        if (c.Proxy >= 0 && c.Moved(out Aabb bounds)) _grid.Update(c.Proxy, bounds);
     }
 
     internal CollisionFlags Move(CharacterMover mover, Vec3 motion)

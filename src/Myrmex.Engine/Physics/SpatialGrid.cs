@@ -13,6 +13,9 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 64;
 
     private readonly Dictionary<long, Cell> _cells = new();
+
+    // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
+    private readonly Stack<Cell> _spareCells = new();
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
     private Collider?[] _colliders = new Collider?[64];
@@ -91,6 +94,7 @@ internal sealed class SpatialGrid
     public void Clear()
     {
         _cells.Clear();
+        _spareCells.Clear();
         _large.Clear();
         _free.Clear();
         Array.Clear(_colliders);
@@ -261,7 +265,7 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out Cell? cell))
                     {
-                        cell = new Cell();
+                        cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
                         _cells.Add(key, cell);
                     }
 
@@ -286,7 +290,10 @@ internal sealed class SpatialGrid
             {
                 for (int z = r.Z0; z <= r.Z1; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out Cell? cell)) cell.Remove(id);
+                    long key = Key(x, y, z);
+                    if (!_cells.TryGetValue(key, out Cell? cell) || !cell.Remove(id)) continue;
+                    _cells.Remove(key);
+                    _spareCells.Push(cell);
                 }
             }
         }
@@ -362,14 +369,17 @@ internal sealed class SpatialGrid
             Items[Count++] = id;
         }
 
-        public void Remove(int id)
+        /// <summary>Takes the collider out; true when that left the cell empty.</summary>
+        public bool Remove(int id)
         {
             for (int i = 0; i < Count; i++)
             {
                 if (Items[i] != id) continue;
                 Items[i] = Items[--Count];
-                return;
+                return Count == 0;
             }
+
+            return false;
         }
     }
 }
