@@ -36,6 +36,14 @@ public static class MenuArt
         return t;
     }
 
+    /// <summary>The dark strip behind a line of hints.</summary>
+    public static Texture2D HintPanel()
+    {
+        var t = new Texture2D(24, 24, "menu.hint");
+        TextureCanvas.FillRoundedRect(t, 0, 0, 24, 24, 8, new Rgba(0.06f, 0.05f, 0.04f, 0.62f));
+        return t;
+    }
+
     /// <summary>Dims the scene behind an open menu.</summary>
     public static Texture2D Backdrop(float alpha = 0.55f) => TextureCanvas.Solid(4, 4, new Rgba(0.02f, 0.02f, 0.04f, alpha), "menu.backdrop");
 

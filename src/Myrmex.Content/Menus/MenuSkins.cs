@@ -13,10 +13,10 @@ public static class MenuSkins
         GuiSkin skin = DefaultSkinFactory.Create();
         skin.Name = "Menu";
         skin.Box.Normal.Background = MenuArt.Panel();
-        skin.Box.FontSize = 26;
+        skin.Box.FontSize = 22;
         skin.Box.FontStyle = FontStyle.Bold;
         skin.Box.Normal.TextColor = new Rgba(1f, 0.92f, 0.74f);
-        skin.Box.Padding = new RectOffset(10, 10, 10, 8);
+        skin.Box.Padding = new RectOffset(10, 10, 6, 6);
         skin.Label.FontSize = 22;
         skin.Button.FontSize = 22;
         skin.TextArea.FontSize = 22;
@@ -27,6 +27,16 @@ public static class MenuSkins
             selected.FontStyle = FontStyle.Bold;
         }
 
+        var hint = new GuiStyle(Myrmex.Game.Menus.MenuLauncher.HintStyleName)
+        {
+            Alignment = TextAnchor.MiddleCenter,
+            FontSize = 16,
+            Padding = new RectOffset(8, 8, 2, 2),
+            Border = new RectOffset(8, 8, 8, 8),
+        };
+        hint.Normal.Background = MenuArt.HintPanel();
+        hint.Normal.TextColor = new Rgba(1f, 0.96f, 0.88f);
+        skin.CustomStyles.Add(hint);
         return skin;
     }
 

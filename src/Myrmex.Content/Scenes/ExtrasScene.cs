@@ -28,6 +28,7 @@ public static class ExtrasScene
     public const string UpgradeShopCaption = "Upgrades";
     public const string PauseCaption = "Pause";
     public const string CloseCaption = "Close";
+    public const string CloseSceneSelectCaption = "Close Scene Select";
     public const string BackCaption = "Back to Menu";
 
     public const string Hint = "Left/Right + Return: this strip    Up/Down + Space: open screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
@@ -53,15 +54,21 @@ public static class ExtrasScene
             s.buttonSpaceOffset = new Vec2(0.01f, 0.015f);
             s.useLevelNames = true;
         });
-        SceneObject gold = MenuSceneScreens.Screen<GoldShop>(world, GoldShopName, skin, s => s.items =
-        [
-            new GoldItem { upgradeName = "Handful of Gold", costInUSD = "0.99", goldBonus = 1000, productID = "gold.handful" },
-            new GoldItem { upgradeName = "Sack of Gold", costInUSD = "4.99", goldBonus = 6000, productID = "gold.sack" },
-            new GoldItem { upgradeName = "Chest of Gold", costInUSD = "9.99", goldBonus = 15000, productID = "gold.chest" },
-        ]);
+        // The shops' boxes are made tall and wide enough to hold their rows and the reset button.
+        SceneObject gold = MenuSceneScreens.Screen<GoldShop>(world, GoldShopName, skin, s =>
+        {
+            s.startRect = new Rect(0.5f, 0.2f, 0.47f, 0.63f);
+            s.items =
+            [
+                new GoldItem { upgradeName = "Handful of Gold", costInUSD = "0.99", goldBonus = 1000, productID = "gold.handful" },
+                new GoldItem { upgradeName = "Sack of Gold", costInUSD = "4.99", goldBonus = 6000, productID = "gold.sack" },
+                new GoldItem { upgradeName = "Chest of Gold", costInUSD = "9.99", goldBonus = 15000, productID = "gold.chest" },
+            ];
+        });
         SceneObject upgrades = MenuSceneScreens.Screen<UpgradeShop>(world, UpgradeShopName, skin, s =>
         {
             s.shopID = "Upgrade Shop";
+            s.startRect = new Rect(0.5f, 0.2f, 0.47f, 0.65f);
             s.items =
             [
                 new ShopItem { upgradeName = "Health", shopID = Globals.Upgrade.HEALTH_BONUS },
@@ -98,7 +105,7 @@ public static class ExtrasScene
             l.hint = Hint;
             l.links =
             [
-                new MenuLink { caption = SceneSelectCaption, toggle = sceneSelect, suspend = pause },
+                new MenuLink { caption = SceneSelectCaption, toggle = sceneSelect, suspend = pause, closeCaption = CloseSceneSelectCaption },
                 new MenuLink { caption = StageSelectCaption, screenGO = stages },
                 new MenuLink { caption = GoldShopCaption, screenGO = gold },
                 new MenuLink { caption = UpgradeShopCaption, screenGO = upgrades },
@@ -143,7 +150,7 @@ public static class ExtrasScene
         centre.Position = new Vec3(0, 0, 0);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
-        cam.EulerAngles = new Vec3(70, 0, 0);
+        cam.EulerAngles = new Vec3(85, 0, 0);
         Camera main = cam.AddComponent<Camera>(c => c.FieldOfView = 60);
         cam.AddComponent<BetterMouseOrbit>(o =>
         {
@@ -151,7 +158,7 @@ public static class ExtrasScene
             o.distance = 36;
             o.distanceMin = 12;
             o.distanceMax = 48;
-            o.yMinLimit = 55;
+            o.yMinLimit = 60;
             o.yMaxLimit = 89;
             o.xSpeed = 40;
             o.ySpeed = 60;

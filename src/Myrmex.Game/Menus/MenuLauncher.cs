@@ -10,30 +10,53 @@ namespace Myrmex.Game.Menus;
 public class MenuLauncher : Component, IUpdate, IOnGUI
 {
     public const int DrawDepth = -100;
+    public const string HintStyleName = "Hint";
 
     public MenuLink[] links = Array.Empty<MenuLink>();
     public GuiSkin? skin;
     public Rect area = new(0.02f, 0.9f, 0.96f, 0.08f);
+
+    /// <summary>Where the single close button goes while a full-screen panel is shown.</summary>
+    public Rect closeArea = new(0.8f, 0.02f, 0.18f, 0.08f);
     public string hint = "";
     public Key prevKey = Key.LeftArrow;
     public Key nextKey = Key.RightArrow;
     public Key pressKey = Key.Return;
+
+    /// <summary>Time scale given back when a button other than a pausing one closes a paused screen.</summary>
+    public float resumeTimeScale = 1f;
     public int m_selected;
     public bool m_press;
 
     public void Update()
     {
         if (links.Length == 0) return;
+        if (Input.GetKeyDown(pressKey)) m_press = true;
+        if (ShownPanel() is not null) return;
         if (Input.GetKeyDown(prevKey)) m_selected = Math.Max(m_selected - 1, 0);
         if (Input.GetKeyDown(nextKey)) m_selected = Math.Min(m_selected + 1, links.Length - 1);
-        if (Input.GetKeyDown(pressKey)) m_press = true;
     }
 
     public void OnGUI()
     {
         Gui.Depth = DrawDepth;
         if (skin is not null) Gui.Skin = skin;
-        if (hint.Length > 0) Gui.Label(GUIHelper.screenRect(area.X, area.Y - 0.045f, area.Width, 0.045f), hint);
+        MenuLink? panel = ShownPanel();
+        if (panel is not null)
+        {
+            // The panel has the whole screen; only a way to close it is left, on the same key.
+            Rect close = GUIHelper.screenRect(closeArea.X, closeArea.Y, closeArea.Width, closeArea.Height);
+            GuiStyle closeStyle = skin?.FindStyle(BaseMenuState.SelectedStyleName) ?? Gui.Skin.Button;
+            if (Gui.Button(close, panel.closeCaption, closeStyle) | TakePress()) Activate(panel);
+            return;
+        }
+
+        if (hint.Length > 0)
+        {
+            GuiStyle hintStyle = skin?.FindStyle(HintStyleName) ?? Gui.Skin.Label;
+            Gui.Label(GUIHelper.screenRect(area.X, area.Y - 0.05f, area.Width, 0.042f), hint, hintStyle);
+        }
+
         if (links.Length == 0) return;
         float gap = 0.008f;
         float w = (area.Width - gap * (links.Length - 1)) / links.Length;
@@ -43,11 +66,7 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
             Rect r = GUIHelper.screenRect(area.X + i * (w + gap), area.Y, w, area.Height);
             GuiStyle style = i == m_selected ? skin?.FindStyle(BaseMenuState.SelectedStyleName) ?? Gui.Skin.Button : Gui.Skin.Button;
             bool pressed = Gui.Button(r, link.caption, style);
-            if (i == m_selected && m_press)
-            {
-                m_press = false;
-                pressed = true;
-            }
+            if (i == m_selected && TakePress()) pressed = true;
 
             if (pressed)
             {
@@ -70,8 +89,27 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
 
         HideToggles();
         if (link.entersScreen) MenuStateManager.enterStateUsingSceneObject(link.screenGO);
+        // Leaving the pause screen by another button must not leave the game frozen.
         if (link.pauseGame) Time.TimeScale = 0f;
+        else if (link.entersScreen && Time.TimeScale == 0f) Time.TimeScale = resumeTimeScale;
         if (link.loadScene >= 0) Scenes.LoadScene(link.loadScene);
+    }
+
+    private bool TakePress()
+    {
+        if (!m_press) return false;
+        m_press = false;
+        return true;
+    }
+
+    private MenuLink? ShownPanel()
+    {
+        foreach (MenuLink l in links)
+        {
+            if (l.toggle is not null && l.toggle.Enabled) return l;
+        }
+
+        return null;
     }
 
     // Opening a screen puts any full-screen panel of this strip away first.

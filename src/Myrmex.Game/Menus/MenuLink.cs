@@ -22,6 +22,9 @@ public class MenuLink
     /// <summary>A component switched on and off by the button (a full-screen panel).</summary>
     public Component? toggle;
 
+    /// <summary>Caption of the one button left while <see cref="toggle"/> covers the screen.</summary>
+    public string closeCaption = "Close";
+
     /// <summary>Switched off while <see cref="toggle"/> is on, so two components never share a key.</summary>
     public Component? suspend;
 }
