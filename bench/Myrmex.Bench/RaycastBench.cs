@@ -32,6 +32,57 @@ public static class RaycastBench
         Measure(output, "low rays through the clutter", physics, grazing, 100_000);
         MeasureStep(output, world);
         MeasureMover(output, world);
+        MeasureColony(output, world, 1_000);
+        MeasureColony(output, world, 2_000);
+    }
+
+    /// <summary>Walks forward with gravity and turns a little, as a wandering ant does.</summary>
+    private sealed class Wanderer : Component, IStart, IUpdate
+    {
+        private CharacterMover _mover = null!;
+
+        public void Start() => _mover = GetComponent<CharacterMover>()!;
+
+        public void Update()
+        {
+            Owner.Rotate(0, 25 * Time.DeltaTime, 0);
+            _mover.SimpleMove(Owner.Forward * 10);
+        }
+    }
+
+    /// <summary>Whole frames of a world with this many more wandering ants: movers, collision search and step.</summary>
+    private static void MeasureColony(TextWriter output, World world, int ants)
+    {
+        var rng = new Random(ants);
+        var added = new List<SceneObject>();
+        world.Build(() =>
+        {
+            for (int i = 0; i < ants; i++)
+            {
+                SceneObject ant = world.CreateObject("Ant");
+                ant.Position = new Vec3(50 + (float)rng.NextDouble() * 900, Ground, 50 + (float)rng.NextDouble() * 900);
+                ant.EulerAngles = new Vec3(0, (float)rng.NextDouble() * 360, 0);
+                ant.AddComponent<CharacterMover>(m =>
+                {
+                    m.Radius = 0.4f;
+                    m.Height = 1f;
+                    m.Center = new Vec3(0, 0.5f, 0);
+                });
+                ant.AddComponent<Wanderer>();
+                added.Add(ant);
+            }
+        });
+        WarmUp(() => world.Step(1 / 60.0));
+        const int frames = 200;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) world.Step(1 / 60.0);
+        sw.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        double us = sw.Elapsed.TotalMilliseconds * 1000 / frames;
+        output.WriteLine($"  frame with {ants,5:N0} wandering ants  {us,7:0.0} us per frame ({us / ants:0.00} us per ant), {(double)bytes / frames:0} bytes per frame");
+        foreach (SceneObject ant in added) world.Destroy(ant);
+        world.Step(1 / 60.0);
     }
 
     /// <summary>Runs the code long enough for the JIT to settle on its optimised build.</summary>

@@ -65,7 +65,8 @@ internal sealed class CollisionTracker
                 ColliderShape sb = b.Shape();
                 if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
                 _next.Add(key);
-                if (was) continue;
+                // Nobody to tell: keep the pair's state but build no report.
+                if (was || (!Listens(a) && !Listens(b))) continue;
 
                 int n = NarrowPhase.ContactPoints(sa, sb, c, tolerance, points);
                 var forA = new ContactPoint[n];
@@ -129,6 +130,24 @@ internal sealed class CollisionTracker
         }
 
         _targets.Clear();
+    }
+
+    private static bool Listens(Collider c)
+    {
+        if (HasCollisionHook(c.Owner)) return true;
+        Rigidbody? body = c.AttachedRigidbody;
+        return body is not null && body.Owner != c.Owner && HasCollisionHook(body.Owner);
+    }
+
+    private static bool HasCollisionHook(SceneObject o)
+    {
+        IReadOnlyList<Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is ICollisionEnter) return true;
+        }
+
+        return false;
     }
 
     private static bool Alive(Collider c) => !c.Removed && !c.Owner.IsDestroyed;

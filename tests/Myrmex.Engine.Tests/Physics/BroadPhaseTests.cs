@@ -1,0 +1,87 @@
+namespace Myrmex.Engine.Tests.Physics;
+
+/// <summary>The spatial hash must find exactly what a walk over every collider finds.</summary>
+public class BroadPhaseTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Queries_agree_with_a_walk_over_every_collider_while_things_move(int seed)
+    {
+        var rng = new Random(seed);
+        var s = new PhysicsScene();
+        s.Box(new Vec3(0, -1, 0), new Vec3(400, 2, 400), "ground");
+        var things = new List<SceneObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            SceneObject o = s.World.CreateObject("t" + i);
+            o.Position = RandomPoint(rng);
+            o.Rotation = Quat.Euler(Next(rng, 0, 360), Next(rng, 0, 360), 0);
+            float size = Next(rng, 0.2f, 12f);
+            switch (i % 3)
+            {
+                case 0: o.AddComponent<BoxCollider>(c => c.Size = new Vec3(size, size * 0.5f, size * 2)); break;
+                case 1: o.AddComponent<SphereCollider>(c => c.Radius = size / 2); break;
+                default: o.AddComponent<CapsuleCollider>(c => { c.Radius = size / 4; c.Height = size * 2; c.Direction = i % 2; }); break;
+            }
+
+            things.Add(o);
+        }
+
+        var found = new Collider[400];
+        for (int round = 0; round < 4; round++)
+        {
+            s.Step();
+            for (int q = 0; q < 200; q++)
+            {
+                var ray = new Ray(RandomPoint(rng) + new Vec3(0, 40, 0), new Vec3(Next(rng, -1, 1), Next(rng, -1, 0.3f), Next(rng, -1, 1)));
+                float reach = Next(rng, 10, 500);
+                bool hit = s.Physics.Raycast(ray, reach, out RaycastHit h);
+                Collider? expected = Nearest(s.World, ray, reach, out float distance);
+                Assert.Equal(expected is not null, hit);
+                if (hit) Assert.Equal(distance, h.Distance, 3);
+
+                Vec3 c = RandomPoint(rng);
+                float r = Next(rng, 0.5f, 30);
+                int n = s.Physics.OverlapSphere(c, r, found);
+                Assert.Equal(Overlapping(s.World, c, r), found.Take(n).Select(x => x.Id).Order());
+            }
+
+            // Half the things move, some far; a few switch off or go.
+            foreach (SceneObject o in things.Where(_ => rng.NextDouble() < 0.5)) o.Position = RandomPoint(rng);
+            things[rng.Next(things.Count)].SetActive(false);
+            s.World.Destroy(things[rng.Next(things.Count)]);
+        }
+    }
+
+    private static Collider? Nearest(World w, Ray ray, float reach, out float distance)
+    {
+        Collider? best = null;
+        distance = float.PositiveInfinity;
+        foreach (Collider c in w.FindAllComponents<Collider>())
+        {
+            if (!c.IsLive || c.Owner.DestroyPending) continue;
+            if (RayTests.Cast(c.Shape(), ray.Origin, ray.Direction, reach, out float t, out _) && t < distance)
+            {
+                distance = t;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+
+    private static IEnumerable<int> Overlapping(World w, Vec3 center, float radius)
+    {
+        ColliderShape probe = ColliderShape.Sphere(center, radius);
+        return w.FindAllComponents<Collider>()
+            .Where(c => c.IsLive && !c.Owner.DestroyPending && NarrowPhase.Touching(probe, c.Shape(), 0f, out _))
+            .Select(c => c.Id)
+            .Order();
+    }
+
+    private static Vec3 RandomPoint(Random rng) => new(Next(rng, -150, 150), Next(rng, 0, 30), Next(rng, -150, 150));
+
+    private static float Next(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
+}
