@@ -47,10 +47,21 @@ public class PrimitiveMeshBuilderTests
         }
     }
 
-    [Fact]
-    public void LowQualityUsesFewerSegments()
+    [Theory]
+    [InlineData(0, true, 500f, 16)]
+    [InlineData(0, false, 500f, 10)]
+    [InlineData(2, true, 500f, 24)]
+    [InlineData(0, true, 20f, 12)]
+    [InlineData(0, false, 20f, 10)]
+    [InlineData(2, true, 2f, 6)]
+    public void SegmentsFollowQualityDetailAndScreenSize(int detail, bool high, float pixels, int expected)
     {
-        Assert.True(PrimitiveMeshBuilder.SegmentsFor(0, highQuality: false) < PrimitiveMeshBuilder.SegmentsFor(0, highQuality: true));
+        Assert.Equal(expected, PrimitiveMeshBuilder.SegmentsFor(detail, high, pixels));
+    }
+
+    [Fact]
+    public void AFullDetailSphereStaysLowPoly()
+    {
         Assert.True(PrimitiveMeshBuilder.Build(PrimitiveShape.Sphere, PrimitiveMeshBuilder.SegmentsFor(0, true)).TriangleCount <= 400);
     }
 

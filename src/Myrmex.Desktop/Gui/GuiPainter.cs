@@ -125,10 +125,14 @@ internal sealed class GuiPainter
         float block = lineHeight * _lines.Count;
         int column = (int)t.Alignment % 3, row = (int)t.Alignment / 3;
         float y = row switch { 0 => area.Y, 1 => area.Y + (area.Height - block) / 2f, _ => area.YMax - block };
+        // Scene captions sit over anything; light text gets a soft dark edge so it reads on sky and sand alike.
+        bool light = t.Color.R * 0.3f + t.Color.G * 0.59f + t.Color.B * 0.11f > 0.5f;
+        var shadow = new Rgba(0, 0, 0, t.Color.A * 0.45f);
         foreach (string line in _lines)
         {
             float w = Raylib.MeasureTextEx(f, line, size, spacing).X;
             float x = column switch { 0 => area.X, 1 => area.X + (area.Width - w) / 2f, _ => area.XMax - w };
+            if (light) DrawText(line, null, size, x + 1, y + 1, shadow);
             DrawText(line, null, size, x, y, t.Color);
             y += lineHeight;
         }

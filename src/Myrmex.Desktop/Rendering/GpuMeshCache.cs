@@ -9,19 +9,21 @@ internal sealed class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape Shape, int Segments), GpuMesh> _meshes = new();
 
-    public GpuMesh Get(EngineMesh mesh, bool highQuality) =>
-        Get(mesh.Shape, PrimitiveMeshBuilder.SegmentsFor(mesh.Detail, highQuality));
+    /// <summary>The shared mesh for a shape at the detail its size on screen calls for.</summary>
+    public GpuMesh Get(EngineMesh mesh, bool highQuality, float screenRadiusPixels) =>
+        Get(mesh.Shape, PrimitiveMeshBuilder.SegmentsFor(mesh.Detail, highQuality, screenRadiusPixels));
 
     public GpuMesh Get(PrimitiveShape shape, int segments)
     {
         if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane) segments = 0;
         if (_meshes.TryGetValue((shape, segments), out GpuMesh? m)) return m;
-        m = new GpuMesh(_meshes.Count + 1, Upload(PrimitiveMeshBuilder.Build(shape, segments)), HalfExtents(shape));
+        m = new GpuMesh(_meshes.Count + 1, Upload(PrimitiveMeshBuilder.Build(shape, segments)));
         _meshes[(shape, segments)] = m;
         return m;
     }
 
-    private static Vec3 HalfExtents(PrimitiveShape shape) => shape switch
+    /// <summary>Half the size of the shape's box in its own space, for culling.</summary>
+    public static Vec3 HalfExtents(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Capsule => new Vec3(0.5f, 1f, 0.5f),
         PrimitiveShape.Plane => new Vec3(0.5f, 0.01f, 0.5f),

@@ -14,9 +14,22 @@ internal static class PrimitiveMeshBuilder
     public const float TorusTube = 0.15f;
     public const float TorusRing = 0.5f - TorusTube;
 
-    /// <summary>Segments around a round shape: fewer on the low quality level, more for detailed meshes.</summary>
-    public static int SegmentsFor(int detail, bool highQuality) =>
-        Math.Clamp((highQuality ? 16 : 10) + 4 * Math.Max(0, detail), 6, 48);
+    /// <summary>
+    /// Segments around a round shape: fewer on the low quality level, more for detailed meshes, and
+    /// fewer again for shapes that are small on screen (their radius in pixels).
+    /// </summary>
+    public static int SegmentsFor(int detail, bool highQuality, float screenRadiusPixels = float.MaxValue)
+    {
+        int full = Math.Clamp((highQuality ? 16 : 10) + 4 * Math.Max(0, detail), 6, 48);
+        int bySize = screenRadiusPixels switch
+        {
+            < 4f => 6,
+            < 12f => 8,
+            < 30f => 12,
+            _ => full,
+        };
+        return Math.Min(full, bySize);
+    }
 
     public static MeshData Build(PrimitiveShape shape, int segments)
     {

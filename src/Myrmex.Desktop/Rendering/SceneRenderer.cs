@@ -14,7 +14,6 @@ namespace Myrmex.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
-    private const float ShadowReach = 50f;
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly DirectionalLight DefaultLight = new();
@@ -26,13 +25,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader? _litInstanced;
     private readonly SkyPainter _sky = new();
     private readonly SceneLookup _lookup = new();
-    private readonly EngineTexture _blob = MakeBlobTexture();
+    private readonly BlobShadows _shadows = new();
     private readonly Dictionary<BatchKey, List<Matrix4x4>> _batches = new();
     private readonly Stack<List<Matrix4x4>> _spareLists = new();
     private readonly List<(float Distance, BatchKey Key, Matrix4x4 Model)> _blended = new();
-    private readonly List<(MeshRenderer Renderer, Vec3 Position, Vec3 HalfSize)> _casters = new();
-    private readonly Dictionary<SceneObject, (bool Hit, Vec3 Point, Vec3 Normal)> _ground = new(ReferenceEqualityComparer.Instance);
-    private readonly RaycastHit[] _hits = new RaycastHit[16];
     private Raylib_cs.Material _material;
     private Raylib_cs.Texture2D _white;
 
@@ -119,7 +115,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _batches.Clear();
         _blended.Clear();
-        _casters.Clear();
+        _shadows.Clear();
 
         Vec3 camPos = eye.Position;
         Vec3 fwd = eye.Forward, right = eye.Right, up = eye.Up;
@@ -134,8 +130,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
             SceneObject o = r.Owner;
             Vec3 scale = o.LossyScale;
-            GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes);
-            Vec3 half = Vec3.Scale(mesh.HalfExtents, new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(r.Mesh.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             float radius = half.Magnitude;
             Vec3 pos = o.Position;
             Vec3 d = pos - camPos;
@@ -144,12 +139,15 @@ internal sealed class SceneRenderer : IDisposable
             if (MathF.Abs(Vec3.Dot(d, right)) - radius * slackX > z * tanX) continue;
             if (MathF.Abs(Vec3.Dot(d, up)) - radius * slackY > z * tanY) continue;
 
+            // Small on screen, few segments: far crowds cost little.
+            float pixels = radius * height * 0.5f / (MathF.Max(z, near) * tanY);
+            GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes, pixels);
             Engine.Material m = r.Material;
             var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
             Matrix4x4 model = GlSpace.Model(pos, o.Rotation, scale);
             if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, model));
             else Add(key, model);
-            if (r.CastsShadow && q.BlobShadows) _casters.Add((r, pos, half));
+            if (r.CastsShadow && q.BlobShadows) _shadows.Add(o, pos, half);
         }
     }
 
@@ -199,7 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is null ? _white : _textures.Get(key.Texture);
         bool lit = key.Kind != ShaderKind.Unlit;
         float specular = key.Kind is ShaderKind.Lit or ShaderKind.Transparent ? q.SpecularStrength : 0f;
-        bool blended = key.Kind == ShaderKind.Transparent || key.Texture == _blob;
+        bool blended = key.Kind == ShaderKind.Transparent || key.Texture == _shadows.Texture;
         shader?.SetSurface(
             new Vector4(key.Offset.X, key.Offset.Y, key.Scale.X, key.Scale.Y),
             new Vector4(lit ? 1f : 0f, specular, blended ? 1f : 0f, 0f));
@@ -207,7 +205,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawShadows(World world, RenderQuality q)
     {
-        if (_casters.Count == 0) return;
+        if (_shadows.Count == 0) return;
         foreach (List<Matrix4x4> list in _batches.Values)
         {
             list.Clear();
@@ -215,57 +213,11 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _batches.Clear();
-        _ground.Clear();
         GpuMesh plane = _meshes.Get(PrimitiveShape.Plane, 0);
-        foreach ((MeshRenderer r, Vec3 pos, Vec3 half) in _casters)
-        {
-            SceneObject root = r.Owner;
-            while (root.Parent is not null) root = root.Parent;
-            Vec3 bottom = pos - new Vec3(0, half.Y, 0);
-            (bool hit, Vec3 point, Vec3 normal) = GroundBelow(world, root, pos);
-            if (!hit) continue;
-            float size = MathF.Max(half.X, half.Z) * 1.4f;
-            float height = MathF.Max(0f, bottom.Y - point.Y);
-            float fade = Mathf.Clamp01(1f - height / (size * 4f + 0.5f));
-            float alpha = MathF.Round(0.45f * fade * 16f) / 16f;
-            if (alpha <= 0f) continue;
-            Quat tilt = Vec3.Dot(normal, Vec3.Up) > 0.999f ? Quat.Identity : Quat.AngleAxis(MathF.Acos(Math.Clamp(Vec3.Dot(normal, Vec3.Up), -1f, 1f)) * Mathf.Rad2Deg, Vec3.Cross(Vec3.Up, normal));
-            var key = new BatchKey(plane, ShaderKind.Unlit, _blob, new Rgba(0, 0, 0, alpha), Vec2.Zero, new Vec2(1, 1), false);
-            Add(key, GlSpace.Model(point + normal * 0.03f, tilt, new Vec3(size * 2f, 1f, size * 2f)));
-        }
-
+        _shadows.Place(world, (color, model) => Add(new BatchKey(plane, ShaderKind.Unlit, _shadows.Texture, color, Vec2.Zero, new Vec2(1, 1), false), model));
         Rlgl.DisableDepthMask();
         DrawBatches(q);
         Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>The nearest surface under an object that is not part of the same model, looked up once a frame per model.</summary>
-    private (bool Hit, Vec3 Point, Vec3 Normal) GroundBelow(World world, SceneObject root, Vec3 from)
-    {
-        if (_ground.TryGetValue(root, out var known)) return known;
-        int n = world.Physics.RaycastAll(new Engine.Ray(from, Vec3.Down), ShadowReach, _hits);
-        (bool, Vec3, Vec3) best = (false, Vec3.Zero, Vec3.Up);
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < n; i++)
-        {
-            RaycastHit h = _hits[i];
-            if (h.Distance >= bestDistance || IsWithin(h.Collider.Owner, root)) continue;
-            bestDistance = h.Distance;
-            best = (true, h.Point, h.Normal.SqrMagnitude > 0.5f ? h.Normal.Normalized : Vec3.Up);
-        }
-
-        _ground[root] = best;
-        return best;
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject root)
-    {
-        for (SceneObject? p = o; p is not null; p = p.Parent)
-        {
-            if (p == root) return true;
-        }
-
-        return false;
     }
 
     private void DrawBlended(RenderQuality q)
@@ -275,26 +227,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach ((float _, BatchKey key, Matrix4x4 model) in _blended) DrawBatch(key, [model], q);
         Rlgl.EnableDepthMask();
-    }
-
-    private static EngineTexture MakeBlobTexture()
-    {
-        const int size = 64;
-        var t = new EngineTexture(size, size, "blob shadow");
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                // A dark core that fades out over the outer half.
-                float a = Mathf.Clamp01((1f - r) * 2f);
-                t.SetPixel(x, y, new Rgba(1, 1, 1, a * a * (3f - 2f * a)));
-            }
-        }
-
-        t.MarkChanged();
-        return t;
     }
 
     public unsafe void Dispose()
