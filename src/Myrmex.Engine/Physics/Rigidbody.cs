@@ -2,7 +2,8 @@ namespace Myrmex.Engine;
 
 /// <summary>
 /// A body moved by the physics step: velocity, mass, gravity, kinematic, frozen rotation. It
-/// carries the colliders on its object and on children without a body of their own.
+/// carries the colliders on its object and on children without a body of their own. A disabled
+/// body, or one on an inactive object, is not moved and pushes nothing.
 /// </summary>
 public sealed class Rigidbody : Component
 {
