@@ -17,11 +17,17 @@ public static class MenuFonts
         new FontEx { width = 1200, font = Large, boxFont = Large, labelFont = Large, buttonFont = Large },
     ];
 
-    /// <summary>Adds the one-shot object that picks the skin's fonts in the first frame.</summary>
-    public static void AddSkinFonts(World world, GuiSkin skin) =>
+    /// <summary>
+    /// Adds the one-shot object that picks the skin's fonts in the first frame, and the sizing of
+    /// its text by screen width.
+    /// </summary>
+    public static void AddSkinFonts(World world, GuiSkin skin)
+    {
         world.CreateObject("SkinFonts").AddComponent<ChangeGUISkin>(c =>
         {
             c.guiSkin0 = skin;
             c.fonts = Table();
         });
+        world.CreateObject("SkinTextSizes").AddComponent<SkinTextSizes>(c => c.skin = skin);
+    }
 }

@@ -2,7 +2,10 @@ using Myrmex.Engine;
 
 namespace Myrmex.Content.Menus;
 
-/// <summary>The resources the bubbles load by path; registered once for the whole run.</summary>
+/// <summary>
+/// The resources the bubbles load by path, registered once for the whole run; registering also
+/// hands the stored master volume to the device, so it holds from the first scene on.
+/// </summary>
 public static class MenuResources
 {
     public const string PopUpBG = "Textures/PopUpBG";
@@ -16,6 +19,7 @@ public static class MenuResources
         Add(world, DownArrow, MenuArt.DownArrow);
         Add(world, BubbleSkin, MenuSkins.Bubble);
         Add(world, Walker, WalkerTemplate.Create);
+        Myrmex.Game.Settings.Constants.applyAudioVolume(world);
     }
 
     // Registering again would throw away what is already loaded.

@@ -64,7 +64,7 @@ public static class MenuSceneScreens
 
         links.AddComponent<MenuLauncher>(l =>
         {
-            l.skin = skin;
+            MenuSkins.StyleLauncher(l, skin);
             l.area = new Rect(0.66f, 0.9f, 0.32f, 0.08f);
             l.links =
             [

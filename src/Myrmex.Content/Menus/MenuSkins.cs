@@ -27,17 +27,25 @@ public static class MenuSkins
             selected.FontStyle = FontStyle.Bold;
         }
 
-        var hint = new GuiStyle(Myrmex.Game.Menus.MenuLauncher.HintStyleName)
+        return skin;
+    }
+
+    /// <summary>Gives a strip of menu links styles of its own, copied from the menu skin, and a hint line.</summary>
+    public static void StyleLauncher(Myrmex.Game.Menus.MenuLauncher launcher, GuiSkin skin)
+    {
+        launcher.skin = skin;
+        launcher.buttonStyle = new GuiStyle(skin.Button) { Name = "LinkButton" };
+        GuiStyle? selected = skin.FindStyle(Myrmex.Game.Menus.BaseMenuState.SelectedStyleName);
+        launcher.selectedStyle = new GuiStyle(selected ?? skin.Button) { Name = "LinkSelected" };
+        var hint = new GuiStyle("LinkHint")
         {
             Alignment = TextAnchor.MiddleCenter,
-            FontSize = 16,
             Padding = new RectOffset(8, 8, 2, 2),
             Border = new RectOffset(8, 8, 8, 8),
         };
         hint.Normal.Background = MenuArt.HintPanel();
         hint.Normal.TextColor = new Rgba(1f, 0.96f, 0.88f);
-        skin.CustomStyles.Add(hint);
-        return skin;
+        launcher.hintStyle = hint;
     }
 
     /// <summary>The scene-select screen's own skin; that screen sets its font sizes itself.</summary>

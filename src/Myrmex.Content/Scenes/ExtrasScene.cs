@@ -31,7 +31,7 @@ public static class ExtrasScene
     public const string CloseSceneSelectCaption = "Close Scene Select";
     public const string BackCaption = "Back to Menu";
 
-    public const string Hint = "Left/Right + Return: this strip    Up/Down + Space: open screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
+    public const string Hint = "Left/Right + Return: strip    Up/Down + Space: screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
 
     public static void Build(World world)
     {
@@ -101,7 +101,7 @@ public static class ExtrasScene
 
         links.AddComponent<MenuLauncher>(l =>
         {
-            l.skin = skin;
+            MenuSkins.StyleLauncher(l, skin);
             l.hint = Hint;
             l.links =
             [

@@ -10,10 +10,14 @@ namespace Myrmex.Game.Menus;
 public class MenuLauncher : Component, IUpdate, IOnGUI
 {
     public const int DrawDepth = -100;
-    public const string HintStyleName = "Hint";
 
     public MenuLink[] links = Array.Empty<MenuLink>();
     public GuiSkin? skin;
+
+    /// <summary>The strip's own styles (their font sizes follow the screen width); null uses the skin's.</summary>
+    public GuiStyle? buttonStyle;
+    public GuiStyle? selectedStyle;
+    public GuiStyle? hintStyle;
     public Rect area = new(0.02f, 0.9f, 0.96f, 0.08f);
 
     /// <summary>Where the single close button goes while a full-screen panel is shown.</summary>
@@ -41,20 +45,21 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
     {
         Gui.Depth = DrawDepth;
         if (skin is not null) Gui.Skin = skin;
+        GuiStyle normal = buttonStyle ?? Gui.Skin.Button;
+        GuiStyle selected = selectedStyle ?? skin?.FindStyle(BaseMenuState.SelectedStyleName) ?? normal;
+        SizeFonts(Screen.Width);
         MenuLink? panel = ShownPanel();
         if (panel is not null)
         {
             // The panel has the whole screen; only a way to close it is left, on the same key.
             Rect close = GUIHelper.screenRect(closeArea.X, closeArea.Y, closeArea.Width, closeArea.Height);
-            GuiStyle closeStyle = skin?.FindStyle(BaseMenuState.SelectedStyleName) ?? Gui.Skin.Button;
-            if (Gui.Button(close, panel.closeCaption, closeStyle) | TakePress()) Activate(panel);
+            if (Gui.Button(close, panel.closeCaption, selected) | TakePress()) Activate(panel);
             return;
         }
 
         if (hint.Length > 0)
         {
-            GuiStyle hintStyle = skin?.FindStyle(HintStyleName) ?? Gui.Skin.Label;
-            Gui.Label(GUIHelper.screenRect(area.X, area.Y - 0.05f, area.Width, 0.042f), hint, hintStyle);
+            Gui.Label(GUIHelper.screenRect(area.X, area.Y - 0.05f, area.Width, 0.042f), hint, hintStyle ?? Gui.Skin.Label);
         }
 
         if (links.Length == 0) return;
@@ -64,8 +69,7 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
         {
             MenuLink link = links[i];
             Rect r = GUIHelper.screenRect(area.X + i * (w + gap), area.Y, w, area.Height);
-            GuiStyle style = i == m_selected ? skin?.FindStyle(BaseMenuState.SelectedStyleName) ?? Gui.Skin.Button : Gui.Skin.Button;
-            bool pressed = Gui.Button(r, link.caption, style);
+            bool pressed = Gui.Button(r, link.caption, i == m_selected ? selected : normal);
             if (i == m_selected && TakePress()) pressed = true;
 
             if (pressed)
@@ -93,6 +97,16 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
         if (link.pauseGame) Time.TimeScale = 0f;
         else if (link.entersScreen && Time.TimeScale == 0f) Time.TimeScale = resumeTimeScale;
         if (link.loadScene >= 0) Scenes.LoadScene(link.loadScene);
+    }
+
+    // The strip has to fit one row of buttons however narrow the screen.
+    private void SizeFonts(int width)
+    {
+        int button = width >= 1200 ? 22 : width >= 901 ? 18 : 15;
+        int small = width >= 1200 ? 16 : width >= 901 ? 14 : 12;
+        if (buttonStyle is not null) buttonStyle.FontSize = button;
+        if (selectedStyle is not null) selectedStyle.FontSize = button;
+        if (hintStyle is not null) hintStyle.FontSize = small;
     }
 
     private bool TakePress()
