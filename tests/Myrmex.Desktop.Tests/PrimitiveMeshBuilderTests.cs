@@ -48,9 +48,10 @@ public class PrimitiveMeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0, true, 500f, 16)]
+    [InlineData(0, true, 60f, 16)]
+    [InlineData(0, true, 500f, 24)]
     [InlineData(0, false, 500f, 10)]
-    [InlineData(2, true, 500f, 24)]
+    [InlineData(2, true, 60f, 24)]
     [InlineData(0, true, 20f, 12)]
     [InlineData(0, false, 20f, 10)]
     [InlineData(2, true, 2f, 6)]

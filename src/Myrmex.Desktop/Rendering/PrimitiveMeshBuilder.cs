@@ -16,19 +16,20 @@ internal static class PrimitiveMeshBuilder
 
     /// <summary>
     /// Segments around a round shape: fewer on the low quality level, more for detailed meshes, and
-    /// fewer again for shapes that are small on screen (their radius in pixels).
+    /// fewer again for shapes that are small on screen (their radius in pixels), more for big ones.
     /// </summary>
     public static int SegmentsFor(int detail, bool highQuality, float screenRadiusPixels = float.MaxValue)
     {
-        int full = Math.Clamp((highQuality ? 16 : 10) + 4 * Math.Max(0, detail), 6, 48);
-        int bySize = screenRadiusPixels switch
+        int full = Math.Clamp((highQuality ? 16 : 10) + 4 * Math.Max(0, detail), 6, 40);
+        return screenRadiusPixels switch
         {
-            < 4f => 6,
-            < 12f => 8,
-            < 30f => 12,
+            < 4f => Math.Min(full, 6),
+            < 12f => Math.Min(full, 8),
+            < 30f => Math.Min(full, 12),
+            // Big on screen: smooth the outline where the facets would show.
+            >= 100f when highQuality => full + 8,
             _ => full,
         };
-        return Math.Min(full, bySize);
     }
 
     public static MeshData Build(PrimitiveShape shape, int segments)

@@ -5,5 +5,5 @@ internal readonly record struct RenderQuality(bool HighDetailMeshes, float Specu
 {
     public static RenderQuality ForLevel(int level) => level <= 0
         ? new RenderQuality(HighDetailMeshes: false, SpecularStrength: 0f, BlobShadows: false, DistanceFactor: 0.7f, SunGlow: false)
-        : new RenderQuality(HighDetailMeshes: true, SpecularStrength: 0.18f, BlobShadows: true, DistanceFactor: 1f, SunGlow: true);
+        : new RenderQuality(HighDetailMeshes: true, SpecularStrength: 0.15f, BlobShadows: true, DistanceFactor: 1f, SunGlow: true);
 }

@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly DirectionalLight DefaultLight = new();
+    private static readonly Rgba DefaultBackground = new EngineCamera().BackgroundColor;
     private static readonly Vec3 DefaultSunDirection = Quat.Euler(50, -30, 0) * Vec3.Forward;
 
     private readonly GpuMeshCache _meshes = new();
@@ -45,12 +46,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws counted in the last frame (batches and single draws), for the frame statistics.</summary>
-    public int DrawCalls { get; private set; }
-
     public void Draw(World world, int width, int height)
     {
-        DrawCalls = 0;
         EngineCamera? cam = world.MainCamera;
         _lookup.Refresh(world);
         SceneAtmosphere sky = _lookup.Atmosphere ?? DefaultAtmosphere;
@@ -66,9 +63,12 @@ internal sealed class SceneRenderer : IDisposable
         Rgba sunColor = light.Color;
         sunColor = new Rgba(sunColor.R * light.Intensity, sunColor.G * light.Intensity, sunColor.B * light.Intensity);
 
-        Raylib.ClearBackground(RaylibColor.Of(_lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor));
+        // A scene without an atmosphere whose camera asks for a colour (underground, say) gets that colour, no sky.
+        bool flat = _lookup.Atmosphere is null && cam.BackgroundColor != DefaultBackground;
+        Rgba fogColor = flat ? cam.BackgroundColor : sky.FogColor;
+        Raylib.ClearBackground(RaylibColor.Of(fogColor));
         SceneObject eye = cam.Owner;
-        _sky.Draw(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
+        if (!flat) _sky.Draw(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
 
         float near = Math.Max(0.01f, cam.NearClip);
         float fogEnd = Math.Max(sky.FogEnd, 1f) * q.DistanceFactor;
@@ -89,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
             RaylibColor.Rgb(sunColor),
             RaylibColor.Rgb(light.Ambient),
             GlSpace.Point(camPos),
-            RaylibColor.Rgb(sky.FogColor),
+            RaylibColor.Rgb(fogColor),
             new Vector2(fogStart, fogEnd));
         _lit?.SetFrame(lighting);
         _litInstanced?.SetFrame(lighting);
@@ -176,15 +176,13 @@ internal sealed class SceneRenderer : IDisposable
         if (instanced)
         {
             fixed (Matrix4x4* p = models) Raylib.DrawMeshInstanced(key.Mesh.Mesh, _material, p, models.Length);
-            DrawCalls++;
         }
         else
         {
             foreach (Matrix4x4 model in models)
             {
                 Raylib.DrawMesh(key.Mesh.Mesh, _material, model);
-                DrawCalls++;
-            }
+                }
         }
 
         if (key.Mirrored) Rlgl.EnableBackfaceCulling();

@@ -87,7 +87,7 @@ internal static class ShaderSources
                 if (shading.y > 0.0 && diffuse > 0.0)
                 {
                     vec3 toEye = normalize(viewPos - fragPosition);
-                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0);
+                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0);
                     color += sunColor * s * shading.y;
                 }
             }
