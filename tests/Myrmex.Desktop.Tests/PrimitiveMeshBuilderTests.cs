@@ -60,10 +60,12 @@ public class PrimitiveMeshBuilderTests
         Assert.Equal(expected, PrimitiveMeshBuilder.SegmentsFor(detail, high, pixels));
     }
 
-    [Fact]
-    public void AFullDetailSphereStaysLowPoly()
+    [Theory]
+    [InlineData(60f, 400)]
+    [InlineData(1000f, 800)]
+    public void SpheresStayLowPoly(float pixels, int triangles)
     {
-        Assert.True(PrimitiveMeshBuilder.Build(PrimitiveShape.Sphere, PrimitiveMeshBuilder.SegmentsFor(0, true)).TriangleCount <= 400);
+        Assert.InRange(PrimitiveMeshBuilder.Build(PrimitiveShape.Sphere, PrimitiveMeshBuilder.SegmentsFor(0, true, pixels)).TriangleCount, 1, triangles);
     }
 
     private static Vec3 P(MeshData m, int i) => new(m.Positions[i * 3], m.Positions[i * 3 + 1], m.Positions[i * 3 + 2]);
