@@ -45,7 +45,12 @@ public static class LoopBench
             double fixedNs = TimeFrames(empty, frames) / n;
             double engineNs = TimeFrames(world, frames) / n;
 
-            for (int i = 0; i < n; i++) plain[i].Update(1 / 60f);
+            var warm = Stopwatch.StartNew();
+            while (warm.ElapsedMilliseconds < 300)
+            {
+                for (int i = 0; i < n; i++) plain[i].Update(1 / 60f);
+            }
+
             var sw = Stopwatch.StartNew();
             for (int f = 0; f < frames; f++)
             {

@@ -4,4 +4,8 @@ using Myrmex.Bench;
 TextWriter o = Console.Out;
 LoopBench.Run(o);
 o.WriteLine();
+RaycastBench.Run(o);
+o.WriteLine();
+GuiBench.Run(o);
+o.WriteLine();
 DemoSceneBench.Run(o);

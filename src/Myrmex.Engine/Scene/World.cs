@@ -283,20 +283,17 @@ public sealed class World
     {
         int n = _updates.Count;
         (Component Component, IUpdate Hook)[] items = _updates.Items;
-        int i = 0;
-        while (i < n)
+        for (int i = 0; i < n; i++)
         {
+            ref (Component Component, IUpdate Hook) item = ref items[i];
+            if (!item.Component.Runnable) continue;
             try
             {
-                for (; i < n; i++)
-                {
-                    if (items[i].Component.Runnable) items[i].Hook.Update();
-                }
+                item.Hook.Update();
             }
             catch (Exception e) when (!RethrowExceptions)
             {
-                LogFailure(items[i].Component, "Update", e);
-                i++;
+                LogFailure(item.Component, "Update", e);
             }
         }
     }
@@ -305,20 +302,17 @@ public sealed class World
     {
         int n = _lateUpdates.Count;
         (Component Component, ILateUpdate Hook)[] items = _lateUpdates.Items;
-        int i = 0;
-        while (i < n)
+        for (int i = 0; i < n; i++)
         {
+            ref (Component Component, ILateUpdate Hook) item = ref items[i];
+            if (!item.Component.Runnable) continue;
             try
             {
-                for (; i < n; i++)
-                {
-                    if (items[i].Component.Runnable) items[i].Hook.LateUpdate();
-                }
+                item.Hook.LateUpdate();
             }
             catch (Exception e) when (!RethrowExceptions)
             {
-                LogFailure(items[i].Component, "LateUpdate", e);
-                i++;
+                LogFailure(item.Component, "LateUpdate", e);
             }
         }
     }
