@@ -111,6 +111,7 @@ internal sealed class WindowHost : IGameHost
         _gui.Draw(world);
         if (screenshot is not null) saved = Capture(world, screenshot);
         Raylib.EndDrawing();
+        _textures.EndFrame();
         Sample(world);
         return saved;
     }

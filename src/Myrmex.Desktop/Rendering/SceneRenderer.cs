@@ -102,18 +102,11 @@ internal sealed class SceneRenderer : IDisposable
         if (q.BlobShadows) DrawShadows(world, q);
         DrawBlended(q);
         Raylib.EndMode3D();
-        _textures.EndFrame();
     }
 
     private void Collect(World world, SceneObject eye, EngineCamera cam, float near, float reach, int width, int height, RenderQuality q)
     {
-        foreach (List<Matrix4x4> list in _batches.Values)
-        {
-            list.Clear();
-            _spareLists.Push(list);
-        }
-
-        _batches.Clear();
+        ResetBatches();
         _blended.Clear();
         _shadows.Clear();
 
@@ -149,6 +142,18 @@ internal sealed class SceneRenderer : IDisposable
             else Add(key, model);
             if (r.CastsShadow && q.BlobShadows) _shadows.Add(o, pos, half);
         }
+    }
+
+    /// <summary>Empties the batches, keeping their lists for the next use.</summary>
+    private void ResetBatches()
+    {
+        foreach (List<Matrix4x4> list in _batches.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+
+        _batches.Clear();
     }
 
     private void Add(BatchKey key, Matrix4x4 model)
@@ -204,13 +209,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawShadows(World world, RenderQuality q)
     {
         if (_shadows.Count == 0) return;
-        foreach (List<Matrix4x4> list in _batches.Values)
-        {
-            list.Clear();
-            _spareLists.Push(list);
-        }
-
-        _batches.Clear();
+        ResetBatches();
         GpuMesh plane = _meshes.Get(PrimitiveShape.Plane, 0);
         _shadows.Place(world, (color, model) => Add(new BatchKey(plane, ShaderKind.Unlit, _shadows.Texture, color, Vec2.Zero, new Vec2(1, 1), false), model));
         Rlgl.DisableDepthMask();
