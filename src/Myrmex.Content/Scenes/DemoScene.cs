@@ -23,7 +23,9 @@ public static class DemoScene
         cam.LookAt(new Vec3(2, 1, 0));
         cam.AddComponent<Camera>(c => c.FieldOfView = 55);
 
-        ModelKit.Solid(world, "Ground", Mesh.Cube, ModelKit.Hex(0x7FA65A), new Vec3(0, -0.5f, 0), new Vec3(200, 1, 200));
+        // Wider than the fog reaches, so no edge shows at the horizon.
+        SceneObject ground = ModelKit.Solid(world, "Ground", Mesh.Cube, ModelKit.Hex(0x7FA65A), new Vec3(0, -0.5f, 0), new Vec3(600, 1, 600));
+        ground.GetComponent<MeshRenderer>()!.Material.Shader = ShaderKind.Diffuse;
 
         SceneObject mound = ModelKit.Solid(world, "Hive", Mesh.Sphere, ModelKit.Hex(0xA8784A), new Vec3(5, 0, 4), new Vec3(6, 3.2f, 6));
         mound.AddComponent<Spinner>(s => s.DegreesPerSecond = 10);
