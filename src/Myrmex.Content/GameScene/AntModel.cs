@@ -76,9 +76,10 @@ public static class AntModel
         {
             int side = i < 3 ? -1 : 1;
             SceneObject leg = ModelKit.Pivot(root, LegPaths[i][5..], new Vec3(side * 0.09f, 0.26f, LegZ[i % 3]), new Vec3(0, LegRestYaw[i], 0));
-            // Femur up and out to the knee, tibia down to the ground (the hip sits 0.26 up).
-            ModelKit.Part(leg, "Femur", Mesh.Cylinder, legs, new Vec3(side * 0.087f, 0.05f, 0), new Vec3(0.035f, 0.2f, 0.035f), new Vec3(0, 0, side * -60f));
-            ModelKit.Part(leg, "Tibia", Mesh.Cylinder, legs, new Vec3(side * 0.237f, -0.08f, 0), new Vec3(0.028f, 0.38f, 0.028f), new Vec3(0, 0, side * -160.6f));
+            // Femur up and out to the knee, tibia down and out to the ground (the hip sits 0.26 up).
+            ModelKit.Part(leg, "Femur", Mesh.Cylinder, legs, new Vec3(side * 0.1f, 0.06f, 0), new Vec3(0.042f, 0.235f, 0.042f), new Vec3(0, 0, side * -59f));
+            ModelKit.Part(leg, "Knee", Mesh.Sphere, legs, new Vec3(side * 0.2f, 0.12f, 0), new Vec3(0.045f, 0.045f, 0.045f));
+            ModelKit.Part(leg, "Tibia", Mesh.Cylinder, legs, new Vec3(side * 0.31f, -0.07f, 0), new Vec3(0.032f, 0.44f, 0.032f), new Vec3(0, 0, side * -150f));
         }
 
         return root;

@@ -12,7 +12,8 @@ namespace Myrmex.Content.GameScene;
 public static class FoodArt
 {
     public const string FoodTag = "Food";
-    public static readonly Vec3 ColliderSize = new(0.8f, 0.6f, 0.8f);
+    public const float DishScale = 1.3f;
+    public static readonly Vec3 ColliderSize = new(0.7f, 0.55f, 0.7f);
 
     public static Template Template(MaterialPalette palette)
     {
@@ -30,9 +31,10 @@ public static class FoodArt
         Material yolk = palette.Get(0xFFB400);
         Material cone = palette.Get(0xD8A25E);
         Material mint = palette.Get(0xA8E6CF);
-        Material waffle = palette.Get(0xE8B04B);
+        var waffleGrid = new Material(Rgba.White) { MainTexture = WorldTextures.Waffle, MainTextureScale = new Vec2(1, 1) };
         Material butter = palette.Get(0xFFF1A8);
 
+        // A little larger than life next to the ant, so a dish reads at a glance and is easy to tap.
         return new Template("Food", root =>
         {
             root.Tag = FoodTag;
@@ -63,7 +65,7 @@ public static class FoodArt
             ModelKit.Part(iceCream, "Topping", Mesh.Sphere, pink, new Vec3(0, 0.6f, 0), new Vec3(0.2f, 0.16f, 0.2f));
 
             SceneObject waffles = Dish(root, "Waffle");
-            ModelKit.Part(waffles, "Grid", Mesh.Cube, waffle, new Vec3(0, 0.05f, 0), new Vec3(0.5f, 0.1f, 0.5f), castsShadow: true);
+            ModelKit.Part(waffles, "Grid", Mesh.Cube, waffleGrid, new Vec3(0, 0.05f, 0), new Vec3(0.5f, 0.1f, 0.5f), castsShadow: true);
             ModelKit.Part(waffles, "Butter", Mesh.Cube, butter, new Vec3(0, 0.13f, 0), new Vec3(0.14f, 0.07f, 0.14f));
 
             root.AddComponent<BoxCollider>(c =>
@@ -80,7 +82,10 @@ public static class FoodArt
                 f.IceCream = iceCream;
                 f.Waffle = waffles;
             });
-        });
+        })
+        {
+            Scale = new Vec3(DishScale, DishScale, DishScale),
+        };
     }
 
     private static SceneObject Dish(SceneObject root, string name)

@@ -24,8 +24,8 @@ public static class GameSceneBuilder
         sun.EulerAngles = new Vec3(52, 28, 0);
         sun.AddComponent<DirectionalLight>(l =>
         {
-            l.Intensity = 1.05f;
-            l.Ambient = new Rgba(0.48f, 0.5f, 0.56f);
+            l.Intensity = 0.95f;
+            l.Ambient = new Rgba(0.45f, 0.47f, 0.53f);
         });
         world.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>(a =>
         {
@@ -60,7 +60,7 @@ public static class GameSceneBuilder
         SceneObject ant = PlayerAnt.Build(world, palette, SurfaceLayout.AntSpawn);
         (BarWidget healthBar, BarWidget experienceBar) = PlayerAnt.Bars(ant);
         var bubbles = new HintBubbles(ant);
-        ant.AddComponent<Player>(p =>
+        Player player = ant.AddComponent<Player>(p =>
         {
             p.Target = target;
             p.Hive = surface.HomeHive;
@@ -93,7 +93,6 @@ public static class GameSceneBuilder
             p.StoreAudio = GameSounds.StoreAudio;
             p.SaveManager = save;
             p.RockContainer = surface.RockContainer;
-            p.MiniMap = ant.FindChild("MiniMap");
             p.MouseClick = marker;
             p.FarmingController = farming;
             p.LowerBackground = HudArt.Strip;
@@ -116,15 +115,20 @@ public static class GameSceneBuilder
             p.RedAntQueen = queen;
             bubbles.AssignTo(p);
         });
+        player.MiniMap = PlayerAnt.MiniMap(ant);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
-        cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 7, -9);
+        cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);
         cam.AddComponent<Camera>(c =>
         {
-            c.FieldOfView = 55;
+            c.FieldOfView = 60;
             c.FarClip = 700;
             c.BackgroundColor = ModelKit.Hex(0xCFE6F5);
         });
-        cam.AddComponent<FollowCamera>(f => f.Target = ant);
+        cam.AddComponent<FollowCamera>(f =>
+        {
+            f.Target = ant;
+            f.Offset = new Vec3(0, 5.4f, -6.8f);
+        });
     }
 }

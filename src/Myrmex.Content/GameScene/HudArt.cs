@@ -27,6 +27,9 @@ public static class HudArt
     private static readonly Lazy<Texture2D> s_levelPanel = new(LevelPanel);
     private static readonly Lazy<Texture2D> s_dialog = new(DialogBackdrop);
     private static readonly Lazy<Texture2D> s_strip = new(BottomStrip);
+    private static readonly Lazy<Texture2D> s_barBack = new(() => Bar("HudBarBack", new Rgba(0.16f, 0.1f, 0.06f, 0.7f), new Rgba(0.1f, 0.06f, 0.03f, 0.7f)));
+    private static readonly Lazy<Texture2D> s_barHealth = new(() => Bar("HudBarHealth", ModelKit.Hex(0xFF7A70), ModelKit.Hex(0xD8343A)));
+    private static readonly Lazy<Texture2D> s_barExperience = new(() => Bar("HudBarExperience", ModelKit.Hex(0xFFE08A), ModelKit.Hex(0xE39B1B)));
 
     public static Texture2D Ant => s_ant.Value;
     public static Texture2D Enter => s_enter.Value;
@@ -42,6 +45,9 @@ public static class HudArt
     public static Texture2D LevelPanelBack => s_levelPanel.Value;
     public static Texture2D DialogBack => s_dialog.Value;
     public static Texture2D Strip => s_strip.Value;
+    public static Texture2D BarBack => s_barBack.Value;
+    public static Texture2D BarHealth => s_barHealth.Value;
+    public static Texture2D BarExperience => s_barExperience.Value;
 
     private static Texture2D Icon(string name, uint top, uint bottom, uint rim, Action<Texture2D> symbol)
     {
@@ -179,6 +185,27 @@ public static class HudArt
     {
         var t = new Texture2D(256, 256, "HudDialog");
         IconPainter.Panel(t, 28, 5, ModelKit.Hex(0xD9A441), new Rgba(0.23f, 0.14f, 0.09f, 0.94f), new Rgba(0.13f, 0.08f, 0.05f, 0.94f));
+        return t;
+    }
+
+    /// <summary>A gauge face: a rounded bar, lit from above.</summary>
+    private static Texture2D Bar(string name, Rgba top, Rgba bottom)
+    {
+        var t = new Texture2D(128, 16, name);
+        var fill = new Texture2D(128, 16);
+        TextureCanvas.VerticalGradient(fill, top, bottom);
+        var mask = new Texture2D(128, 16);
+        TextureCanvas.FillRoundedRect(mask, 0, 0, 128, 16, 7, Rgba.White);
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 128; x++)
+            {
+                Rgba f = fill.GetPixel(x, y);
+                t.SetPixel(x, y, f.WithAlpha(f.A * mask.GetPixel(x, y).A));
+            }
+        }
+
+        TextureCanvas.FillRoundedRect(t, 4, 2, 120, 4, 2, new Rgba(1, 1, 1, 0.25f));
         return t;
     }
 

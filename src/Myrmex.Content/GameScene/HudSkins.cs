@@ -38,7 +38,7 @@ public static class HudSkins
         skin.Button.Active.TextColor = Rgba.White;
         skin.Button.Active.Background = s_press.Value;
 
-        skin.Label = new GuiStyle("label") { FontStyle = FontStyle.Bold };
+        skin.Label = new GuiStyle("label") { FontStyle = FontStyle.Bold, Padding = new RectOffset(12, 4, 4, 4) };
         skin.Label.Normal.TextColor = LabelColor;
 
         skin.Box = new GuiStyle("box")

@@ -29,14 +29,6 @@ public static class PlayerAnt
         ModelKit.Point(ant, "FoodPosition", FoodCarry);
         ModelKit.Point(ant, "RockPosition", RockCarry);
         ModelKit.Point(ant, "bubblePivot", new Vec3(0, 1.3f, 0)).Tag = PivotTag;
-        SceneObject miniMap = ModelKit.Point(ant, "MiniMap", Vec3.Zero);
-        miniMap.AddComponent<Map>(m =>
-        {
-            m.MapTexture = MapArt.Map;
-            m.HiveTexture = MapArt.Hive;
-            m.PlayerTexture = MapArt.Player;
-            m.FoodTexture = MapArt.Food;
-        });
 
         // The capsule rides just above the feet, so the floor never rubs it.
         ant.AddComponent<CharacterMover>(m =>
@@ -52,6 +44,23 @@ public static class PlayerAnt
         return ant;
     }
 
+    /// <summary>
+    /// The minimap rides on the ant, so its marker shows the ant's place. Made after the ant's own
+    /// overlay, so it is drawn over the command strip's corner.
+    /// </summary>
+    public static SceneObject MiniMap(SceneObject ant)
+    {
+        SceneObject miniMap = ModelKit.Point(ant, "MiniMap", Vec3.Zero);
+        miniMap.AddComponent<Map>(m =>
+        {
+            m.MapTexture = MapArt.Map;
+            m.HiveTexture = MapArt.Hive;
+            m.PlayerTexture = MapArt.Player;
+            m.FoodTexture = MapArt.Food;
+        });
+        return miniMap;
+    }
+
     /// <summary>The health and experience bars in the top left corner.</summary>
     public static (BarWidget Health, BarWidget Experience) Bars(SceneObject ant)
     {
@@ -62,8 +71,8 @@ public static class PlayerAnt
             b.Width = 0.2f;
             b.Height = 0.032f;
             b.Maximum = 100;
-            b.FillColor = ModelKit.Hex(0xE5484D);
-            b.BackColor = new Rgba(0.12f, 0.07f, 0.05f, 0.55f);
+            b.FillTexture = HudArt.BarHealth;
+            b.BackTexture = HudArt.BarBack;
         });
         BarWidget experience = ant.AddComponent<BarWidget>(b =>
         {
@@ -71,8 +80,8 @@ public static class PlayerAnt
             b.Y = 0.022f;
             b.Width = 0.2f;
             b.Height = 0.032f;
-            b.FillColor = ModelKit.Hex(0xF2B233);
-            b.BackColor = new Rgba(0.12f, 0.07f, 0.05f, 0.55f);
+            b.FillTexture = HudArt.BarExperience;
+            b.BackTexture = HudArt.BarBack;
         });
         return (health, experience);
     }

@@ -125,7 +125,7 @@ public static class TunnelWorlds
         }
 
         // Lumps along the walls soften the carved edges.
-        Material lump = palette.Get(name == "AntTunnels" ? 0x8A6446u : 0x884838u);
+        Material lump = palette.Get(name == "AntTunnels" ? 0xC4A47Cu : 0xC88E78u);
         var rng = new Random(name.Length);
         foreach ((float x0, float z0, float x1, float z1) in Carved)
         {

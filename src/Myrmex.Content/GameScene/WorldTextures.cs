@@ -6,13 +6,13 @@ namespace Myrmex.Content.GameScene;
 /// <summary>Tiling surface pictures for the ground, the mounds and the tunnels, drawn once.</summary>
 public static class WorldTextures
 {
-    private static readonly Lazy<Texture2D> s_grass = new(() => Earthy("Grass", 0x8CC063, 0x79AE52, 21, 0.07f, 0x6E9E48, 0xA6D27A));
+    private static readonly Lazy<Texture2D> s_grass = new(() => Earthy("Grass", 0x7DB35A, 0x6A9E4A, 21, 0.07f, 0x5A8A3C, 0x93C46C));
     private static readonly Lazy<Texture2D> s_sand = new(() => Earthy("Sand", 0xD9B98A, 0xCBA875, 22, 0.06f, 0xB89262, 0xE8CFA2));
     private static readonly Lazy<Texture2D> s_clay = new(() => Earthy("Clay", 0xC0664A, 0xA95540, 23, 0.06f, 0x8E4432, 0xD98A6A));
-    private static readonly Lazy<Texture2D> s_earth = new(() => Earthy("Earth", 0x9A7250, 0x8A6446, 24, 0.06f, 0x6E4E36, 0xB08A64));
-    private static readonly Lazy<Texture2D> s_floor = new(() => Earthy("TunnelFloor", 0x6A4A34, 0x5E412E, 25, 0.05f, 0x4A3222, 0x80604A));
-    private static readonly Lazy<Texture2D> s_redEarth = new(() => Earthy("RedEarth", 0x9A5442, 0x884838, 26, 0.06f, 0x6A3226, 0xB06A56));
-    private static readonly Lazy<Texture2D> s_redFloor = new(() => Earthy("RedFloor", 0x5E3428, 0x522C22, 27, 0.05f, 0x40201A, 0x744436));
+    private static readonly Lazy<Texture2D> s_earth = new(() => Earthy("Earth", 0xDCC29A, 0xD0B48A, 24, 0.05f, 0xB8986E, 0xEAD4B0));
+    private static readonly Lazy<Texture2D> s_floor = new(() => Earthy("TunnelFloor", 0xB48A5E, 0xA88054, 25, 0.05f, 0x8E6A44, 0xC49C70));
+    private static readonly Lazy<Texture2D> s_redEarth = new(() => Earthy("RedEarth", 0xE0AE98, 0xD4A08A, 26, 0.05f, 0xBC8670, 0xECC2AE));
+    private static readonly Lazy<Texture2D> s_redFloor = new(() => Earthy("RedFloor", 0xB87862, 0xAC6E58, 27, 0.05f, 0x925844, 0xC88A74));
     private static readonly Lazy<Texture2D> s_motes = new(DrawMotes);
     private static readonly Lazy<Texture2D> s_waffle = new(DrawWaffle);
 

@@ -42,7 +42,7 @@ public sealed class GameSceneDriver
     }
 
     /// <summary>Walks to a point on the floor by tapping a few units ahead at a time.</summary>
-    public bool WalkTo(Vec3 goal, float near = 1.5f, float stride = 7f, int maxTaps = 120, Func<bool>? stop = null)
+    public bool WalkTo(Vec3 goal, float near = 1.5f, float stride = 5f, int maxTaps = 200, Func<bool>? stop = null)
     {
         for (int tap = 0; tap < maxTaps; tap++)
         {
