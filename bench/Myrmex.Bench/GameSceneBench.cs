@@ -26,7 +26,8 @@ public static class GameSceneBench
         Vec3 b = SurfaceLayout.FoodField + new Vec3(-120, 0, -45);
         player.Owner.Position = a;
         player.Target!.Position = b;
-        for (int i = 0; i < 120; i++) world.Step(1 / 60.0);
+        // Long enough for the JIT to settle, so the figure is the steady state.
+        for (int i = 0; i < 1200; i++) world.Step(1 / 60.0);
 
         const int frames = 3000;
         long walkedFrames = 0;
