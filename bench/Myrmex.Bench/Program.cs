@@ -2,6 +2,7 @@ using Myrmex.Bench;
 
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
+if (args.Contains("--alloc")) { AllocationProbe.Run(o); return; }
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
@@ -9,3 +10,5 @@ o.WriteLine();
 GuiBench.Run(o);
 o.WriteLine();
 DemoSceneBench.Run(o);
+o.WriteLine();
+GameSceneBench.Run(o);

@@ -259,7 +259,7 @@ public sealed class World
             Component c = _pendingStart[i];
             if (c.Removed || c.Owner.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            if (c is IStart s) Call(c, _ => s.Start());
+            if (c is IStart) Call(c, static x => ((IStart)x).Start());
         }
 
         _pendingStart.RemoveAll(static c => c.Started || c.Removed || c.Owner.IsDestroyed);
@@ -275,7 +275,7 @@ public sealed class World
         SceneObject target = hit.Collider.Owner;
         foreach (Component c in target.Components.ToArray())
         {
-            if (c is ITapped t && c.Started && c.IsActiveAndEnabled) Call(c, _ => t.OnTapped());
+            if (c is ITapped && c.Started && c.IsActiveAndEnabled) Call(c, static x => ((ITapped)x).OnTapped());
         }
     }
 
@@ -475,13 +475,13 @@ public sealed class World
         {
             c.Awoken = true;
             _pendingStart.Add(c);
-            if (c is IAwake a) Call(c, _ => a.Awake());
+            if (c is IAwake) Call(c, static x => ((IAwake)x).Awake());
         }
 
         if (c.Enabled && !c.EnableNotified && !c.Removed && c.Owner.ActiveInHierarchy)
         {
             c.EnableNotified = true;
-            if (c is IOnEnable e) Call(c, _ => e.OnEnable());
+            if (c is IOnEnable) Call(c, static x => ((IOnEnable)x).OnEnable());
         }
     }
 
@@ -491,12 +491,12 @@ public sealed class World
         if (c.Enabled && !c.EnableNotified)
         {
             c.EnableNotified = true;
-            if (c is IOnEnable e) Call(c, _ => e.OnEnable());
+            if (c is IOnEnable) Call(c, static x => ((IOnEnable)x).OnEnable());
         }
         else if (!c.Enabled && c.EnableNotified)
         {
             c.EnableNotified = false;
-            if (c is IOnDisable d) Call(c, _ => d.OnDisable());
+            if (c is IOnDisable) Call(c, static x => ((IOnDisable)x).OnDisable());
         }
     }
 
@@ -512,7 +512,7 @@ public sealed class World
             else if (c.EnableNotified)
             {
                 c.EnableNotified = false;
-                if (c is IOnDisable d) Call(c, _ => d.OnDisable());
+                if (c is IOnDisable) Call(c, static x => ((IOnDisable)x).OnDisable());
             }
         }
 

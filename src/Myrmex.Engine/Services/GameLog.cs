@@ -3,6 +3,9 @@ namespace Myrmex.Engine;
 /// <summary>Plain text lines: written to standard error and kept for tests to read.</summary>
 public sealed class GameLog
 {
+    /// <summary>Lines kept for reading back; older ones are dropped so a long session cannot grow without end.</summary>
+    public const int MaxKeptLines = 2000;
+
     private readonly List<string> _lines = new();
 
     /// <summary>Where lines go besides the buffer; standard error unless set otherwise.</summary>
@@ -12,6 +15,7 @@ public sealed class GameLog
 
     public void Write(string line)
     {
+        if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 2);
         _lines.Add(line);
         Sink?.WriteLine(line);
     }
