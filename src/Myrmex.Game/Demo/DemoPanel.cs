@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Menus;
 
 namespace Myrmex.Game.Demo;
 
@@ -6,7 +7,7 @@ namespace Myrmex.Game.Demo;
 /// The start screen until the main menu exists: a title, a button that counts presses, and the
 /// ways into the game and the extras. Escape here quits.
 /// </summary>
-public sealed class DemoPanel : Component, IUpdate, IOnGUI
+public sealed class DemoPanel : Component, IStart, IUpdate, IOnGUI
 {
     public const string CountCaptionPrefix = "Pressed ";
 
@@ -16,6 +17,23 @@ public sealed class DemoPanel : Component, IUpdate, IOnGUI
     public GuiSkin? Skin;
 
     private string _countCaption = CountCaptionPrefix + "0";
+    private List<BaseMenuState> _screens = new();
+
+    // The panel steps aside while a menu screen is open, so the two never overlap.
+    public void Start() => _screens = World.FindAllComponents<BaseMenuState>();
+
+    private bool AScreenIsOpen
+    {
+        get
+        {
+            foreach (BaseMenuState s in _screens)
+            {
+                if (s.m_on && !s.alwaysOn && s.IsActiveAndEnabled) return true;
+            }
+
+            return false;
+        }
+    }
 
     public void Update()
     {
@@ -24,6 +42,7 @@ public sealed class DemoPanel : Component, IUpdate, IOnGUI
 
     public void OnGUI()
     {
+        if (AScreenIsOpen) return;
         if (Skin is not null) Gui.Skin = Skin;
         Gui.Label(GUIHelper.screenRect(0.05f, 0.05f, 0.9f, 0.1f), "Myrmex", Gui.Skin.GetStyle("Title"));
         Gui.Label(GUIHelper.screenRect(0.05f, 0.14f, 0.9f, 0.06f), "Grow your colony. Tap to walk, gather food, level up the hive.");
