@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Players;
 
 namespace Myrmex.Content;
 
@@ -14,6 +15,29 @@ public static class StateDump
             ["objects"] = world.AllObjects.Count,
             ["gameTime"] = Math.Round(world.Time.GameTimeSeconds, 3),
         };
+
+        Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
+        if (player is not null)
+        {
+            Vec3 p = player.Owner.Position;
+            d["player"] = new Dictionary<string, object?>
+            {
+                ["HiveLevel"] = player.HiveLevel,
+                ["CurrentExperience"] = player.CurrentExperience,
+                ["NextLevel"] = player.NextLevel,
+                ["ColonySize"] = player.ColonySize,
+                ["RedAntColonySize"] = player.RedAntColonySize,
+                ["Money"] = player.Money,
+                ["Health"] = player.Health,
+                ["FungusPlanted"] = player.FungusPlanted,
+                ["HaveFood"] = player.HaveFood,
+                ["HaveRock"] = player.HaveRock,
+                ["inHive"] = player.inHive,
+                ["inRedHive"] = player.inRedHive,
+                ["position"] = new[] { Math.Round(p.X, 3), Math.Round(p.Y, 3), Math.Round(p.Z, 3) },
+            };
+        }
+
         return d;
     }
 }
