@@ -45,6 +45,25 @@ public class ReplayScriptTests
     }
 
     [Theory]
+    [InlineData(1, 1f, -0.5f)]
+    [InlineData(0, 0f, 0f)]
+    public void MovingWithTheRightButtonHeldDrivesThePointerAxes(int button, float mouseX, float mouseY)
+    {
+        ReplayScript s = ReplayScript.Parse([$"1 down 100 50 {button}", "2 move 110 55", "3 move 120 60", $"3 up 120 60 {button}", "4 move 200 90"], "r.txt", out _)!;
+        var world = new World(200, 100);
+        var seen = new List<(float X, float Y)>();
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            s.Feed(world.Input, frame, 100);
+            world.Step(1 / 60.0);
+            seen.Add((world.Input.GetAxis(InputState.MouseX), world.Input.GetAxis(InputState.MouseY)));
+        }
+
+        // Ten pixels right and five down (y counts from the top in the file) each frame while held; nothing after the release.
+        Assert.Equal([(0f, 0f), (mouseX, mouseY), (mouseX, mouseY), (0f, 0f)], seen);
+    }
+
+    [Theory]
     [InlineData("10 dwn 1 2", "r.txt:2: unknown event \"dwn\"")]
     [InlineData("0 down 1 2", "r.txt:2: \"0\" is not a frame number")]
     [InlineData("x down 1 2", "r.txt:2: \"x\" is not a frame number")]

@@ -10,7 +10,7 @@ namespace Myrmex.Content;
 
 /// <summary>
 /// The extras: a meadow where figures with bot bubbles wander (the walker demo), an orbit camera
-/// over it, and a strip of buttons along the bottom that opens the scene select, the stage select,
+/// over it with a sky camera's view in the top left corner, and a strip of buttons along the bottom that opens the scene select, the stage select,
 /// the gold and upgrade shops and the pause screen (also on Escape), or goes back to the menu scene.
 /// </summary>
 public static class ExtrasScene
@@ -30,6 +30,14 @@ public static class ExtrasScene
     public const string CloseCaption = "Close";
     public const string CloseSceneSelectCaption = "Close Scene Select";
     public const string BackCaption = "Back to Menu";
+
+    public const string SkyCaption = "Sky camera";
+
+    /// <summary>Where the sky camera's view sits: the top left corner, clear of every screen but the full ones.</summary>
+    public static readonly Rect SkyViewport = new(0.012f, 0.02f, 0.26f, 0.26f);
+
+    /// <summary>How far above the main camera the sky camera rides, world units.</summary>
+    public const float SkyHeightAboveMain = 20f;
 
     public const string Hint = "Left/Right + Return: strip    Up/Down + Space: screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
 
@@ -143,14 +151,19 @@ public static class ExtrasScene
         }
     }
 
-    /// <summary>The orbit camera over the meadow, and a sky camera that turns and zooms with it.</summary>
+    /// <summary>
+    /// The orbit camera over the meadow, and a sky camera that turns and zooms with it, shown in an
+    /// inset at the top left (the shops open on the right, the pause buttons in the middle).
+    /// </summary>
     private static void AddCameras(World world)
     {
         SceneObject centre = world.CreateObject("OrbitCentre");
         centre.Position = new Vec3(0, 0, 0);
 
+        // The orbit looks straight down whatever its angles, so they move the view rather than turn it:
+        // pitched well off the vertical, a sideways drag swings the view round the centre where it shows.
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
-        cam.EulerAngles = new Vec3(85, 0, 0);
+        cam.EulerAngles = new Vec3(70, 0, 0);
         Camera main = cam.AddComponent<Camera>(c => c.FieldOfView = 60);
         cam.AddComponent<BetterMouseOrbit>(o =>
         {
@@ -158,20 +171,29 @@ public static class ExtrasScene
             o.distance = 36;
             o.distanceMin = 12;
             o.distanceMax = 48;
-            o.yMinLimit = 60;
+            o.yMinLimit = 45;
             o.yMaxLimit = 89;
-            o.xSpeed = 40;
+            o.xSpeed = 12;
             o.ySpeed = 60;
         });
         cam.AddComponent<CameraZoomPinch>(p => p.selectedCamera = main);
 
-        // A camera of its own on a post: it copies the main camera's turn and zoom.
-        ModelKit.Solid(world, "SkyCameraPost", Mesh.Cylinder, ModelKit.Hex(0x6B6B70), new Vec3(-6, 1.5f, -6), new Vec3(0.3f, 3f, 0.3f));
-        SceneObject sky = world.CreateObject("SkyCamera");
-        sky.Position = new Vec3(-6, 3.6f, -6);
-        sky.AddComponent<Camera>(c => c.Depth = -1);
+        // A little camera model just behind the main one (out of its view) marks it in the sky view.
+        SceneObject marker = ModelKit.Point(cam, "MainCameraMarker", new Vec3(0, 0, -2f));
+        ModelKit.Part(marker, "Body", Mesh.Cube, ModelKit.Hex(0xF2C14E), Vec3.Zero, new Vec3(3f, 2f, 1f));
+        ModelKit.Part(marker, "Viewfinder", Mesh.Cube, ModelKit.Hex(0x2E3440), new Vec3(0, 0.6f, -0.6f), new Vec3(1.4f, 0.6f, 0.3f));
+        ModelKit.Part(marker, "Lens", Mesh.Cylinder, ModelKit.Hex(0x88C0D0), new Vec3(0, 0, 0.7f), new Vec3(1.2f, 0.3f, 1.2f), new Vec3(90, 0, 0));
+
+        // The sky camera rides high above the main one: it copies its turn and field of view, and
+        // being carried along it slides with the orbit and rises and falls with the wheel.
+        SceneObject sky = world.CreateObject("SkyCamera", cam);
+        sky.LocalPosition = new Vec3(0, 0, -SkyHeightAboveMain);
+        sky.AddComponent<Camera>(c =>
+        {
+            c.Depth = 1;
+            c.ViewportRect = SkyViewport;
+        });
         sky.AddComponent<SkyCamera>();
-        ModelKit.Part(sky, "Housing", Mesh.Cube, ModelKit.Hex(0x2E3440), Vec3.Zero, new Vec3(1.2f, 0.8f, 1.6f));
-        ModelKit.Part(sky, "Lens", Mesh.Cylinder, ModelKit.Hex(0x88C0D0), new Vec3(0, 0, 1f), new Vec3(0.6f, 0.4f, 0.6f), new Vec3(90, 0, 0));
+        sky.AddComponent<ViewportCaption>(c => c.caption = SkyCaption);
     }
 }

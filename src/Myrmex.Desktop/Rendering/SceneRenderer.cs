@@ -9,7 +9,8 @@ namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: sky, opaque renderers batched by mesh and material
-/// (instanced when many share one), blob shadows, then blended renderers back to front.
+/// (instanced when many share one), blob shadows, then blended renderers back to front. Cameras
+/// with a smaller viewport are drawn the same way into insets over it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,12 +20,15 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly DirectionalLight DefaultLight = new();
     private static readonly Rgba DefaultBackground = new EngineCamera().BackgroundColor;
     private static readonly Vec3 DefaultSunDirection = Quat.Euler(50, -30, 0) * Vec3.Forward;
+    private static readonly Color InsetFrame = new(235, 240, 245, 230);
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader? _lit;
     private readonly LitShader? _litInstanced;
     private readonly SkyPainter _sky = new();
+    private readonly InsetTargets _insets = new();
+    private readonly List<EngineCamera> _insetCameras = new();
     private readonly SceneLookup _lookup = new();
     private readonly BlobShadows _shadows = new();
     private readonly Dictionary<BatchKey, List<Matrix4x4>> _batches = new();
@@ -48,15 +52,61 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(World world, int width, int height)
     {
-        EngineCamera? cam = world.MainCamera;
+        EngineCamera? main = world.MainCamera;
         _lookup.Refresh(world);
-        SceneAtmosphere sky = _lookup.Atmosphere ?? DefaultAtmosphere;
-        if (cam is null)
+        if (main is null) Raylib.ClearBackground(RaylibColor.Of((_lookup.Atmosphere ?? DefaultAtmosphere).SkyHorizon));
+        else DrawView(world, main, width, height);
+        DrawInsets(world, main, width, height);
+    }
+
+    /// <summary>
+    /// Other cameras with a viewport smaller than the screen, lowest depth first: each renders into a
+    /// texture of its viewport's size, shown in its corner of the screen with a thin frame.
+    /// </summary>
+    private void DrawInsets(World world, EngineCamera? main, int width, int height)
+    {
+        _insetCameras.Clear();
+        IReadOnlyList<EngineCamera> cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            Raylib.ClearBackground(RaylibColor.Of(sky.SkyHorizon));
-            return;
+            EngineCamera c = cameras[i];
+            if (c == main || !c.IsActiveAndEnabled || c.Owner.IsDestroyed || c.IsFullScreen) continue;
+            // Insertion keeps cameras of equal depth in the order they were made.
+            int at = _insetCameras.Count;
+            while (at > 0 && _insetCameras[at - 1].Depth > c.Depth) at--;
+            _insetCameras.Insert(at, c);
         }
 
+        _insets.BeginFrame();
+        foreach (EngineCamera c in _insetCameras)
+        {
+            Rect r = c.ViewportRect;
+            int x = (int)MathF.Round(Math.Clamp(r.X, 0f, 1f) * width), y = (int)MathF.Round(Math.Clamp(r.Y, 0f, 1f) * height);
+            int w = Math.Min(width - x, (int)MathF.Round(Math.Max(0f, r.Width) * width));
+            int h = Math.Min(height - y, (int)MathF.Round(Math.Max(0f, r.Height) * height));
+            if (w < 2 || h < 2) continue;
+            if (_insets.Get(c, w, h) is not RenderTexture2D target) continue;
+
+            Raylib.BeginTextureMode(target);
+            DrawView(world, c, w, h);
+            Raylib.EndTextureMode();
+
+            // Drawn opaque: blended surfaces leave alpha below one in the texture. Render textures are stored upside down.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.DrawRectangleLinesEx(new Rectangle(x - 1, y - 1, w + 2, h + 2), 2f, InsetFrame);
+        }
+
+        _insets.EndFrame();
+    }
+
+    /// <summary>One camera's view over the whole current target, which is width × height pixels.</summary>
+    private void DrawView(World world, EngineCamera cam, int width, int height)
+    {
+        SceneAtmosphere sky = _lookup.Atmosphere ?? DefaultAtmosphere;
         RenderQuality q = RenderQuality.ForLevel(world.Device.QualityLevel);
         DirectionalLight light = _lookup.Light ?? DefaultLight;
         Vec3 sunDir = _lookup.Light is { } l ? l.Owner.Forward.Normalized : DefaultSunDirection;
@@ -232,6 +282,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit?.Dispose();
         _litInstanced?.Dispose();
         _sky.Dispose();
+        _insets.Dispose();
         // The maps belong to this material alone; shaders and textures are released by their owners.
         Raylib.MemFree(_material.Maps);
     }

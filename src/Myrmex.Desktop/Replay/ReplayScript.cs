@@ -1,4 +1,5 @@
 using System.Globalization;
+using Myrmex.Desktop.Input;
 using Myrmex.Engine;
 
 namespace Myrmex.Desktop.Replay;
@@ -14,6 +15,8 @@ internal sealed class ReplayScript
 
     private readonly ReplayEvent[] _events;
     private int _next;
+    private Vec2 _pointer;
+    private bool _rightHeld;
 
     public ReplayScript(IEnumerable<ReplayEvent> events)
     {
@@ -70,6 +73,7 @@ internal sealed class ReplayScript
         {
             ReplayEvent e = _events[_next];
             var at = new Vec2(e.X, screenHeight - e.Y);
+            if (e.Action is ReplayAction.Down or ReplayAction.Up or ReplayAction.Move or ReplayAction.Tap) Drag(input, at, e);
             switch (e.Action)
             {
                 case ReplayAction.Down:
@@ -103,6 +107,20 @@ internal sealed class ReplayScript
                     break;
             }
         }
+    }
+
+    /// <summary>Moving with the right button held drives the pointer axes, as a real mouse does.</summary>
+    private void Drag(InputState input, Vec2 at, ReplayEvent e)
+    {
+        if (_rightHeld && at != _pointer)
+        {
+            input.AddAxis(InputState.MouseX, (at.X - _pointer.X) * RaylibInputPump.AxisPerPixel);
+            input.AddAxis(InputState.MouseY, (at.Y - _pointer.Y) * RaylibInputPump.AxisPerPixel);
+        }
+
+        _pointer = at;
+        if (e.Button == 1 && e.Action == ReplayAction.Down) _rightHeld = true;
+        else if (e.Button == 1 && e.Action is ReplayAction.Up or ReplayAction.Tap) _rightHeld = false;
     }
 
     private static string? ParseLine(string line, out ReplayEvent e)
