@@ -26,7 +26,9 @@ internal static class CommandLine
                                  <frame> key|keydown|keyup NAME          e.g. Escape, Return, A, F1, Alpha1
                                  <frame> char C | text WORDS             typed characters
                                  <frame> scroll AMOUNT                   wheel notches (+ away from you)
-                               frames count from 1; blank lines and lines starting with # are skipped
+                               button 0 is the left button (the tap), 1 the right (dragging with it
+                               turns the orbit camera); frames count from 1; blank lines and lines
+                               starting with # are skipped
           --dump-state         print the game counters as JSON on standard output at the end
 
         In the window: F11 toggles fullscreen, F12 saves a screenshot in the working folder.
