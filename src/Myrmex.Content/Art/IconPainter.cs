@@ -35,21 +35,8 @@ public static class IconPainter
     public static void FillCircle(Texture2D t, float cx, float cy, float r, Rgba c) => TextureCanvas.FillCircle(t, cx, cy, r, c);
 
     /// <summary>The upper half of an ellipse (a dome), flat along its centre line.</summary>
-    public static void FillUpperHalfEllipse(Texture2D t, float cx, float cy, float rx, float ry, Rgba c)
-    {
-        for (int y = (int)(cy - ry - 1); y < (int)cy; y++)
-        {
-            for (int x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
-            {
-                float nx = (x + 0.5f - cx) / rx, ny = (y + 0.5f - cy) / ry;
-                float d = (MathF.Sqrt(nx * nx + ny * ny) - 1f) * MathF.Min(rx, ry);
-                float cover = Mathf.Clamp01(0.5f - d);
-                if (cover > 0) t.BlendPixel(x, y, c.WithAlpha(c.A * cover));
-            }
-        }
-
-        t.MarkChanged();
-    }
+    public static void FillUpperHalfEllipse(Texture2D t, float cx, float cy, float rx, float ry, Rgba c) =>
+        TextureCanvas.FillEllipse(t, cx, cy, rx, ry, c, (int)cy);
 
     /// <summary>A circle outline of a given thickness.</summary>
     public static void Ring(Texture2D t, float cx, float cy, float r, float thickness, Rgba c)

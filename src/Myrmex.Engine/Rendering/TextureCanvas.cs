@@ -66,10 +66,11 @@ public static class TextureCanvas
         t.MarkChanged();
     }
 
-    /// <summary>A filled ellipse (anti-aliased edge).</summary>
-    public static void FillEllipse(Texture2D t, float cx, float cy, float rx, float ry, Rgba c)
+    /// <summary>A filled ellipse (anti-aliased edge); rows from <paramref name="stopRow"/> down are left out.</summary>
+    public static void FillEllipse(Texture2D t, float cx, float cy, float rx, float ry, Rgba c, int stopRow = int.MaxValue)
     {
-        for (int y = (int)(cy - ry - 1); y <= (int)(cy + ry + 1); y++)
+        int last = Math.Min((int)(cy + ry + 1), stopRow - 1);
+        for (int y = (int)(cy - ry - 1); y <= last; y++)
         {
             for (int x = (int)(cx - rx - 1); x <= (int)(cx + rx + 1); x++)
             {
