@@ -40,6 +40,12 @@ public sealed class InputState
 
     public bool AnyKeyDown => _keysDown.Count > 0 || _down[0] || _down[1] || _down[2];
 
+    /// <summary>
+    /// The primary press of this frame began over a GUI control, so world readers (walk target,
+    /// placing, planting, dragging) leave it to the GUI.
+    /// </summary>
+    public bool PressTakenByGui { get; internal set; }
+
     public bool GetMouseButtonDown(int button) => button is >= 0 and < Buttons && _down[button];
     public bool GetMouseButtonUp(int button) => button is >= 0 and < Buttons && _up[button];
     public bool GetMouseButton(int button) => button is >= 0 and < Buttons && _held[button];
