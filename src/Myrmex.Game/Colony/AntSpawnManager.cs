@@ -20,6 +20,8 @@ public sealed class AntSpawnManager : Component, IUpdate
     public List<SceneObject> RedAnts = new();
     public Player? PlayerObject;
 
+    private readonly BlackAntIndex _index = new();
+
     public void Update()
     {
         if (!PlayerObject.IsAlive()) return;
@@ -30,6 +32,13 @@ public sealed class AntSpawnManager : Component, IUpdate
     public void SpawnBlackAnt() => Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts);
 
     public void SpawnRedAnt() => Spawn(RedAntTemplate, RedAntSpawn, RedAntContainer, RedAnts);
+
+    /// <summary>The first living worker in roster order within reach of a point; none if there is none.</summary>
+    public SceneObject? FirstBlackAntWithin(Vec3 from, float reach)
+    {
+        int i = _index.FirstWithin(BlackAnts, from, reach, Time.FrameCount);
+        return i < 0 ? null : BlackAnts[i];
+    }
 
     private void Spawn(Template? template, SceneObject? spawn, SceneObject? container, List<SceneObject> list)
     {
