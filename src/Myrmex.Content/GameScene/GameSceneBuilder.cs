@@ -116,6 +116,10 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
+        save.PlayerObject = player;
+        save.DirtBlocks = dirt;
+        save.RockContainer = surface.RockContainer;
+        save.FarmingManager = farming;
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);
