@@ -69,11 +69,12 @@ public sealed class SaveScene
     {
         SceneObject rocks = Save.RockContainer!;
         // One pebble sits one level deeper, and one in an inactive group: both still count.
+        // Made in the order of the traversal, so the lists' order is the saved order.
+        Pebbles.Add(Pebble("ColorRock", rocks, new Vec3(100, 626, 100), PebbleColours[0]));
         SceneObject group = World.CreateObject("Group", rocks);
+        SmallPebbles.Add(Pebble("ColorSmallRock", group, new Vec3(110, 626, 100), PebbleColours[1]));
         SceneObject hidden = World.CreateObject("Hidden", rocks);
         hidden.SetActive(false);
-        Pebbles.Add(Pebble("ColorRock", rocks, new Vec3(100, 626, 100), PebbleColours[0]));
-        SmallPebbles.Add(Pebble("ColorSmallRock", group, new Vec3(110, 626, 100), PebbleColours[1]));
         Pebbles.Add(Pebble("ColorRock", hidden, new Vec3(120, 626, 100), PebbleColours[1]));
         SmallPebbles.Add(Pebble("ColorSmallRock", rocks, new Vec3(130, 626, 100), PebbleColours[0]));
 
@@ -131,6 +132,17 @@ public sealed class SaveScene
 
     public List<SceneObject> StoreItems(string tag) =>
         Save.StoreContainer!.Children.Where(c => c.Tag == tag && !c.IsDestroyed).ToList();
+
+    /// <summary>Puts the ant somewhere on the surface, standing still.</summary>
+    public void PlaceAnt(Vec3 at)
+    {
+        Player.Owner.Position = at;
+        Player.Target!.Position = at;
+        Harness.Step();
+    }
+
+    /// <summary>Hides a coin as collecting it does.</summary>
+    public static void Hide(SceneObject coin) => coin.GetComponent<MeshRenderer>()!.Enabled = false;
 
     public static bool Drawn(SceneObject coin) => coin.GetComponent<MeshRenderer>()!.Enabled;
 
