@@ -38,6 +38,7 @@ public static class GameSceneBuilder
 
         SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
         SceneObject home = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
+        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette)));
         SceneObject red = TunnelWorlds.BuildRed(world, palette, out SceneObject queen);
 
         SceneObject digStart = world.CreateObject("PlayerDigStart");
