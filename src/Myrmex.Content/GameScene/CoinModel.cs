@@ -12,8 +12,8 @@ namespace Myrmex.Content.GameScene;
 public static class CoinModel
 {
     public const string CoinName = "GoldCoin";
-    public const float Diameter = 0.62f;
-    public const float Thickness = 0.09f;
+    public const float Diameter = 0.7f;
+    public const float Thickness = 0.1f;
 
     private static readonly Lazy<Texture2D> s_face = new(DrawFace);
 

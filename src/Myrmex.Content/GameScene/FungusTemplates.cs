@@ -51,7 +51,7 @@ public sealed class FungusTemplates
         switch (type)
         {
             case 1:
-                Cap(root, palette, stem, gills, height: 0.32f, stemWidth: 0.16f, capWidth: 0.5f, capHeight: 0.36f, cap: 0xB9875C, spots: 0xEAD7BE, spotCount: 5, glow: false);
+                Cap(root, palette, stem, gills, height: 0.32f, stemWidth: 0.16f, capWidth: 0.54f, capHeight: 0.3f, cap: 0xB07A4E, spots: 0xF3E4CC, spotCount: 5, glow: false);
                 break;
             case 2:
                 Cap(root, palette, stem, gills, height: 0.45f, stemWidth: 0.17f, capWidth: 0.72f, capHeight: 0.42f, cap: 0xE25545, spots: 0xFFF8EE, spotCount: 9, glow: false);
@@ -63,7 +63,7 @@ public sealed class FungusTemplates
                 Funnel(root, palette, stem);
                 break;
             default:
-                Cap(root, palette, stem, gills, height: 0.62f, stemWidth: 0.24f, capWidth: 1.0f, capHeight: 0.56f, cap: 0xA56BD6, spots: 0xF6E7FF, spotCount: 10, glow: true);
+                Cap(root, palette, stem, gills, height: 0.62f, stemWidth: 0.24f, capWidth: 1.0f, capHeight: 0.44f, cap: 0xA56BD6, spots: 0xF6E7FF, spotCount: 10, glow: true);
                 Sprout(root, palette, stem, new Vec3(0.36f, 0, 0.18f), 0.45f);
                 Sprout(root, palette, stem, new Vec3(-0.3f, 0, -0.22f), 0.35f);
                 break;
