@@ -122,6 +122,8 @@ public static class GameSceneBuilder
         save.DirtBlocks = dirt;
         save.RockContainer = surface.RockContainer;
         save.FarmingManager = farming;
+        save.CoinContainer = collectables.CoinContainer;
+        save.HiveCoinContainer = collectables.HiveCoinContainer;
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

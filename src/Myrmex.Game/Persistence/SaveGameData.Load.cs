@@ -20,6 +20,7 @@ public sealed partial class SaveGameData
         LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
         LoadCoins(CoinContainer, "GoldCoin", prefs);
         LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
+        LoadDirtBlocks(prefs, composite);
         LoadStoreItems(prefs, composite);
     }
 

@@ -72,6 +72,7 @@ public sealed partial class SaveGameData : Component, IStart
         SaveFungi(prefs, composite);
         SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", composite);
         SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", composite);
+        SaveDirtBlocks(prefs, composite);
         SaveCoins(CoinContainer, "GoldCoin", composite);
         SaveCoins(HiveCoinContainer, "HiveGoldCoin", composite);
         SaveStoreItems(composite);

@@ -1,6 +1,9 @@
 using Microsoft.Data.Sqlite;
+using Myrmex.Content;
 using Myrmex.Engine;
+using Myrmex.Engine.Testing;
 using Myrmex.Game.Persistence;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Tests.Persistence;
 
@@ -131,5 +134,62 @@ public class RoundTripTests
         Assert.Equal(SaveScene.PebbleColours[1], SaveScene.ColourOf(s.Pebbles[1]));
         // A flag is on only for exactly 1.
         Assert.Equal(new[] { false, false, true }, s.Coins.Select(SaveScene.Drawn));
+    }
+}
+
+public class SceneContentRoundTripTests
+{
+    private static (GameHarness Harness, SaveGameData Save) Game(MemoryPreferenceStore prefs)
+    {
+        var h = new GameHarness(wallClock: SaveScene.Noon);
+        h.World.Prefs = prefs;
+        GameScenes.RegisterAll(h.World);
+        h.LoadScene(GameScenes.Game);
+        h.Step(2);
+        return (h, h.World.FindAllComponents<SaveGameData>().Single());
+    }
+
+    private static List<string> Describe(SaveGameData save)
+    {
+        var lines = new List<string>();
+        var walk = new List<SceneObject>();
+        foreach (SceneObject o in SceneTraversal.Collect(save.RockContainer, walk).Where(o => o.Name is "ColorRock" or "ColorSmallRock"))
+            lines.Add($"{o.Name} {o.Position} {ObjectLooks.MainColour(o)}");
+        foreach (SceneObject o in SceneTraversal.Collect(save.DirtBlocks, walk).Where(o => o.GetComponent<BreakableShape>() is not null))
+            lines.Add($"{o.Name} {o.Position} {o.GetComponent<BreakableShape>()!.currentHitpoints} {o.ActiveSelf}");
+        foreach (SceneObject? c in new[] { save.CoinContainer, save.HiveCoinContainer })
+        {
+            foreach (SceneObject o in SceneTraversal.Collect(c, walk).Where(o => o.Name == SaveGameData.CoinName))
+                lines.Add($"{o.Name} {o.Position} {o.GetComponent<CoinManager>()!.Visible}");
+        }
+
+        return lines;
+    }
+
+    [Fact]
+    public void The_scene_own_pebbles_dirt_blocks_and_coins_come_back_as_they_were_left()
+    {
+        var prefs = new MemoryPreferenceStore();
+        (GameHarness h, SaveGameData save) = Game(prefs);
+        var walk = new List<SceneObject>();
+        List<SceneObject> rocks = SceneTraversal.Collect(save.RockContainer, walk).Where(o => o.Name == "ColorSmallRock").ToList();
+        List<SceneObject> blocks = SceneTraversal.Collect(save.DirtBlocks, new List<SceneObject>()).Where(o => o.Name == SaveGameData.DirtBlockName).ToList();
+        List<SceneObject> coins = SceneTraversal.Collect(save.HiveCoinContainer, new List<SceneObject>()).Where(o => o.Name == SaveGameData.CoinName).ToList();
+        Assert.NotEmpty(rocks);
+        Assert.True(blocks.Count > 3);
+        Assert.True(coins.Count > 1);
+
+        rocks[^1].Position += new Vec3(3, 0, 1);
+        blocks[0].GetComponent<BreakableShape>()!.currentHitpoints = 0;
+        blocks[2].GetComponent<BreakableShape>()!.currentHitpoints = 1.5f;
+        coins[1].GetComponent<CoinManager>()!.Renderer!.Enabled = false;
+        h.Step();
+        List<string> before = Describe(save);
+        save.SaveGame(false);
+        h.Step();
+
+        (GameHarness h2, SaveGameData save2) = Game(prefs.Reopen());
+        h2.Step();
+        Assert.Equal(before, Describe(save2));
     }
 }

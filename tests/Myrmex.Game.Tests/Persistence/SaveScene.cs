@@ -8,8 +8,8 @@ using Myrmex.Game.Worlds;
 namespace Myrmex.Game.Tests.Persistence;
 
 /// <summary>
-/// The real game scene on a given store, with a few pebbles, coins and a store container added
-/// under the saved game's parents so every kind of saved object is there to save and restore.
+/// The real game scene on a given store, its saved game pointed at a few pebbles and coins of the
+/// fixture's own and given store templates, so every kind of saved object is there in a known order.
 /// </summary>
 public sealed class SaveScene
 {
@@ -67,7 +67,10 @@ public sealed class SaveScene
 
     private void AddContent()
     {
-        SceneObject rocks = Save.RockContainer!;
+        // Containers of its own, so the lists below are all the saved objects of each kind.
+        SceneObject rocks = World.CreateObject("RockContainer");
+        Save.RockContainer = rocks;
+        Save.DirtBlocks = World.CreateObject("DirtBlocks");
         // One pebble sits one level deeper, and one in an inactive group: both still count.
         // Made in the order of the traversal, so the lists' order is the saved order.
         Pebbles.Add(Pebble("ColorRock", rocks, new Vec3(100, 626, 100), PebbleColours[0]));
