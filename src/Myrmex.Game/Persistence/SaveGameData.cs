@@ -11,7 +11,7 @@ namespace Myrmex.Game.Persistence;
 /// and ordinal in the traversal of their parent; fungi and store items are saved as lists and made
 /// again at load.
 /// </summary>
-public sealed partial class SaveGameData : Component, IStart
+public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
 {
     public const string PresenceKey = "Nuvrel";
     public const float PeriodicSeconds = 30f;
@@ -42,12 +42,23 @@ public sealed partial class SaveGameData : Component, IStart
     private readonly int[] _storeCounts = new int[StoreItemKinds.All.Length];
     private CompositeValues? _composite;
 
+    // Set once the saved game has been restored: a save before that would overwrite it with the
+    // scene as built.
+    private bool _restored;
+
     private CompositeValues Composite => _composite ??= new CompositeValues(Prefs, Log);
 
     public void Start()
     {
         LoadGame();
+        _restored = true;
         StartRoutine(PeriodicSave());
+    }
+
+    /// <summary>Closing the game saves as leaving for the menu does, so no play since the last save is lost.</summary>
+    public void OnApplicationQuit()
+    {
+        if (_restored) SaveGame(false);
     }
 
     /// <summary>Waits 30 seconds of game time (standing still while paused), then saves and starts the next wait.</summary>

@@ -147,4 +147,37 @@ public class SaveGameTests
         SaveScene again = SaveScene.Start(prefs.Reopen());
         Assert.Equal(100, again.Player.Money);
     }
+
+    [Fact]
+    public void Closing_the_game_saves_and_commits_what_was_played_since_the_last_save()
+    {
+        SaveScene s = SaveScene.Start();
+        s.Harness.StepSeconds(31f);
+        s.Player.Money = 999;
+        s.Player.HiveLevel = 3;
+
+        ApplicationQuit.Notify(s.World);
+
+        var prefs = (MemoryPreferenceStore)s.Prefs;
+        Assert.Equal(PrefValue.Of(999), prefs.Committed["Money"]);
+        Assert.Equal(PrefValue.Of(3), prefs.Committed["HiveLevel"]);
+    }
+
+    [Fact]
+    public void Closing_before_the_saved_game_was_restored_leaves_it_untouched()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("Nuvrel", "1");
+        prefs.SetInt("Money", 55);
+        prefs.Commit();
+        var h = new Myrmex.Engine.Testing.GameHarness();
+        h.World.Prefs = prefs;
+        Myrmex.Content.GameScenes.RegisterAll(h.World);
+        h.LoadScene(Myrmex.Content.GameScenes.Game);
+
+        ApplicationQuit.Notify(h.World);
+
+        Assert.Equal(PrefValue.Of(55), prefs.Committed["Money"]);
+        Assert.False(h.Log.Contains("Save"));
+    }
 }
