@@ -38,9 +38,9 @@ public static class GameSceneBuilder
 
         SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
         SceneObject home = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
-        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette)));
         SceneObject red = TunnelWorlds.BuildRed(world, palette, out SceneObject queen);
         CollectablesContent.Parts collectables = CollectablesContent.Build(world, palette, surface, home);
+        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette), DirtBlocks.Pebble(), collectables.Coin));
 
         SceneObject digStart = world.CreateObject("PlayerDigStart");
         digStart.Position = SurfaceLayout.DigStart;
