@@ -53,12 +53,21 @@ public sealed partial class Player
 
         DrawSlotOne();
 
-        DrawStoreFarmAndTunnelCommands();
+        if (resetRequested) DrawResetDialog();
+
+        if (!DrawEditCommand()) return;
+
+        // Inside the home hive only the hive commands and the edit mode are offered.
+        if (inHive) return;
+
+        if (!inRedHive) DrawStoreCommand();
 
         // The colony follows the ant on the surface only.
         if (InAHive) return;
 
         DrawColonyCommand();
+
+        DrawSlotTwo();
     }
 
     private void ApplySkin()
@@ -98,24 +107,16 @@ public sealed partial class Player
             {
                 if (!inRedHive && SlotOne(EnterTexture, EnterCaption)) EnterRedHive();
             }
-            else if (InAHive && SlotOne(ExitTexture, ExitCaption))
+            else if (InAHive)
             {
-                ExitHive();
+                if (SlotOne(ExitTexture, ExitCaption)) ExitHive();
+                DrawResetTunnelsCommand();
             }
         }
         else if (!inHive && SlotOne(EnterTexture, EnterCaption))
         {
             EnterHive();
         }
-    }
-
-    /// <summary>
-    /// The commands that drive the store, the fungus farm and the tunnel digging: Reset Tunnels
-    /// beside Exit and its dialog, edit mode, the store, and planting or cancelling a placement.
-    /// Filled when the store, farm and digging land; until then it draws nothing.
-    /// </summary>
-    private void DrawStoreFarmAndTunnelCommands()
-    {
     }
 
     private void DrawColonyCommand()
