@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Players;
 using Myrmex.Game.Worlds;
 
@@ -48,11 +49,7 @@ public sealed partial class Store
         pointer.Y < screenHeight - GUIHelper.screenRect(0, 0, 0, 0.9f).Height;
 
     /// <summary>The grid point for a world point: x and z to the nearest multiple of the spacing, height kept.</summary>
-    public static Vec3 GetGridPosition(float x, float y, float z) =>
-        new(Nearest(x / gridSpacing) * gridSpacing, y, Nearest(z / gridSpacing) * gridSpacing);
-
-    // The quotient is divided in single precision and rounded in double, halves to the even integer.
-    private static float Nearest(float quotient) => (float)Math.Round((double)quotient, MidpointRounding.ToEven);
+    public static Vec3 GetGridPosition(float x, float y, float z) => GridSnap.Snap(x, y, z, gridSpacing);
 
     /// <summary>Makes the bought item of the current screen at a grid point, charges it and rewards it.</summary>
     public void PlantItem(float x, float y, float z, int itemType)
@@ -175,6 +172,14 @@ public sealed partial class Store
     /// <summary>Hands store food to the first living worker that is not after food already.</summary>
     private void FeedWorker(SceneObject food)
     {
-        // FEEDWORKER
+        if (SpawnManager is null) return;
+        foreach (SceneObject ant in SpawnManager.BlackAnts)
+        {
+            if (!ant.IsAlive()) continue;
+            AntAI? worker = ant.GetComponent<AntAI>();
+            if (worker is null || worker.MyFood.IsAlive()) continue;
+            worker.MyFood = food;
+            return;
+        }
     }
 }

@@ -44,6 +44,10 @@ public sealed partial class Store
         (0.35f, 0.61f, 0.1f, 0.14f), (0.605f, 0.61f, 0.145f, 0.14f),
     };
 
+    // Names and prices of one slot sit 0.06 of the screen apart; each keeps to a line that fits between.
+    private const float SlotLine = 0.055f;
+
+    private readonly CaptionFit _fit = new();
     private string _balance = "";
     private int _balanceOf = int.MinValue;
 
@@ -156,7 +160,7 @@ public sealed partial class Store
     private void Category(Texture2D? picture, (float X, float Y) at, string text, (float X, float Y, float W) textAt, int screen)
     {
         if (Gui.Button(GUIHelper.screenRect(at.X, at.Y, 0.1f, 0.1f), picture)) StoreScreen = screen;
-        if (Gui.Button(GUIHelper.screenRect(textAt.X, textAt.Y, textAt.W, 0.1f), text)) StoreScreen = screen;
+        if (TextButton(GUIHelper.screenRect(textAt.X, textAt.Y, textAt.W, 0.1f), text, 1f)) StoreScreen = screen;
     }
 
     /// <summary>One item of an item screen in its slot: picture, name and price, each buying it.</summary>
@@ -166,9 +170,17 @@ public sealed partial class Store
         (float x, float y, float w, float h) = s_pictureSlots[item - 1];
         if (Gui.Button(GUIHelper.screenRect(x, y, w, h), picture)) MakePurchase(item, price);
         (x, y, w, h) = s_nameSlots[item - 1];
-        if (Gui.Button(GUIHelper.screenRect(x, y, w, h), name)) MakePurchase(item, price);
+        if (TextButton(GUIHelper.screenRect(x, y, w, h), name, SlotLine / h)) MakePurchase(item, price);
         (x, y, w, h) = s_priceSlots[item - 1];
-        if (Gui.Button(GUIHelper.screenRect(x, y, w, h), PriceText(screen, item, player?.HiveLevel ?? 0))) MakePurchase(item, price);
+        if (TextButton(GUIHelper.screenRect(x, y, w, h), PriceText(screen, item, player?.HiveLevel ?? 0), SlotLine / h)) MakePurchase(item, price);
+    }
+
+    /// <summary>A text button whose caption stays on one line of at most a share of its height.</summary>
+    private bool TextButton(Rect r, string text, float lineShare)
+    {
+        GuiStyle basis = Gui.Skin.Button;
+        GuiStyle? fitted = _fit.For(Gui, basis, text, r.Width, r.Height * lineShare);
+        return fitted is null ? Gui.Button(r, text) : Gui.Button(r, text, fitted);
     }
 
     private string Balance()

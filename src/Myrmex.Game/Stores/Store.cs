@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
 
@@ -39,7 +40,7 @@ public sealed partial class Store : Component, IStart, IUpdate, IOnGUI
     public Template? LogsTemplate;
     public Texture2D? SnowManTexture;
     public Template? SnowManTemplate;
-    // SPAWNMANAGER
+    public AntSpawnManager? SpawnManager;
     public Texture2D? AntTexture;
     public Texture2D? CloverTexture;
     public Template? CloverTemplate;
