@@ -167,13 +167,11 @@ public sealed partial class Player
         }
 
         if (DirtContainerBlack is null) return;
-/*PENDINGDIG1
         foreach (BreakableShape block in DirtContainerBlack.GetComponentsInChildren<BreakableShape>(includeInactive: true))
         {
             block.currentHitpoints = ResetHitpoints;
             block.Owner.SetActive(true);
         }
-PENDINGDIG1*/
     }
 
     /// <summary>Slot 5, edit mode on or off; false when the pass ends here (editing inside the home hive).</summary>
@@ -236,7 +234,6 @@ PENDINGDIG1*/
                 StopMoving = false;
             }
         }
-/*PENDINGDIG2
         else if (FarmingController is not null && FarmingController.selected)
         {
             if (SlotTwo(CloseTexture, CancelCaption))
@@ -255,7 +252,6 @@ PENDINGDIG1*/
                 Sound?.PlayOneShot(PlantAudio);
             }
         }
-PENDINGDIG2*/
     }
 
     private bool SlotTwo(Texture2D? picture, string caption) =>
