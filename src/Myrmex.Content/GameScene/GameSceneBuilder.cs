@@ -121,6 +121,7 @@ public static class GameSceneBuilder
         player.MiniMap = PlayerAnt.MiniMap(ant);
         AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player);
         FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
+        StoreContent.Build(world, palette, store, ant, marker, surface.Root);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);
