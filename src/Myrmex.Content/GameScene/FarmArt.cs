@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
 
@@ -12,6 +13,7 @@ namespace Myrmex.Content.GameScene;
 public static class FarmArt
 {
     private const int PictureSize = 128;
+    private const int PictureWidth = 216;
     private static readonly Rgba Stem = ModelKit.Hex(0xF4ECDC);
     private static readonly Rgba StemShade = ModelKit.Hex(0xD8CBB3);
     private static readonly Rgba Outline = ModelKit.Hex(0x3A2314).WithAlpha(0.55f);
@@ -28,6 +30,12 @@ public static class FarmArt
     });
 
     private static readonly Lazy<Texture2D> s_background = new(DrawBackground);
+    private static readonly Lazy<Texture2D> s_glow = new(() =>
+    {
+        var t = new Texture2D(48, 48, "FarmGlow");
+        TextureCanvas.FillRoundedRect(t, 0, 0, 48, 48, 14, new Rgba(1, 0.95f, 0.8f, 0.18f));
+        return t;
+    });
     private static readonly Lazy<Texture2D> s_close = new(DrawClose);
     private static readonly Lazy<Texture2D> s_plate = new(() => Plate("FarmPlate", ModelKit.Hex(0x6FAE4A), ModelKit.Hex(0x3F7A2C)));
     private static readonly Lazy<Texture2D> s_plateHover = new(() => Plate("FarmPlateHover", ModelKit.Hex(0x86C45C), ModelKit.Hex(0x4E9136)));
@@ -54,25 +62,52 @@ public static class FarmArt
         skin.Button.Active.Background = s_plate.Value;
         skin.Label.Alignment = TextAnchor.MiddleCenter;
         skin.Label.WordWrap = true;
+        // The right column's captions reach past the panel's rim; keep their text inside it.
+        skin.Label.Padding = new RectOffset(4, 34, 4, 4);
         skin.Label.Normal.TextColor = ModelKit.Hex(0xCDB894);
+
+        // The pictures are buttons of their own look; they only glow under the pointer.
+        var picture = new GuiStyle(Farming.PictureStyleName) { Padding = new RectOffset(2, 2, 2, 2), Border = new RectOffset(14, 14, 14, 14) };
+        picture.Hover.Background = s_glow.Value;
+        picture.Active.Background = s_glow.Value;
+        skin.CustomStyles.Add(picture);
         return skin;
     }
 
+    /// <summary>
+    /// A picture as wide as its place on the menu, so the fungus fills the button's height: a soft
+    /// tile, a patch of soil, the fungus in the middle.
+    /// </summary>
     private static Texture2D Picture(string name, Action<Texture2D> draw)
     {
-        var t = new Texture2D(PictureSize, PictureSize, name);
+        var fungus = new Texture2D(PictureSize, PictureSize);
         // A patch of dark soil for the fungus to stand on.
-        TextureCanvas.FillEllipse(t, 64, 110, 46, 11, ModelKit.Hex(0x5A3A22).WithAlpha(0.9f));
-        TextureCanvas.FillEllipse(t, 64, 108, 40, 8, ModelKit.Hex(0x7A5233));
-        draw(t);
+        TextureCanvas.FillEllipse(fungus, 64, 110, 46, 11, ModelKit.Hex(0x5A3A22).WithAlpha(0.9f));
+        TextureCanvas.FillEllipse(fungus, 64, 108, 40, 8, ModelKit.Hex(0x7A5233));
+        draw(fungus);
+
+        var t = new Texture2D(PictureWidth, PictureSize, name);
+        TextureCanvas.FillRoundedRect(t, 0, 0, PictureWidth, PictureSize, 22, ModelKit.Hex(0xD9A441).WithAlpha(0.55f));
+        TextureCanvas.FillRoundedRect(t, 3, 3, PictureWidth - 6, PictureSize - 6, 19, ModelKit.Hex(0xFFF4DC).WithAlpha(0.2f));
+        int ox = (PictureWidth - PictureSize) / 2;
+        for (int y = 0; y < PictureSize; y++)
+        {
+            for (int x = 0; x < PictureSize; x++)
+            {
+                Rgba c = fungus.GetPixel(x, y);
+                if (c.A > 0) t.BlendPixel(x + ox, y, c);
+            }
+        }
+
+        t.MarkChanged();
         return t;
     }
 
     private static void StemAt(Texture2D t, float cx, float top, float bottom, float width)
     {
-        TextureCanvas.FillRoundedRect(t, cx - width / 2 - 2, top, width + 4, bottom - top + 2, width / 2, Outline);
-        TextureCanvas.FillRoundedRect(t, cx - width / 2, top, width, bottom - top, width / 2 - 1, Stem);
-        TextureCanvas.FillRoundedRect(t, cx + width / 6, top + 2, width / 3, bottom - top - 4, width / 6, StemShade);
+        TextureCanvas.FillRoundedRect(t, cx - width / 2 - 2, top, width + 4, bottom - top + 2, width / 2 + 0.5f, Outline);
+        TextureCanvas.FillRoundedRect(t, cx - width / 2, top, width, bottom - top, width / 2 - 1.5f, Stem);
+        TextureCanvas.FillRoundedRect(t, cx + width / 6, top + 2, width / 3, bottom - top - 4, width / 8, StemShade);
     }
 
     private static void Dome(Texture2D t, float cx, float cy, float rx, float ry, uint color, uint shade)
@@ -158,12 +193,13 @@ public static class FarmArt
 
         Rgba metal = ModelKit.Hex(0xE8E2D6);
         Rgba dark = ModelKit.Hex(0x3A3632);
-        IconPainter.Ring(t, 98, 86, 10, 5, dark);
-        IconPainter.Ring(t, 98, 86, 10, 3, metal);
-        TextureCanvas.FillRoundedRect(t, 82, 88, 32, 26, 5, dark);
-        TextureCanvas.FillRoundedRect(t, 84, 90, 28, 22, 4, metal);
-        TextureCanvas.FillCircle(t, 98, 99, 3.5f, dark);
-        TextureCanvas.FillRect(t, 97, 100, 2, 7, dark);
+        float ox = (t.Width - PictureSize) / 2f + 8;
+        IconPainter.Ring(t, ox + 98, 80, 10, 5, dark);
+        IconPainter.Ring(t, ox + 98, 80, 10, 3, metal);
+        TextureCanvas.FillRoundedRect(t, ox + 82, 82, 32, 26, 5, dark);
+        TextureCanvas.FillRoundedRect(t, ox + 84, 84, 28, 22, 4, metal);
+        TextureCanvas.FillCircle(t, ox + 98, 93, 3.5f, dark);
+        TextureCanvas.FillRect(t, (int)ox + 97, 94, 2, 7, dark);
         t.MarkChanged();
         return t;
     }
