@@ -77,9 +77,25 @@ public static class DirtBlocks
         spots.Add(new Spot(-9, -7, true));
         spots.Add(new Spot(9, 9, false, Find.Coin));
         spots.Add(new Spot(9, 7, false));
-        spots.Add(new Spot(8, -9, true));
+        spots.Add(new Spot(10, -5, true));
         return spots.ToArray();
     }
+
+    /// <summary>A large pebble dug out of a block, half sunk in the floor where the block stood.</summary>
+    public static Template Pebble() => new(PebbleModel.LargeName, root =>
+    {
+        root.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Sphere;
+            r.Material = new Material(Rgba.White, ShaderKind.Diffuse) { MainTexture = PebbleModel.Speckle };
+            r.CastsShadow = true;
+        });
+        root.AddComponent<BoxCollider>(c => c.Size = new Vec3(1.25f, 1.4f, 1.25f));
+        root.AddComponent<RockManager>();
+    })
+    {
+        Scale = PebbleModel.LargeSize,
+    };
 
     /// <summary>The sounds the blocks copy and play, kept beside the container.</summary>
     public sealed record Sounds(SoundPlayer Hit, SoundPlayer Break);

@@ -1,6 +1,7 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Persistence;
 using Myrmex.Game.Players;
@@ -38,9 +39,9 @@ public static class GameSceneBuilder
 
         SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
         SceneObject home = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
-        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette)));
         SceneObject red = TunnelWorlds.BuildRed(world, palette, out SceneObject queen);
         CollectablesContent.Parts collectables = CollectablesContent.Build(world, palette, surface, home);
+        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette), DirtBlocks.Pebble(), collectables.Coin));
 
         SceneObject digStart = world.CreateObject("PlayerDigStart");
         digStart.Position = SurfaceLayout.DigStart;
@@ -118,12 +119,10 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
-        save.PlayerObject = player;
-        save.DirtBlocks = dirt;
-        save.RockContainer = surface.RockContainer;
-        save.FarmingManager = farming;
-        save.CoinContainer = collectables.CoinContainer;
-        save.HiveCoinContainer = collectables.HiveCoinContainer;
+        AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player);
+        FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
+        StoreContent.Build(world, palette, store, ant, marker, surface.Root);
+        SavedGameContent.Wire(save, player, surface, dirt, collectables, farming, store);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Players;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Persistence;
@@ -18,5 +19,50 @@ public sealed partial class SaveGameData
         }
 
         prefs.SetInt("FungusSaved", k);
+    }
+
+    private void LoadFungi(IPreferenceStore prefs, CompositeValues composite)
+    {
+        Player? p = PlayerObject;
+        int n = prefs.GetInt("FungusSaved");
+        if (n < 0) Log.Write($"FungusSaved holds {n}; no fungi are planted.");
+
+        int planted = 0;
+        for (int i = 0; i < n; i++)
+        {
+            string positionKey = "FungusTransform" + i;
+            // A count beyond the stored list is damage: the list ends with its first missing entry,
+            // so an absurd count costs nothing.
+            if (!prefs.HasKey(positionKey))
+            {
+                Log.Write($"FungusSaved holds {n} but the saved fungi end at {i}; the rest are not planted.");
+                break;
+            }
+
+            if (!TryReadPosition(composite, positionKey, out Vec3 at))
+            {
+                Log.Write($"The fungus under {positionKey} is skipped.");
+                continue;
+            }
+
+            int type = prefs.GetInt("FungusType" + i);
+            if (!FarmingManager.IsAlive()) break;
+            SceneObject? fungus = FarmingManager!.PlantFungus(at.X, at.Y, at.Z, type);
+            if (fungus is null) continue;
+            FungusManager? manager = fungus.GetComponent<FungusManager>();
+            if (manager is not null)
+            {
+                string startKey = "FungusStart" + i;
+                if (SaveDates.TryRead(prefs.GetString(startKey), out DateTime start)) manager.nStartTime = start;
+                else
+                {
+                    Log.Write($"The date under {startKey} does not read as a date; that fungus starts growing now.");
+                    manager.nStartTime = WallClock.Now;
+                }
+            }
+
+            planted++;
+            if (p.IsAlive()) p!.FungusPlanted = planted;
+        }
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class SaveGameData
         CompositeValues composite = Composite;
 
         LoadPlayer(prefs);
+        LoadFungi(prefs, composite);
         LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
         LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
         LoadCoins(CoinContainer, "GoldCoin", prefs);

@@ -91,20 +91,20 @@ public sealed class SaveScene
 
         Save.CoinContainer = coins;
         Save.HiveCoinContainer = hiveCoins;
-        Save.StoreContainer ??= World.CreateObject("StoreContainer");
-        Save.FugusContainer ??= World.CreateObject("FungusContainer");
-        Save.RockTemplateLarge ??= Item("ColorStoreRock");
-        Save.CloverTemplate ??= Item("Clover");
-        Save.Grass1Template ??= Item("Grass1");
-        Save.Grass5Template ??= Item("Grass5");
-        Save.Cactus1Template ??= Item("Cactus1");
-        Save.Flower1Template ??= Item("Flower1");
-        Save.PondTemplate ??= Item("Pond");
-        Save.LogsTemplate ??= Item("Logs", TemplateTurn);
-        Save.Log1Template ??= Item("Log1", TemplateTurn);
-        Save.ArchTemplate ??= Item("Arch", TemplateTurn);
-        Save.WallTemplate ??= Item("Wall", TemplateTurn);
-        Save.SnowmanTemplate ??= Item("Snowman", TemplateTurn);
+        // Plain templates that tell their rotation apart; the scene's own are tried in a test of their own.
+        Save.StoreContainer = World.CreateObject("StoreContainer");
+        Save.RockTemplateLarge = Item("ColorStoreRock");
+        Save.CloverTemplate = Item("Clover");
+        Save.Grass1Template = Item("Grass1");
+        Save.Grass5Template = Item("Grass5");
+        Save.Cactus1Template = Item("Cactus1");
+        Save.Flower1Template = Item("Flower1");
+        Save.PondTemplate = Item("Pond");
+        Save.LogsTemplate = Item("Logs", TemplateTurn);
+        Save.Log1Template = Item("Log1", TemplateTurn);
+        Save.ArchTemplate = Item("Arch", TemplateTurn);
+        Save.WallTemplate = Item("Wall", TemplateTurn);
+        Save.SnowmanTemplate = Item("Snowman", TemplateTurn);
     }
 
     private SceneObject Pebble(string name, SceneObject parent, Vec3 at, Rgba colour)
