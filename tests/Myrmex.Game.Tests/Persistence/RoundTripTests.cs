@@ -3,6 +3,7 @@ using Myrmex.Content;
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
 using Myrmex.Game.Persistence;
+using Myrmex.Game.Stores;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Tests.Persistence;
@@ -191,5 +192,50 @@ public class SceneContentRoundTripTests
         (GameHarness h2, SaveGameData save2) = Game(prefs.Reopen());
         h2.Step();
         Assert.Equal(before, Describe(save2));
+    }
+}
+
+public class StorePlacementRoundTripTests
+{
+    [Fact]
+    public void Every_item_the_store_places_comes_back_from_the_scene_templates_with_its_tag_and_colour()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var h = new GameHarness(wallClock: SaveScene.Noon);
+        h.World.Prefs = prefs;
+        GameScenes.RegisterAll(h.World);
+        h.LoadScene(GameScenes.Game);
+        h.Step(2);
+        Store store = h.World.FindAllComponents<Store>().Single();
+        store.player!.Money = 100_000;
+        (int Screen, int Item)[] purchases =
+        [
+            (Store.PebblesScreen, 1), (Store.PebblesScreen, 3), (Store.FloraScreen, 1), (Store.FloraScreen, 2), (Store.FloraScreen, 3),
+            (Store.FloraScreen, 4), (Store.FloraScreen, 5), (Store.DecorationsScreen, 1), (Store.DecorationsScreen, 2),
+            (Store.DecorationsScreen, 3), (Store.DecorationsScreen, 4), (Store.DecorationsScreen, 5), (Store.DecorationsScreen, 6),
+        ];
+        for (int i = 0; i < purchases.Length; i++)
+        {
+            store.StoreScreen = purchases[i].Screen;
+            store.PlantItem(300 + 4 * i, 626, 300, purchases[i].Item);
+        }
+
+        h.Step();
+        SceneObject container = store.StoreContainer!;
+        string Describe(SceneObject o) => $"{o.Tag} {o.Position} {o.Rotation} {ObjectLooks.MainColour(o)}";
+        List<string> placed = container.Children.Where(c => StoreItemKinds.IndexOfTag(c.Tag) >= 0).Select(Describe).OrderBy(x => x, StringComparer.Ordinal).ToList();
+        Assert.Equal(purchases.Length, placed.Count);
+        h.World.FindAllComponents<SaveGameData>().Single().SaveGame(false);
+        h.Step();
+
+        var h2 = new GameHarness(wallClock: SaveScene.Noon);
+        h2.World.Prefs = prefs.Reopen();
+        GameScenes.RegisterAll(h2.World);
+        h2.LoadScene(GameScenes.Game);
+        h2.Step(2);
+        SceneObject container2 = h2.World.FindAllComponents<Store>().Single().StoreContainer!;
+        List<string> loaded = container2.Children.Where(c => StoreItemKinds.IndexOfTag(c.Tag) >= 0).Select(Describe).OrderBy(x => x, StringComparer.Ordinal).ToList();
+
+        Assert.Equal(placed, loaded);
     }
 }
