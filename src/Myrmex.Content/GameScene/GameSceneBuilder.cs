@@ -118,7 +118,7 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
-        ColonyContent.Build(world, palette, surface, player);
+        ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

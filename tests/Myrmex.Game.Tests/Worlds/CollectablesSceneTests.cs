@@ -100,4 +100,30 @@ public class CollectablesSceneTests
         h.Step();
         Assert.True(mark.IsDestroyed);
     }
+
+    [Fact]
+    public void A_red_ant_that_dies_leaves_a_coin_to_collect_and_a_mark_that_is_gone_a_minute_later()
+    {
+        var d = new GameSceneDriver();
+        d.Harness.Step(5);
+        SceneObject red = d.World.FindWithTag("RedAI")!;
+        Vec3 at = red.Position;
+        red.GetComponent<Myrmex.Game.Colony.AntAI>()!.Health = 0;
+        d.Harness.Step(2);
+
+        SceneObject coin = d.World.AllObjects.Single(o => o.Name == CoinModel.CoinName && o.Parent is null);
+        SceneObject mark = d.World.AllObjects.Single(o => o.GetComponent<GroundManager>() is not null);
+        Assert.Equal(at.X, coin.Position.X, 3);
+        Assert.Equal(at.Z, coin.Position.Z, 3);
+        Assert.True(coin.GetComponent<MeshRenderer>()!.Enabled);
+
+        d.PlaceAnt(new Vec3(at.X, d.Ant.Position.Y, at.Z - 3f));
+        int money = d.Player.Money;
+        coin.GetComponent<CoinManager>()!.OnTapped();
+        Assert.Equal(money + 1, d.Player.Money);
+
+        d.Harness.Clock.Advance(TimeSpan.FromSeconds(61));
+        d.Harness.Step();
+        Assert.True(mark.IsDestroyed);
+    }
 }
