@@ -22,5 +22,7 @@ DemoSceneBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
+FungusBench.Run(o);
+o.WriteLine();
 SaveGameBench.Run(o);
 return 0;
