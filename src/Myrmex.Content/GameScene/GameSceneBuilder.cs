@@ -118,7 +118,7 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
-        ColonyContent.Build(world, palette, surface, player);
+        ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
         StoreContent.Build(world, palette, store, ant, marker, surface.Root);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
