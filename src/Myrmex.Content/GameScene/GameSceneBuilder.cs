@@ -132,10 +132,6 @@ public static class GameSceneBuilder
             c.FarClip = 700;
             c.BackgroundColor = ModelKit.Hex(0xCFE6F5);
         });
-        cam.AddComponent<FollowCamera>(f =>
-        {
-            f.Target = ant;
-            f.Offset = new Vec3(0, 5.4f, -6.8f);
-        });
+        cam.AddComponent<FollowCamera>(f => f.Target = ant);
     }
 }
