@@ -80,14 +80,19 @@ internal static class DesktopProgram
         world.Prefs = prefs;
         int exit = RunGame(world, options, replay, output, errors);
 
-        // A failed last commit is told here, never thrown: the exit code says the changes are lost.
+        return CloseStore(prefs, exit, errors);
+    }
+
+    /// <summary>The last commit, told here when it fails and never thrown: the exit code says the changes are lost.</summary>
+    internal static int CloseStore(PreferenceStoreBase prefs, int exit, TextWriter errors)
+    {
         if (!prefs.CommitNow())
         {
-            errors.WriteLine($"myrmex: the last changes could not be saved to {prefs.Path}: {prefs.SaveProblem}. They are lost.");
+            errors.WriteLine($"myrmex: the last changes could not be saved to {prefs.Location}: {prefs.SaveProblem}. They are lost.");
             if (exit == ExitOk) exit = ExitNotSaved;
         }
 
-        prefs.Dispose();
+        (prefs as IDisposable)?.Dispose();
         return exit;
     }
 

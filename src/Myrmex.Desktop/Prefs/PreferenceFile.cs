@@ -39,7 +39,10 @@ internal static class PreferenceFile
         // A link is followed to the file it names, so that only that file is ever opened or moved aside.
         try
         {
-            if (File.ResolveLinkTarget(full, returnFinalTarget: true) is FileSystemInfo target) full = target.FullName;
+            if (new FileInfo(full).LinkTarget is not null && File.ResolveLinkTarget(full, returnFinalTarget: true) is FileSystemInfo target)
+            {
+                full = target.FullName;
+            }
         }
         catch (IOException e)
         {
