@@ -155,4 +155,62 @@ public class PreferenceStoreRunTests
         store.CommitNow();
         Assert.Null(Prefs.SaveNotice.Text(store));
     }
+
+    /// <summary>
+    /// A store whose folder the player cannot write: run as an ordinary user (root writes anywhere,
+    /// so as root the game is run as "nobody" when setpriv is there; otherwise this says why it skips).
+    /// </summary>
+    [Fact]
+    public async Task AReadOnlyFolderKeepsTheGameRunningAndTheExitCodeSaysTheChangesAreLost()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        bool root = Environment.UserName == "root";
+        string? setpriv = root ? new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists) : null;
+        if (root && setpriv is null) return;
+
+        using var home = new TempFolder();
+        string folder = home["saves"];
+        Directory.CreateDirectory(folder);
+        string db = Path.Combine(folder, "prefs.db");
+        using (SqlitePreferenceStore made = SqlitePreferenceStore.Open(db, new GameLog { Sink = null }))
+        {
+            made.SetInt("HiveLevel", 3);
+        }
+
+        File.WriteAllText(home["replay.txt"], "20 key Return\n");
+        byte[] before = File.ReadAllBytes(db);
+        if (root)
+        {
+            // The file is the player's, the folder is not.
+            File.SetUnixFileMode(home.Path, (UnixFileMode)0x1FF);
+            Directory.CreateDirectory(home["state"]);
+            File.SetUnixFileMode(home["state"], (UnixFileMode)0x1FF);
+            File.SetUnixFileMode(db, (UnixFileMode)0x1B6);
+        }
+
+        File.SetUnixFileMode(folder, (UnixFileMode)0x16D); // r-x for everyone
+        string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
+        var start = new ProcessStartInfo(setpriv ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (setpriv is not null)
+        {
+            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+            start.Environment["DOTNET_CLI_HOME"] = home.Path;
+            start.Environment["HOME"] = home.Path;
+        }
+
+        start.Environment["XDG_STATE_HOME"] = home["state"];
+        // The extras scene's strip opens the scene chooser on Return, which writes its settings.
+        foreach (string a in new[] { dll, "--headless", "--frames", "200", "--scene", "2", "--prefs", db, "--replay", home["replay.txt"] }) start.ArgumentList.Add(a);
+        using Process p = Process.Start(start)!;
+        Task<string> errorsRead = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(Limit), "the game did not end");
+        string errors = await errorsRead;
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1ED);
+
+        Assert.True(p.ExitCode == DesktopProgram.ExitNotSaved, $"exit {p.ExitCode}: {errors}");
+        Assert.Contains($"could not be saved to {db}: its folder is read-only", errors);
+        Assert.Single(errors.Split('\n'), l => l.Contains("Progress could not be saved", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(db));
+    }
 }

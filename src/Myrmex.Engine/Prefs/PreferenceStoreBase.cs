@@ -128,7 +128,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         if (_loggedFailures.Add(kind))
         {
             _failureLogged = true;
-            Log?.Warn($"Progress could not be saved to {Location}: {reason} ({e.Message.Trim()}). The changes are kept and saving is tried again.");
+            Log?.Warn($"Progress could not be saved to {Location}: {reason} ({e.Message.Trim().TrimEnd('.')}). The changes are kept and saving is tried again.");
         }
     }
 

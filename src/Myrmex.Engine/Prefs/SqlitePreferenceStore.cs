@@ -288,6 +288,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         return s.SqliteErrorCode switch
         {
             SqliteCodes.Full => ("full", "disk full"),
+            SqliteCodes.ReadOnly when s.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyFolder => ("readonly-folder", "its folder is read-only"),
             SqliteCodes.ReadOnly => ("readonly", "the file is read-only"),
             SqliteCodes.CantOpen => ("cantopen", "its folder cannot be written"),
             SqliteCodes.IoError => ("ioerr", "a disk error"),
@@ -351,6 +352,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         public const int Busy = 5;
         public const int Locked = 6;
         public const int ReadOnly = 8;
+        public const int ReadOnlyFolder = 8 | (6 << 8);
         public const int IoError = 10;
         public const int Corrupt = 11;
         public const int Full = 13;
