@@ -40,7 +40,8 @@ public class HealthBarTests
     [Fact]
     public void A_gauge_without_a_skin_sizes_its_own_and_leaves_the_default_skin_alone()
     {
-        var h = new GameHarness(1280, 720);
+        // A narrow screen, where the gauge's sizes differ from the default skin's.
+        var h = new GameHarness(800, 480);
         GuiSkin defaults = h.World.Gui.DefaultSkin;
         float track = defaults.HorizontalScrollbar.FixedHeight, thumb = defaults.HorizontalScrollbarThumb.FixedHeight;
         HealthBar bar = null!;
@@ -60,7 +61,7 @@ public class HealthBarTests
         Assert.Null(bar.MainGuiSkin);
         Assert.Equal((track, thumb), (defaults.HorizontalScrollbar.FixedHeight, defaults.HorizontalScrollbarThumb.FixedHeight));
         Rect r = h.Controls.First(c => c.Kind == GuiControlKind.Scrollbar).ScreenRect;
-        Assert.Equal(12f, r.Height, 2);
+        Assert.Equal(6f, r.Height, 2);
     }
 
     [Fact]
