@@ -12,3 +12,5 @@ o.WriteLine();
 DemoSceneBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
+o.WriteLine();
+FungusBench.Run(o);
