@@ -36,7 +36,8 @@ public static class FileKinds
             try
             {
                 byte[] buffer = new byte[256];
-                if (Statx(AtFdCwd, path, 0, StatxType, buffer) == 0)
+                byte[] name = System.Text.Encoding.UTF8.GetBytes(path + "\0");
+                if (Statx(AtFdCwd, name, 0, StatxType, buffer) == 0)
                 {
                     int type = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
                     return type switch
@@ -60,5 +61,5 @@ public static class FileKinds
     }
 
     [DllImport("libc.so.6", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern int Statx(int dirfd, byte[] path, int flags, uint mask, byte[] buffer);
 }
