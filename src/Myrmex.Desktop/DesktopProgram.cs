@@ -79,8 +79,9 @@ internal static class DesktopProgram
 
         world.Prefs = prefs;
         int exit = RunGame(world, options, replay, output, errors);
-
-        return CloseStore(prefs, exit, errors);
+        exit = CloseStore(prefs, exit, errors);
+        world.Log.File = null;
+        return exit;
     }
 
     /// <summary>The last commit, told here when it fails and never thrown: the exit code says the changes are lost.</summary>
