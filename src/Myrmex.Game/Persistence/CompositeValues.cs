@@ -24,6 +24,9 @@ public sealed class CompositeValues
         _log = log;
     }
 
+    /// <summary>The store the values are read from and written to.</summary>
+    public IPreferenceStore Store => _prefs;
+
     /// <summary>What a read found under a key.</summary>
     public enum ReadResult
     {

@@ -46,7 +46,9 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     // scene as built.
     private bool _restored;
 
-    private CompositeValues Composite => _composite ??= new CompositeValues(Prefs, Log);
+    // Made again when the world's store is swapped for another.
+    private CompositeValues Composite =>
+        _composite is not null && _composite.Store == Prefs ? _composite : _composite = new CompositeValues(Prefs, Log);
 
     public void Start()
     {
