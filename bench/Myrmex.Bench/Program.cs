@@ -3,6 +3,7 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return; }
+if (args.Contains("--farm")) { FarmDigBench.Run(o); return; }
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
@@ -12,3 +13,5 @@ o.WriteLine();
 DemoSceneBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
+o.WriteLine();
+FarmDigBench.Run(o);
