@@ -14,4 +14,6 @@ DemoSceneBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
+FungusBench.Run(o);
+o.WriteLine();
 FarmDigBench.Run(o);

@@ -11,16 +11,19 @@ namespace Myrmex.Content.GameScene;
 public static class CollectablesContent
 {
     public const int SurfaceCoins = 12;
-    public const int HiveCoins = 6;
+    public static int HiveCoins => HiveCoinSpots.Length;
     public const int PebblesOfEachSize = 10;
 
     /// <summary>Soft stone colours for the pebbles that come coloured; the others are white and take a random one.</summary>
     private static readonly uint[] StoneColors = { 0xE8B4A0, 0x8FA9C9, 0xA3C18F, 0xE6C27A, 0xC7A6D9 };
 
-    /// <summary>Where coins lie in the home hive, around the tunnel origin: the main, north and east chambers.</summary>
+    /// <summary>
+    /// Where coins lie in the home hive, around the tunnel origin: in the main chamber clear of its
+    /// dirt heaps, in the north chamber before and among the stores, and with the brood in the east.
+    /// </summary>
     private static readonly Vec3[] HiveCoinSpots =
     {
-        new(-9, 0, 9), new(9, 0, -9), new(-12, 0, 27), new(12, 0, 31), new(33, 0, 6), new(33, 0, -6),
+        new(-9, 0, 9), new(4, 0, -10), new(-12, 0, 27), new(12, 0, 29), new(3, 0, 42), new(33, 0, 6), new(33, 0, -6),
     };
 
     /// <summary>What the rest of the scene wires to.</summary>

@@ -119,7 +119,7 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
-        AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player);
+        AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
         FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
         StoreContent.Build(world, palette, store, ant, marker, surface.Root);
 

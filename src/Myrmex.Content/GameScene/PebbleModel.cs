@@ -14,8 +14,8 @@ public static class PebbleModel
     public const string LargeName = "ColorRock";
     public const string SmallName = "ColorSmallRock";
 
-    public static readonly Vec3 LargeSize = new(0.72f, 0.44f, 0.58f);
-    public static readonly Vec3 SmallSize = new(0.42f, 0.27f, 0.36f);
+    public static readonly Vec3 LargeSize = new(0.9f, 0.55f, 0.72f);
+    public static readonly Vec3 SmallSize = new(0.55f, 0.34f, 0.46f);
 
     private static readonly Lazy<Texture2D> s_speckle = new(DrawSpeckle);
 

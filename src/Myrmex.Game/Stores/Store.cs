@@ -61,7 +61,7 @@ public sealed partial class Store : Component, IStart, IUpdate, IOnGUI
     public Texture2D? DecoTexture;
 
     /// <summary>Spacing of the placement grid, in world units.</summary>
-    public static float gridSpacing = 2f;
+    public const float gridSpacing = 2f;
 
     public SceneObject? playerObject;
     public Player? player;

@@ -44,7 +44,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     public bool plant;
     public bool selected;
     public AntSpawnManager? SpawnManager;
-    public static float gridSpacing = 2f;
+    public const float gridSpacing = 2f;
     public SceneObject? playerObject;
     public Player? player;
     public int FungusType;
