@@ -14,6 +14,9 @@ namespace Myrmex.Game.Worlds;
 public sealed class Farming : Component, IStart, IUpdate, IOnGUI
 {
     public const float TapReach = 400f;
+
+    /// <summary>The skin's style for the picture buttons, when it has one; otherwise its button style.</summary>
+    public const string PictureStyleName = "farmpicture";
     public const float GroundDepth = 0.9f;
     public static readonly Vec3 MarkerLift = new(0, 1, 0);
     public static readonly Vec3 MarkerDrop = new(0, 10, 0);
@@ -179,24 +182,25 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
 
         player.StopMoving = true;
         Gui.DrawTexture(Pixels(MenuArea), BackGround);
+        GuiStyle pictureStyle = Gui.Skin.FindStyle(PictureStyleName) ?? Gui.Skin.Button;
 
         foreach (Entry entry in Entries)
         {
             if (IsUnlocked(entry.Type, player.HiveLevel))
             {
-                bool chosen = Gui.Button(Pixels(entry.Picture), Picture(entry.Type));
+                bool chosen = Gui.Button(Pixels(entry.Picture), Picture(entry.Type), pictureStyle);
                 chosen |= Gui.Button(Pixels(entry.Caption), entry.Text);
                 if (chosen) Choose(entry.Type);
             }
             else
             {
                 // A locked type shows greyed out and says when it opens; its picture does nothing.
-                Gui.Button(Pixels(entry.Picture), GrayPicture(entry.Type));
+                Gui.Button(Pixels(entry.Picture), GrayPicture(entry.Type), pictureStyle);
                 Gui.Label(Pixels(entry.Caption), entry.LockedText);
             }
         }
 
-        if (Gui.Button(Pixels(CloseArea), CloseTexture)) plant = false;
+        if (Gui.Button(Pixels(CloseArea), CloseTexture, pictureStyle)) plant = false;
     }
 
     private void Choose(int type)
