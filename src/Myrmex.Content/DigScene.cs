@@ -102,7 +102,9 @@ public static class DigScene
         cam.AddComponent<FollowCamera>(f =>
         {
             f.Target = ant;
-            f.Offset = new Vec3(0, 7f, -8.5f);
+            // About 11 units behind and 7 above, as the digging view had it.
+            f.NearDistance = 11f;
+            f.StartPitch = 39.5f;
         });
 
         Pause(world);

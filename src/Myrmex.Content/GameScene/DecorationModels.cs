@@ -202,9 +202,10 @@ public sealed class DecorationModels
         ModelKit.Part(root, "Reed", Mesh.Cylinder, reed, new Vec3(-2.2f, 0.9f, -1.4f), new Vec3(0.06f, 1.8f, 0.06f));
         ModelKit.Part(root, "Cattail", Mesh.Capsule, cattail, new Vec3(-2.2f, 1.7f, -1.4f), new Vec3(0.14f, 0.22f, 0.14f));
 
+        // Low enough for the ant to step onto, so it wades across instead of pushing at the rim.
         SceneObject handle = ModelKit.Point(root, "PondHandle", Vec3.Zero);
         handle.Tag = StoreItemController.PondHandleTag;
-        Movable(handle, new Vec3(6f, 0.5f, 6f), 0, 6.6f);
+        Movable(handle, new Vec3(6f, 0.25f, 6f), 0, 6.6f);
     }
 
     private void BuildLogPile(SceneObject root)

@@ -122,6 +122,7 @@ public static class GameSceneBuilder
         AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
         FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
         StoreContent.Build(world, palette, store, ant, marker, surface.Root);
+        SavedGameContent.Wire(save, player, surface, dirt, collectables, farming, store);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);
@@ -131,10 +132,6 @@ public static class GameSceneBuilder
             c.FarClip = 700;
             c.BackgroundColor = ModelKit.Hex(0xCFE6F5);
         });
-        cam.AddComponent<FollowCamera>(f =>
-        {
-            f.Target = ant;
-            f.Offset = new Vec3(0, 5.4f, -6.8f);
-        });
+        cam.AddComponent<FollowCamera>(f => f.Target = ant);
     }
 }

@@ -18,6 +18,7 @@ public static class HudSkins
 
     public static readonly Rgba CaptionColor = ModelKit.Hex(0xFFF6DF);
     public static readonly Rgba LabelColor = ModelKit.Hex(0x3A2314);
+    public static readonly Rgba LabelHalo = ModelKit.Hex(0xFFF6DF).WithAlpha(0.85f);
 
     public static GuiSkin Hud()
     {
@@ -40,6 +41,8 @@ public static class HudSkins
 
         skin.Label = new GuiStyle("label") { FontStyle = FontStyle.Bold, Padding = new RectOffset(12, 4, 4, 4) };
         skin.Label.Normal.TextColor = LabelColor;
+        // The counters stand on the ground itself: a pale halo keeps the dark ink readable on grass, earth or sky.
+        skin.Label.TextOutline = LabelHalo;
 
         skin.Box = new GuiStyle("box")
         {

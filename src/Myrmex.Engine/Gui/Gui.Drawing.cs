@@ -92,10 +92,37 @@ public sealed partial class Gui
             // Whole pixels keep glyphs crisp.
             dest.X = MathF.Round(dest.X);
             dest.Y = MathF.Round(dest.Y);
+            if (style.TextOutline.A > 0f) DrawOutline(line, dest, font, size, style, clipRect);
             _drawList.Add(new GuiDrawCommand
             {
                 Kind = GuiDrawKind.Text,
                 Dest = dest,
+                Color = color,
+                Text = line,
+                Font = font,
+                FontSize = size,
+                FontStyle = style.FontStyle,
+                Clip = clipRect,
+            });
+        }
+    }
+
+    private static readonly (int X, int Y)[] OutlineSteps = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
+
+    /// <summary>The line drawn eight times round its place in the outline colour, about a twentieth of the size away.</summary>
+    private void DrawOutline(string line, Rect dest, GuiFont? font, int size, GuiStyle style, Rect clipRect)
+    {
+        float reach = MathF.Max(1f, MathF.Round(size / 20f));
+        Rgba color = Tint(style.TextOutline);
+        foreach ((int x, int y) in OutlineSteps)
+        {
+            Rect at = dest;
+            at.X += x * reach;
+            at.Y += y * reach;
+            _drawList.Add(new GuiDrawCommand
+            {
+                Kind = GuiDrawKind.Text,
+                Dest = at,
                 Color = color,
                 Text = line,
                 Font = font,

@@ -30,6 +30,7 @@ public sealed class GuiStyle
         Border = other.Border;
         Margin = other.Margin;
         ClipText = other.ClipText;
+        TextOutline = other.TextOutline;
     }
 
     public string Name { get; set; }
@@ -56,6 +57,9 @@ public sealed class GuiStyle
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
     public bool WordWrap { get; set; }
     public bool ClipText { get; set; }
+
+    /// <summary>A halo round every glyph, so text reads over any picture behind it; none while its alpha is 0.</summary>
+    public Rgba TextOutline { get; set; } = new(0, 0, 0, 0);
     public RectOffset Padding { get; set; }
     public RectOffset Border { get; set; }
     public RectOffset Margin { get; set; }

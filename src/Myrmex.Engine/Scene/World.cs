@@ -240,6 +240,7 @@ public sealed class World
         GameEngine.Current = this;
         Time.Advance(rawDeltaSeconds);
         Input.BeginFrame();
+        Input.PressTakenByGui = Gui.TakesPrimaryPress(Input, Screen.Height);
         RunStarts();
         Guard(_physicsStep);
         RunTap();
@@ -267,7 +268,7 @@ public sealed class World
 
     private void RunTap()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
+        if (!Input.GetMouseButtonDown(0) || Input.PressTakenByGui) return;
         Camera? cam = MainCamera;
         if (cam is null) return;
         Ray ray = cam.ScreenPointToRay(Input.MousePosition);

@@ -1,48 +1,203 @@
+using System.Runtime.CompilerServices;
 using Myrmex.Engine;
 
 namespace Myrmex.Game.Cameras;
 
 /// <summary>
-/// Keeps the camera above and behind its target at a fixed offset, looking at it, and glides after
-/// it; a jump (entering or leaving a hive, a respawn) is followed at once. The view keeps its
-/// heading, so the ground under a tap does not turn when the ant does.
+/// Follows its target from above and behind, looking at it. The wheel zooms between a close view
+/// and a high one; dragging with the right button turns the view round the target and tilts it
+/// within limits. Every change is eased, and a jump of the target (a hive, a respawn) is followed
+/// at once. The far view never tilts so low that ground on the screen lies beyond a tap's reach.
+/// The chosen view is kept for the world's lifetime, so it survives leaving to the menu and back.
 /// </summary>
 public sealed class FollowCamera : Component, IStart, ILateUpdate
 {
+    /// <summary>The right mouse button, which drags the view round.</summary>
+    public const int TurnButton = 1;
+
+    private static readonly ConditionalWeakTable<World, ViewMemory> s_views = new();
+
     public SceneObject? Target;
-    public Vec3 Offset = new(0, 7f, -9f);
 
     /// <summary>Point on the target the camera looks at, above its feet.</summary>
     public Vec3 LookOffset = new(0, 0.6f, 0);
 
-    /// <summary>How quickly the camera closes the gap, per second.</summary>
+    /// <summary>Distance to the target in the closest and the farthest view.</summary>
+    public float NearDistance = 8.7f;
+    public float FarDistance = 125f;
+
+    /// <summary>Tilt above the ground in degrees, and its limits.</summary>
+    public float StartPitch = 38.5f;
+    public float MinPitch = 12f;
+    public float MaxPitch = 82f;
+
+    /// <summary>Heading of the view in degrees; 0 looks north (+z).</summary>
+    public float StartYaw;
+
+    /// <summary>Degrees per unit of the pointer axes while dragging.</summary>
+    public float TurnSpeed = 3f;
+    public float TiltSpeed = 2f;
+
+    /// <summary>Zoom steps per unit of the wheel axis (one notch is a tenth of a unit): eight notches from close to far.</summary>
+    public float ZoomSpeed = 1.25f;
+
+    /// <summary>Longest ray the world readers cast from the camera; ground on the screen stays nearer than this.</summary>
+    public float TapReach = 400f;
+
+    /// <summary>How quickly the camera closes the gap to its target, and the view to the chosen one, per second.</summary>
     public float Sharpness = 6f;
+    public float ViewSharpness = 10f;
 
     /// <summary>Farther than this from where it should be, the camera jumps there.</summary>
     public float SnapDistance = 30f;
 
-    public void Start() => Follow(snap: true);
+    /// <summary>Highest the camera may rise, a world height, whatever the active ceiling says.</summary>
+    public float? HeightLimit;
 
-    public void LateUpdate() => Follow(snap: false);
+    private readonly List<CameraCeiling> _ceilings = new();
+    private Vec3 _focus;
+    private float _yaw, _pitch, _zoom;
+
+    /// <summary>The view the player chose: heading, tilt, and zoom from 0 (close) to 1 (far).</summary>
+    public float WantedYaw => Memory.Yaw;
+    public float WantedPitch => Memory.Pitch;
+    public float WantedZoom => Memory.Zoom;
+
+    /// <summary>Distance to the target now.</summary>
+    public float Distance => DistanceFor(_zoom);
+
+    private ViewMemory Memory => s_views.GetValue(World, _ => new ViewMemory(StartYaw, StartPitch, 0f));
+
+    public void Start()
+    {
+        _ceilings.AddRange(World.FindAllComponents<CameraCeiling>());
+        ViewMemory m = Memory;
+        _yaw = m.Yaw;
+        _pitch = m.Pitch;
+        _zoom = m.Zoom;
+        Follow(snap: true);
+    }
+
+    public void LateUpdate()
+    {
+        ReadControls();
+        Follow(snap: false);
+    }
+
+    /// <summary>Chooses a view at once, as if the player had zoomed and turned there.</summary>
+    public void SetView(float yaw, float pitch, float zoom)
+    {
+        ViewMemory m = Memory;
+        m.Yaw = yaw;
+        m.Pitch = Mathf.Clamp(pitch, MinPitch, MaxPitch);
+        m.Zoom = Mathf.Clamp01(zoom);
+        _yaw = m.Yaw;
+        _pitch = m.Pitch;
+        _zoom = m.Zoom;
+        Follow(snap: true);
+    }
+
+    private void ReadControls()
+    {
+        ViewMemory m = Memory;
+        float wheel = Input.GetAxis(InputState.ScrollWheel);
+        if (wheel != 0f) m.Zoom = Mathf.Clamp01(m.Zoom - wheel * ZoomSpeed);
+        if (Input.GetMouseButton(TurnButton) || Input.GetMouseButtonUp(TurnButton))
+        {
+            m.Yaw += Input.GetAxis(InputState.MouseX) * TurnSpeed;
+            m.Pitch = Mathf.Clamp(m.Pitch - Input.GetAxis(InputState.MouseY) * TiltSpeed, MinPitch, MaxPitch);
+        }
+
+        // Kept within a turn of the eased heading, so easing never spins the long way round.
+        while (m.Yaw - _yaw > 180f) m.Yaw -= 360f;
+        while (m.Yaw - _yaw < -180f) m.Yaw += 360f;
+    }
 
     private void Follow(bool snap)
     {
         if (!Target.IsAlive()) return;
-        Vec3 focus = Target!.Position + LookOffset;
-        Vec3 wanted = Target.Position + Offset;
-        Vec3 now = Owner.Position;
-        if (snap || Vec3.Distance(now, wanted) > SnapDistance)
+        ViewMemory m = Memory;
+        Vec3 wantedFocus = Target!.Position + LookOffset;
+        if (snap || Vec3.Distance(_focus, wantedFocus) > SnapDistance)
         {
-            now = wanted;
+            _focus = wantedFocus;
+            if (snap)
+            {
+                _yaw = m.Yaw;
+                _pitch = m.Pitch;
+                _zoom = m.Zoom;
+            }
         }
         else
         {
-            float k = 1f - MathF.Exp(-Sharpness * Time.DeltaTime);
-            now = Vec3.LerpUnclamped(now, wanted, k);
+            float dt = Time.UnscaledDeltaTime;
+            _focus = Vec3.LerpUnclamped(_focus, wantedFocus, 1f - MathF.Exp(-Sharpness * dt));
+            float k = 1f - MathF.Exp(-ViewSharpness * dt);
+            _yaw += (m.Yaw - _yaw) * k;
+            _pitch += (m.Pitch - _pitch) * k;
+            _zoom += (m.Zoom - _zoom) * k;
         }
 
-        Owner.Position = now;
-        // Look along the offset, not at the lagging target, so the view never swings.
-        Owner.Rotation = Quat.LookRotation(focus - wanted, Vec3.Up);
+        float distance = DistanceFor(_zoom);
+        // Zoomed out, the tilt rises as far as it must for the whole screen's ground to be in reach.
+        float pitch = MathF.Max(_pitch, Mathf.Lerp(MinPitch, LowestPitchInReach(distance), _zoom));
+        Quat turn = Quat.Euler(pitch, _yaw, 0f);
+        Vec3 back = turn * new Vec3(0f, 0f, -1f);
+        if (Ceiling() is float limit && back.Y > 1e-4f)
+        {
+            // Under a ceiling the camera comes nearer instead of rising through it.
+            distance = MathF.Min(distance, MathF.Max(1f, (limit - _focus.Y) / back.Y));
+        }
+
+        Owner.Position = _focus + back * distance;
+        Owner.Rotation = turn;
+    }
+
+    /// <summary>The lowest of the fixed limit and the ceilings of the active worlds.</summary>
+    private float? Ceiling()
+    {
+        float? limit = HeightLimit;
+        foreach (CameraCeiling c in _ceilings)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            limit = limit is float l ? MathF.Min(l, c.Height) : c.Height;
+        }
+
+        return limit;
+    }
+
+    /// <summary>Zoom 0..1 to a distance, evenly in ratio so every wheel notch feels alike.</summary>
+    private float DistanceFor(float zoom) => NearDistance * MathF.Pow(FarDistance / NearDistance, Mathf.Clamp01(zoom));
+
+    /// <summary>
+    /// The lowest tilt at which the top corners of the screen still look at ground within tap reach
+    /// (taken over flat ground at the target's height).
+    /// </summary>
+    private float LowestPitchInReach(float distance)
+    {
+        Camera? cam = GetComponent<Camera>();
+        if (cam is null) return MinPitch;
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
+        float tanX = tanY * aspect;
+        float length = MathF.Sqrt(1f + tanY * tanY + tanX * tanX);
+        float reach = TapReach * 0.95f;
+        for (float pitch = MinPitch; pitch < MaxPitch; pitch += 0.5f)
+        {
+            float s = MathF.Sin(pitch * Mathf.Deg2Rad), c = MathF.Cos(pitch * Mathf.Deg2Rad);
+            float height = distance * s + LookOffset.Y;
+            float fall = s - tanY * c;
+            if (fall > 0f && height * length / fall <= reach) return pitch;
+        }
+
+        return MaxPitch;
+    }
+
+    /// <summary>The view a player chose, kept per world across scene loads.</summary>
+    private sealed class ViewMemory(float yaw, float pitch, float zoom)
+    {
+        public float Yaw = yaw;
+        public float Pitch = pitch;
+        public float Zoom = zoom;
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class Player
     public const string CancelCaption = "Cancel";
     public const string PlantCaption = "Plant";
 
+    private static readonly GuiStyle s_dialogPressGuard = new("DialogPressGuard");
+
     // Hit points of a dirt block put back by the tunnel reset.
     private const float ResetHitpoints = 2f;
 
@@ -144,6 +146,8 @@ public sealed partial class Player
     private void DrawResetDialog()
     {
         Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
+        // An empty box over the backdrop, so a press on it stays off the world.
+        Gui.Box(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), "", s_dialogPressGuard);
         Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestion);
         if (Gui.Button(GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), YesTexture))
         {

@@ -202,6 +202,9 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
         Vec2 pointer = Input.MousePosition;
         if (pointer.Y < h - 0.9f * h) return false;
 
+        // A press on a button or window of the overlay is the overlay's, not a walk order.
+        if (Input.PressTakenByGui) return true;
+
         Camera? camera = World.MainCamera;
         if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(pointer), TapReach, out RaycastHit hit)) return true;
 

@@ -47,6 +47,8 @@ public sealed partial class Store
     // Names and prices of one slot sit 0.06 of the screen apart; each keeps to a line that fits between.
     private const float SlotLine = 0.055f;
 
+    private static readonly GuiStyle s_pressGuard = new("StorePressGuard");
+
     private readonly CaptionFit _fit = new();
     private string _balance = "";
     private int _balanceOf = int.MinValue;
@@ -91,6 +93,8 @@ public sealed partial class Store
         if (player is not null) player.StopMoving = true;
 
         Gui.DrawTexture(GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f), BackGround);
+        // An empty box over the window, so a press on it between the buttons stays off the world.
+        Gui.Box(GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f), "", s_pressGuard);
         Gui.DrawTexture(GUIHelper.screenRect(0.5f, 0.23f, 0.045f, 0.065f), MoneyTexture);
         Gui.Label(GUIHelper.screenRect(0.6f, 0.21f, 0.3f, 0.1f), Balance());
 
