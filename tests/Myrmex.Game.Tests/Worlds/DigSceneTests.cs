@@ -55,20 +55,24 @@ public class DigSceneTests
 
         SceneObject top = dig.TopWorld!;
         Assert.False(top.ActiveSelf);
-        // Walk west to the way out, a few taps ahead each time.
-        for (int i = 0; i < 40 && !top.ActiveSelf; i++)
+        // Back to the middle of the chamber, then west to the way out, a few taps ahead each time.
+        foreach (Vec3 goal in new[] { SurfaceLayout.DigStart, SurfaceLayout.HiveExit })
         {
-            Vec3 goal = SurfaceLayout.HiveExit;
-            Vec3 from = dig.Owner.Position;
-            Vec3 step = from + (goal - from).Normalized * MathF.Min(4f, Vec3.Distance(from, goal));
-            Vec3 p = cam.WorldToScreenPoint(new Vec3(step.X, SurfaceLayout.TunnelFloor, step.Z));
-            h.TapScreen(p.X, p.Y);
-            h.RunUntil(() => PlayerDig.HasArrived(dig.Owner.Position, dig.Target!.Position) || top.ActiveSelf, 120);
+            for (int i = 0; i < 40 && !top.ActiveSelf && Flat(dig.Owner.Position, goal) > 0.3f; i++)
+            {
+                Vec3 from = dig.Owner.Position;
+                Vec3 step = from + (goal - from).Normalized * MathF.Min(4f, Flat(from, goal));
+                Vec3 p = cam.WorldToScreenPoint(new Vec3(step.X, SurfaceLayout.TunnelFloor, step.Z));
+                h.TapScreen(p.X, p.Y);
+                h.RunUntil(() => PlayerDig.HasArrived(dig.Owner.Position, dig.Target!.Position) || top.ActiveSelf, 120);
+            }
         }
 
-        Assert.True(top.ActiveSelf);
+        Assert.True(top.ActiveSelf, $"the ant stopped at {dig.Owner.Position}");
         Assert.False(dig.AntTunnels!.ActiveSelf);
         h.Step(30);
         Assert.Equal(SurfaceLayout.TunnelFloor, dig.Owner.Position.Y, 1);
     }
+
+    private static float Flat(Vec3 a, Vec3 b) => new Vec3(a.X - b.X, 0, a.Z - b.Z).Magnitude;
 }
