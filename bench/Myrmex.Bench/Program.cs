@@ -3,6 +3,7 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
+if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
 int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
 if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
@@ -23,6 +24,8 @@ o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
 FungusBench.Run(o);
+o.WriteLine();
+FarmDigBench.Run(o);
 o.WriteLine();
 SaveGameBench.Run(o);
 return 0;
