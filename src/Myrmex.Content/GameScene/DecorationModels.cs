@@ -8,7 +8,7 @@ namespace Myrmex.Content.GameScene;
 /// <summary>
 /// The store's decoration templates, built from lit primitives that share their materials, and the
 /// store rock. Each decoration carries its tag, a collider to tap and a <see cref="StoreItemController"/>
-/// with a glowing ring at its foot as the highlight; the pond is grabbed by its "PondChild" handle.
+/// with a ring of glowing beads at its foot as the highlight; the pond is grabbed by its "PondChild" handle.
 /// Items that placement lifts or sinks (the second grass, the log pile, the single log, the snowman)
 /// have their models offset the other way, so they stand on the ground where they are placed.
 /// </summary>
@@ -35,11 +35,13 @@ public sealed class DecorationModels
 
     private readonly MaterialPalette _palette;
     private readonly Material _highlight;
+    private readonly Material _pool;
 
     public DecorationModels(MaterialPalette palette)
     {
         _palette = palette;
         _highlight = palette.Get(0xFFE14D, ShaderKind.Unlit);
+        _pool = palette.Get(new Rgba(1f, 0.88f, 0.3f, 0.35f), ShaderKind.Transparent);
         Clover = new Template("Clover", BuildClover);
         Grass1 = new Template("Grass1", BuildGrass1);
         Grass5 = new Template("Grass5", BuildGrass5);
@@ -79,8 +81,17 @@ public sealed class DecorationModels
             c.Size = colliderSize;
             c.Center = new Vec3(0, foot + colliderSize.Y / 2, 0);
         });
-        SceneObject ring = ModelKit.Part(o, HighlightName, Mesh.Torus, _highlight, new Vec3(0, foot + 0.12f, 0), new Vec3(ringDiameter, 0.6f, ringDiameter));
-        ModelKit.Part(ring, "Glow", Mesh.Torus, _highlight, new Vec3(0, 0.9f, 0), new Vec3(0.82f, 0.5f, 0.82f));
+        // The highlight: a soft golden pool under the item ringed by bright beads.
+        SceneObject ring = ModelKit.Point(o, HighlightName, new Vec3(0, foot + 0.06f, 0));
+        ModelKit.Part(ring, "Pool", Mesh.Cylinder, _pool, Vec3.Zero, new Vec3(ringDiameter, 0.04f, ringDiameter));
+        int beads = Math.Clamp((int)(ringDiameter * 4), 10, 28);
+        float r = ringDiameter / 2;
+        for (int i = 0; i < beads; i++)
+        {
+            float a = i * 2 * MathF.PI / beads;
+            ModelKit.Part(ring, "Bead" + i, Mesh.Sphere, _highlight, new Vec3(MathF.Cos(a) * r, 0.08f, MathF.Sin(a) * r), new Vec3(0.22f, 0.22f, 0.22f));
+        }
+
         ring.SetActive(false);
         o.AddComponent<StoreItemController>(s => s.SelectMesh = ring);
     }

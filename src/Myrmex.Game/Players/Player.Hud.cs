@@ -23,6 +23,8 @@ public sealed partial class Player
     public const string PlantCaption = "Plant";
 
     private static readonly GuiStyle s_dialogPressGuard = new("DialogPressGuard");
+    private GuiStyle? _questionStyle;
+    private GuiStyle? _questionBasis;
 
     // Hit points of a dirt block put back by the tunnel reset.
     private const float ResetHitpoints = 2f;
@@ -148,7 +150,7 @@ public sealed partial class Player
         Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
         // An empty box over the backdrop, so a press on it stays off the world.
         Gui.Box(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), "", s_dialogPressGuard);
-        Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestion);
+        Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestion, QuestionStyle());
         if (Gui.Button(GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), YesTexture))
         {
             ResetTunnels();
@@ -156,6 +158,20 @@ public sealed partial class Player
         }
 
         if (Gui.Button(GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f), CloseTexture)) resetRequested = false;
+    }
+
+    /// <summary>The skin's label, wrapped, so the question keeps inside the dialog at every size.</summary>
+    private GuiStyle QuestionStyle()
+    {
+        GuiStyle label = Gui.Skin.Label;
+        if (_questionStyle is null || _questionBasis != label)
+        {
+            _questionBasis = label;
+            _questionStyle = new GuiStyle(label) { Name = "ResetQuestion", WordWrap = true };
+        }
+
+        _questionStyle.FontSize = label.FontSize;
+        return _questionStyle;
     }
 
     /// <summary>
