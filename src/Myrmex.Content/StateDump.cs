@@ -14,6 +14,7 @@ public static class StateDump
             ["scene"] = world.Scenes.ActiveSceneIndex,
             ["objects"] = world.AllObjects.Count,
             ["gameTime"] = Math.Round(world.Time.GameTimeSeconds, 3),
+            ["ui"] = UiTexts(world),
         };
 
         Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
@@ -39,5 +40,17 @@ public static class StateDump
         }
 
         return d;
+    }
+
+    /// <summary>The texts of the scene's retained UI, in the order the elements were made.</summary>
+    private static List<string> UiTexts(World world)
+    {
+        var texts = new List<string>();
+        foreach (UiText t in world.UiTexts)
+        {
+            if (t.IsAlive()) texts.Add(t.Text);
+        }
+
+        return texts;
     }
 }
