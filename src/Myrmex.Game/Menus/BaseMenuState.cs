@@ -151,6 +151,8 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
 
     public virtual void LateUpdate()
     {
+        // An open screen backs out on Escape even in a scene where nothing else reads the key.
+        if (m_on && Input.GetKeyDown(Key.Escape)) MenuStateManager.EscapeClosedAScreen(World);
         if (HasKeyboard) ReadKeys();
         if (m_done) return;
         float t = moveTime > 0 ? (Time.RealTime - m_moveTime) / moveTime : 2f;
