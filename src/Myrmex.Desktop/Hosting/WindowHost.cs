@@ -29,6 +29,7 @@ internal sealed class WindowHost : IGameHost
     private double _lastBegin = double.NaN;
     private double _nextFrameAt;
     private string? _pendingScreenshot;
+    private WindowMemory? _memory;
 
     private WindowHost(World world)
     {
@@ -48,7 +49,8 @@ internal sealed class WindowHost : IGameHost
     {
         RaylibLog.Install(errors);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Myrmex");
+        (int width, int height) = WindowMemory.OpeningSize(options, world.Prefs);
+        Raylib.InitWindow(width, height, "Myrmex");
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window (is there a display? --headless runs without one).";
@@ -58,9 +60,10 @@ internal sealed class WindowHost : IGameHost
         // Escape is the game's key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        WindowMemory memory = WindowMemory.Apply(options, world.Prefs, out bool fullscreen);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         error = null;
-        return new WindowHost(world);
+        return new WindowHost(world) { _memory = memory };
     }
 
     public double BeginFrame(World world)
@@ -79,6 +82,7 @@ internal sealed class WindowHost : IGameHost
 
         Raylib.PollInputEvents();
         UpdateScreen(world);
+        _memory?.Track();
         Sample(world);
         _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
 
