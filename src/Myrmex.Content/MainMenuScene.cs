@@ -103,7 +103,8 @@ public static class MainMenuScene
         skin.Label.FontStyle = FontStyle.Bold;
         skin.Label.Normal.TextColor = new Rgba(1f, 0.93f, 0.78f);
         skin.Button.Normal.Background = null;
-        skin.Button.Active.Background = null;
+        skin.Button.Hover.Background = MainMenuArt.Halo();
+        skin.Button.Active.Background = MainMenuArt.Halo();
         skin.Button.Padding = new RectOffset(4, 4, 4, 4);
         return skin;
     }

@@ -64,6 +64,14 @@ public static class MainMenuArt
         return t;
     }
 
+    /// <summary>The glow behind a picture button under the pointer.</summary>
+    public static Texture2D Halo()
+    {
+        var t = new Texture2D(64, 64, "mainmenu.halo");
+        for (int i = 0; i < 6; i++) TextureCanvas.FillCircle(t, 32, 32, 31 - i * 3, new Rgba(1f, 0.85f, 0.45f, 0.12f));
+        return t;
+    }
+
     /// <summary>A soft dark panel behind the title screen's column of buttons.</summary>
     public static Texture2D ColumnPanel()
     {

@@ -61,7 +61,7 @@ public class TitleMenu : Component, IUpdate, IOnGUI
     public void Update()
     {
         bool covered = Covered;
-        if (progressText is not null) progressText.Enabled = !covered || (mainMenu is not null && mainMenu.resetRequested);
+        if (progressText is not null) progressText.Enabled = !covered;
         if (covered || buttons.Length == 0) return;
         if (Input.GetKeyDown(upKey)) m_selected = Math.Max(m_selected - 1, 0);
         if (Input.GetKeyDown(downKey)) m_selected = Math.Min(m_selected + 1, buttons.Length - 1);
