@@ -3,6 +3,7 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return; }
+if (args.Contains("--menu")) { MenuToGameBench.Run(o); return; }
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
@@ -10,5 +11,7 @@ o.WriteLine();
 GuiBench.Run(o);
 o.WriteLine();
 DemoSceneBench.Run(o);
+o.WriteLine();
+MenuToGameBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
