@@ -35,6 +35,6 @@ public static class MenuToGameBench
         }
 
         List<double> warm = times.Skip(1).OrderBy(t => t).ToList();
-        output.WriteLine($"Menu to the game scene's first frame: {times[0]:0.0} ms the first time (cold), {warm[warm.Count / 2]:0.0} ms median warm, {warm[^1]:0.0} ms worst warm (limit 1000 ms)");
+        output.WriteLine($"Menu to the game scene's first frame: {times[0]:0.0} ms the first time (cold), {warm[warm.Count / 2]:0.0} ms median warm, {warm[^1]:0.0} ms worst warm (limit 1000 ms), {world.AllObjects.Count} objects in the game scene");
     }
 }
