@@ -67,9 +67,22 @@ internal sealed class MenuRegistry
         IBackOut? newest = null;
         foreach (BaseMenuState s in _screens) newest = Newer(newest, s);
         foreach (IBackOut b in _backOuts) newest = Newer(newest, b);
-        _escapeClosed = newest is not null;
         newest?.CloseByEscape();
+
+        // A screen still sliding out is still on screen: a second quick Escape waits for it
+        // rather than quitting or leaving under it.
+        _escapeClosed = newest is not null || AnyClosing();
         return _escapeClosed;
+    }
+
+    private bool AnyClosing()
+    {
+        foreach (BaseMenuState s in _screens)
+        {
+            if (s.m_on && s.m_dir < 0 && !s.alwaysOn && s.IsActiveAndEnabled) return true;
+        }
+
+        return false;
     }
 
     private static IBackOut? Newer(IBackOut? best, IBackOut candidate)

@@ -133,7 +133,10 @@ public class MainMenuTests
         Assert.False(graphics.m_on);
         Assert.True(options.m_on);
 
+        // A second Escape while the options still slide out waits for them.
         _h.PressKey(Key.Escape);
+        _h.PressKey(Key.Escape);
+        Assert.False(_h.World.Device.QuitRequested);
         _h.StepSeconds(0.6f);
         Assert.False(options.m_on);
         Assert.False(_h.World.Device.QuitRequested);
