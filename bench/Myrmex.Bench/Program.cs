@@ -3,7 +3,6 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return; }
-if (args.Contains("--menu")) { MenuToGameBench.Run(o); return; }
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
