@@ -14,3 +14,5 @@ o.WriteLine();
 MenuToGameBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
+o.WriteLine();
+FungusBench.Run(o);
