@@ -29,7 +29,7 @@ internal sealed class WindowHost : IGameHost
     private double _lastBegin = double.NaN;
     private double _nextFrameAt;
     private string? _pendingScreenshot;
-    private WindowMemory? _memory;
+    private readonly WindowMemory _memory;
 
     private WindowHost(World world)
     {
@@ -40,6 +40,7 @@ internal sealed class WindowHost : IGameHost
         world.Gui.Measurer = new RaylibTextMeasurer(_fonts);
         world.Audio = _audio;
         UpdateScreen(world);
+        _memory = new WindowMemory(world.Prefs);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -60,10 +61,10 @@ internal sealed class WindowHost : IGameHost
         // Escape is the game's key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        WindowMemory memory = WindowMemory.Apply(options, world.Prefs, out bool fullscreen);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (WindowMemory.Restore(options, world.Prefs)) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         error = null;
-        return new WindowHost(world) { _memory = memory };
+        return new WindowHost(world);
     }
 
     public double BeginFrame(World world)
@@ -82,7 +83,7 @@ internal sealed class WindowHost : IGameHost
 
         Raylib.PollInputEvents();
         UpdateScreen(world);
-        _memory?.Track();
+        _memory.Track();
         Sample(world);
         _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
 

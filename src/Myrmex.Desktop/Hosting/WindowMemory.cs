@@ -14,13 +14,9 @@ namespace Myrmex.Desktop.Hosting;
 internal sealed class WindowMemory
 {
     private readonly IPreferenceStore _prefs;
-    private WindowPlacement _windowed;
+    private WindowPlacement? _windowed;
 
-    private WindowMemory(IPreferenceStore prefs, WindowPlacement windowed)
-    {
-        _prefs = prefs;
-        _windowed = windowed;
-    }
+    public WindowMemory(IPreferenceStore prefs) => _prefs = prefs;
 
     /// <summary>The window's size to open with, before the screen's size is known.</summary>
     public static (int Width, int Height) OpeningSize(LaunchOptions options, IPreferenceStore prefs)
@@ -29,30 +25,34 @@ internal sealed class WindowMemory
         return DisplaySettings.getWindow(prefs) is WindowPlacement p ? (p.Width, p.Height) : (options.Width, options.Height);
     }
 
-    /// <summary>Places the just-opened window and says whether it should go fullscreen.</summary>
-    public static WindowMemory Apply(LaunchOptions options, IPreferenceStore prefs, out bool fullscreen)
+    /// <summary>
+    /// Puts the just-opened window where it was remembered, and says whether it was fullscreen
+    /// (when the command line asks for fullscreen itself, that is left to the command line).
+    /// </summary>
+    public static bool Restore(LaunchOptions options, IPreferenceStore prefs)
     {
+        if (options.SizeGiven) return false;
         int monitor = Raylib.GetCurrentMonitor();
         int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
         WindowPlacement? remembered = DisplaySettings.getWindow(prefs);
-        fullscreen = options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true });
-        if (options.SizeGiven || sw <= 0 || sh <= 0)
+        if (sw > 0 && sh > 0)
         {
-            return new WindowMemory(prefs, Current(false));
+            WindowPlacement p = DisplaySettings.Restore(remembered, sw, sh, options.Width, options.Height);
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
         }
 
-        WindowPlacement p = DisplaySettings.Restore(remembered, sw, sh, options.Width, options.Height);
-        Raylib.SetWindowSize(p.Width, p.Height);
-        Raylib.SetWindowPosition(p.X, p.Y);
-        return new WindowMemory(prefs, p with { Fullscreen = false });
+        return !options.Fullscreen && remembered is { Fullscreen: true };
     }
 
     /// <summary>Once a frame: remembers what changed (the store commits it with the frame).</summary>
     public void Track()
     {
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        // Started fullscreen, the windowed place to keep is the remembered one.
         if (!fullscreen) _windowed = Current(false);
-        DisplaySettings.setWindow(_prefs, _windowed with { Fullscreen = fullscreen });
+        else _windowed ??= DisplaySettings.getWindow(_prefs) ?? Current(false);
+        DisplaySettings.setWindow(_prefs, _windowed.Value with { Fullscreen = fullscreen });
     }
 
     private static WindowPlacement Current(bool fullscreen)
