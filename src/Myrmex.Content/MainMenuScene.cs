@@ -57,6 +57,7 @@ public static class MainMenuScene
             m.CloseTexture = MainMenuArt.Close();
             m.HiveLevelText = line;
             m.dimTexture = MenuArt.Backdrop(0.5f);
+            m.keyFocusTexture = MainMenuArt.KeyRing();
             m.moreGamesAddress = web.StorePage;
             m.twitterAddress = web.TwitterPage;
             m.facebookAddress = web.FacebookPage;

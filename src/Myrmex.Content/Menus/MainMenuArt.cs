@@ -72,6 +72,24 @@ public static class MainMenuArt
         return t;
     }
 
+    /// <summary>The amber ring round the confirmation's button that the keyboard is on.</summary>
+    public static Texture2D KeyRing()
+    {
+        var t = new Texture2D(96, 96, "mainmenu.keyring");
+        for (int y = 0; y < 96; y++)
+        {
+            for (int x = 0; x < 96; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - 48) * (x + 0.5f - 48) + (y + 0.5f - 48) * (y + 0.5f - 48));
+                float cover = Math.Clamp(47f - d + 0.5f, 0f, 1f) * Math.Clamp(d - 41f + 0.5f, 0f, 1f);
+                if (cover > 0) t.SetPixel(x, y, Amber.WithAlpha(cover));
+            }
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
     /// <summary>A soft dark panel behind the title screen's column of buttons.</summary>
     public static Texture2D ColumnPanel()
     {

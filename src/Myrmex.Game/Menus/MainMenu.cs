@@ -37,6 +37,13 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
     /// <summary>Over every menu screen and the scene's own buttons.</summary>
     public int drawDepth = -200;
 
+    /// <summary>Drawn behind the confirmation's button that the keyboard is on; not drawn when unset.</summary>
+    public Texture2D? keyFocusTexture;
+
+    /// <summary>The confirmation's button under the keyboard: 0 Yes, 1 Close. It opens on Close.</summary>
+    public int m_dialogButton = 1;
+
+    private bool _dialogPress;
     private int _resetStamp;
 
     // The load waits one frame, so the loading picture is on screen while the game scene builds.
@@ -62,6 +69,12 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
         }
 
         if (Input.GetKeyDown(Key.Escape) && !MenuStateManager.EscapeClosedAScreen(World)) Device.Quit();
+
+        // The confirmation works from the keyboard too: Left and Right choose, Return or Space presses.
+        if (!resetRequested || isLoading) return;
+        if (Input.GetKeyDown(Key.LeftArrow)) m_dialogButton = 0;
+        if (Input.GetKeyDown(Key.RightArrow)) m_dialogButton = 1;
+        if (Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.Space)) _dialogPress = true;
     }
 
     public void StartGame()
@@ -72,7 +85,13 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
 
     public void ResetRequest()
     {
-        if (!resetRequested) _resetStamp = MenuStateManager.NextOpenStamp(World);
+        if (!resetRequested)
+        {
+            _resetStamp = MenuStateManager.NextOpenStamp(World);
+            m_dialogButton = 1;
+            _dialogPress = false;
+        }
+
         resetRequested = true;
     }
 
@@ -112,7 +131,10 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
         if (dimTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), dimTexture);
         if (BackgroundTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
         Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestionSTR);
-        if (Gui.Button(GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), YesTexture))
+        Rect yes = GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), close = GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f);
+        if (keyFocusTexture is not null) Gui.DrawTexture(m_dialogButton == 0 ? yes : close, keyFocusTexture, ScaleMode.ScaleToFit);
+        bool key = TakeDialogPress();
+        if (Gui.Button(yes, YesTexture) | (key && m_dialogButton == 0))
         {
             Prefs.DeleteAll();
             isLoading = true;
@@ -120,7 +142,7 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
             resetRequested = false;
         }
 
-        if (Gui.Button(GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f), CloseTexture)) resetRequested = false;
+        if (Gui.Button(close, CloseTexture) | (key && m_dialogButton == 1)) resetRequested = false;
 
         // Nothing under the dialog takes a click meanwhile.
         if (Gui.CurrentEvent.IsMouse) Gui.CurrentEvent.Use();
@@ -134,6 +156,13 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
         >= 601 => (19, 19, 19),
         _ => (14, 14, 14),
     };
+
+    private bool TakeDialogPress()
+    {
+        if (!_dialogPress) return false;
+        _dialogPress = false;
+        return true;
+    }
 
     private void Open(string address)
     {

@@ -85,6 +85,24 @@ public class MainMenuTests
         Assert.Equal(GameScenes.Game, _h.World.Scenes.ActiveSceneIndex);
     }
 
+    [Fact]
+    public void The_confirmation_opens_on_its_safe_button_and_answers_from_the_keyboard()
+    {
+        _h.Prefs.SetInt("ColonySize", 9);
+        Start();
+        Click(MainMenuScene.EraseCaption);
+        _h.PressKey(Key.Return);
+        Assert.False(Menu.resetRequested);
+        Assert.Equal(9, _h.Prefs.GetInt("ColonySize"));
+
+        Click(MainMenuScene.EraseCaption);
+        Assert.Equal(1, Menu.m_dialogButton);
+        _h.PressKey(Key.LeftArrow);
+        _h.PressKey(Key.Space);
+        Assert.False(_h.Prefs.HasKey("ColonySize"));
+        Assert.True(Menu.isLoading);
+    }
+
     [Theory]
     [InlineData(1000, 21, 25)]
     [InlineData(1200, 40, 40)]
