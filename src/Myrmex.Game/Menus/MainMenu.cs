@@ -137,6 +137,8 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
         if (Gui.Button(yes, YesTexture) | (key && m_dialogButton == 0))
         {
             Prefs.DeleteAll();
+            // The stored volume went with the rest: play at the default from now on.
+            Settings.Constants.applyAudioVolume(World);
             isLoading = true;
             _loadNextFrame = true;
             resetRequested = false;

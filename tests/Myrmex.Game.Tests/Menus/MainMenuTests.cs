@@ -80,6 +80,7 @@ public class MainMenuTests
         Assert.True(_h.ClickButton(Menu.YesTexture!));
         Assert.False(_h.Prefs.HasKey("HiveLevel"));
         Assert.False(_h.Prefs.HasKey("AudioVolume"));
+        Assert.Equal(1f, _h.World.Device.MasterVolume);
         Assert.True(Menu.isLoading);
         _h.Step();
         Assert.Equal(GameScenes.Game, _h.World.Scenes.ActiveSceneIndex);
