@@ -38,7 +38,8 @@ public class PreferenceStoreRunTests
     {
         using var home = new TempFolder();
         string db = home["saves/prefs.db"];
-        using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "1", "--prefs", db);
+        // The menu scene writes nothing while it runs; the game scene would save every 30 game seconds.
+        using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "0", "--prefs", db);
         var wait = Stopwatch.StartNew();
         while (!IsHeld(db))
         {
