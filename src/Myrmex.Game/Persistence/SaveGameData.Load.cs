@@ -56,11 +56,20 @@ public sealed partial class SaveGameData
         if (p.Health == 0) p.Health = 100;
     }
 
-    /// <summary>A vector for an entry, or false (logged) when the value under the key is damaged or out of the world.</summary>
+    /// <summary>
+    /// A vector for an entry, or false (logged) when the key is missing, its value damaged or out of
+    /// the world: the object then stays where it is rather than going to the origin.
+    /// </summary>
     private bool TryReadPosition(CompositeValues composite, string key, out Vec3 at)
     {
         CompositeValues.ReadResult r = composite.TryReadVec3(key, out at);
         if (r == CompositeValues.ReadResult.Damaged) return false;
+        if (r == CompositeValues.ReadResult.Absent)
+        {
+            Log.Warn($"No position under {key}; it is not applied.");
+            return false;
+        }
+
         if (IsPlausiblePosition(at)) return true;
         Log.Warn($"The position under {key} is out of the world; it is not applied.");
         return false;
