@@ -6,8 +6,8 @@ namespace Myrmex.Game.Persistence;
 
 /// <summary>
 /// The one saved game, kept under fixed keys of the preference store. The game scene restores it
-/// when it starts and saves every 30 seconds of game time after that; the player ant saves once
-/// more when leaving for the menu. Scene objects (pebbles, coins, dirt blocks) are matched by name
+/// when it starts and saves every 30 seconds of game time after that, when the player ant leaves
+/// for the menu and when the game closes. Scene objects (pebbles, coins, dirt blocks) are matched by name
 /// and ordinal in the traversal of their parent; fungi and store items are saved as lists and made
 /// again at load.
 /// </summary>
