@@ -15,14 +15,33 @@ public sealed partial class SaveGameData
         if (!prefs.HasKey(PresenceKey)) return;
         CompositeValues composite = Composite;
 
-        LoadPlayer(prefs);
-        LoadFungi(prefs, composite);
-        LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
-        LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
-        LoadCoins(CoinContainer, "GoldCoin", prefs);
-        LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
-        LoadDirtBlocks(prefs, composite);
-        LoadStoreItems(prefs, composite);
+        // Each kind on its own: a failure in one (a template that cannot be built) loses only that kind.
+        Guarded("the ant", () => LoadPlayer(prefs));
+        Guarded("the fungi", () => LoadFungi(prefs, composite));
+        Guarded("the pebbles", () =>
+        {
+            LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
+            LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
+        });
+        Guarded("the coins", () =>
+        {
+            LoadCoins(CoinContainer, "GoldCoin", prefs);
+            LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
+        });
+        Guarded("the dirt blocks", () => LoadDirtBlocks(prefs, composite));
+        Guarded("the store items", () => LoadStoreItems(prefs, composite));
+    }
+
+    private void Guarded(string what, Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (!World.RethrowExceptions)
+        {
+            Log.Error($"Loading {what} of the saved game failed ({e.GetType().Name}: {e.Message}); the rest is loaded.");
+        }
     }
 
     /// <summary>Finite and within reach of the world on every axis.</summary>

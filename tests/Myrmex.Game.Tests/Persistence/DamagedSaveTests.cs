@@ -122,4 +122,23 @@ public class DamagedSaveTests
         Assert.Equal(new Vec3(50, 520, 50), dirt.Position);
         Assert.Contains("No position under BreakableCubePos0; it is not applied.", s.Harness.Log.Lines);
     }
+
+    [Fact]
+    public void A_kind_that_fails_to_load_loses_only_itself()
+    {
+        MemoryPreferenceStore prefs = SavedStore((p, v) =>
+        {
+            v.WriteVec3("SnowmanTransform0", new Vec3(20, 626, 20));
+            v.WriteVec3("RockTransform0", new Vec3(3, 626, 3));
+        });
+        SaveScene s = SaveScene.Start(prefs, extra: scene =>
+        {
+            scene.World.RethrowExceptions = false;
+            scene.Save.SnowmanTemplate = new Template("Broken", _ => throw new InvalidOperationException("no snow"));
+        });
+
+        Assert.Equal(77, s.Player.Money);
+        Assert.Equal(new Vec3(3, 626, 3), s.Pebbles[0].Position);
+        Assert.Contains("Loading the store items of the saved game failed (InvalidOperationException: no snow); the rest is loaded.", s.Harness.Log.Lines);
+    }
 }
