@@ -83,9 +83,9 @@ public sealed partial class SaveGameData
     {
         CompositeValues.ReadResult r = composite.TryReadVec3(key, out at);
         if (r == CompositeValues.ReadResult.Damaged) return false;
-        if (r == CompositeValues.ReadResult.Absent)
+        if (r != CompositeValues.ReadResult.Ok)
         {
-            Log.Warn($"No position under {key}; it is not applied.");
+            Log.Warn(r == CompositeValues.ReadResult.Absent ? $"No position under {key}; it is not applied." : $"Too few numbers under {key} for a position; it is not applied.");
             return false;
         }
 
@@ -121,6 +121,12 @@ public sealed partial class SaveGameData
         if (r == CompositeValues.ReadResult.Absent)
         {
             Log.Warn($"No colour under {key}; the object keeps its own.");
+            return;
+        }
+
+        if (r == CompositeValues.ReadResult.Short)
+        {
+            Log.Warn($"Too few numbers under {key} for a colour; the object keeps its own.");
             return;
         }
 
