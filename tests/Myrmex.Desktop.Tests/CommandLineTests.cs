@@ -25,7 +25,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
+                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
                 Headless = true, FixedDt = 0.02, Seed = -7, ReplayPath = "r.txt", DumpState = true, Uncapped = true, Verbose = true,
             },
             o);
