@@ -18,3 +18,5 @@ o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
 ColonyBench.Run(o);
+o.WriteLine();
+FungusBench.Run(o);
