@@ -4,6 +4,7 @@ using Myrmex.Bench;
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
 if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
 crashFlag = Array.IndexOf(args, SaveCrashProof.ParentFlag);
@@ -23,6 +24,8 @@ o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
 FungusBench.Run(o);
+o.WriteLine();
+DecorationBench.Run(o);
 o.WriteLine();
 SaveGameBench.Run(o);
 return 0;
