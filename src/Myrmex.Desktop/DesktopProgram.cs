@@ -89,7 +89,7 @@ internal static class DesktopProgram
                 }
             }
 
-            world.Device.QualityLevel = world.Device.QualityLevelCount - 1;
+            world.Device.QualityLevel = Game.Settings.DisplaySettings.getQualityLevel(world.Prefs, world.Device.QualityLevelCount, world.Device.QualityLevelCount - 1);
             world.Device.SystemMemoryMegabytes = (int)Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), 256, int.MaxValue);
             world.Device.UrlOpener = new BrowserLauncher(world.Log).Open;
 

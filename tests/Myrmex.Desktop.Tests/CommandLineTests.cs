@@ -24,7 +24,7 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
+                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
                 Headless = true, FixedDt = 0.02, Seed = -7, ReplayPath = "r.txt", DumpState = true,
             },
             o);

@@ -68,7 +68,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>"direct" when a display is there, else the path of xvfb-run, else null.</summary>
-    private static string? DisplayRunner()
+    internal static string? DisplayRunner()
     {
         if (!OperatingSystem.IsLinux()) return "direct";
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "direct";

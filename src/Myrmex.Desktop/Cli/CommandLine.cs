@@ -14,7 +14,7 @@ internal static class CommandLine
           --prefs PATH         preference database (default $XDG_DATA_HOME/myrmex/prefs.db,
                                else ~/.local/share/myrmex/prefs.db)
           --size WxH           window size in pixels (default 1280x720)
-          --fullscreen         start fullscreen (F11 toggles it)
+          --fullscreen         start fullscreen (F11 or Alt+Enter toggles it)
           --frames N           run N frames, then quit; prints the average frame rate
           --screenshot PATH    save a PNG of the last frame at the end
           --headless           no window and nothing drawn; frames run as fast as they can
@@ -31,7 +31,7 @@ internal static class CommandLine
                                starting with # are skipped
           --dump-state         print the game counters as JSON on standard output at the end
 
-        In the window: F11 toggles fullscreen, F12 saves a screenshot in the working folder.
+        In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot in the working folder.
         """;
 
     private const int MinimumSize = 64;
@@ -97,7 +97,7 @@ internal static class CommandLine
                     else error = "--prefs needs a file path.";
                     break;
                 case "--size":
-                    if (TryParseSize(value, out int w, out int h)) o = o with { Width = w, Height = h };
+                    if (TryParseSize(value, out int w, out int h)) o = o with { Width = w, Height = h, SizeGiven = true };
                     else error = $"--size needs WIDTHxHEIGHT in pixels ({MinimumSize} to {MaximumSize}), like 1280x720, not \"{value}\".";
                     break;
                 case "--frames":

@@ -29,6 +29,7 @@ internal sealed class WindowHost : IGameHost
     private double _lastBegin = double.NaN;
     private double _nextFrameAt;
     private string? _pendingScreenshot;
+    private readonly WindowMemory _memory;
 
     private WindowHost(World world)
     {
@@ -39,6 +40,7 @@ internal sealed class WindowHost : IGameHost
         world.Gui.Measurer = new RaylibTextMeasurer(_fonts);
         world.Audio = _audio;
         UpdateScreen(world);
+        _memory = new WindowMemory(world.Prefs);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -48,7 +50,8 @@ internal sealed class WindowHost : IGameHost
     {
         RaylibLog.Install(errors);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Myrmex");
+        (int width, int height) = WindowMemory.OpeningSize(options, world.Prefs);
+        Raylib.InitWindow(width, height, "Myrmex");
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window (is there a display? --headless runs without one).";
@@ -58,6 +61,7 @@ internal sealed class WindowHost : IGameHost
         // Escape is the game's key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
+        if (WindowMemory.Restore(options, world.Prefs)) Raylib.ToggleBorderlessWindowed();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         error = null;
         return new WindowHost(world);
@@ -79,6 +83,7 @@ internal sealed class WindowHost : IGameHost
 
         Raylib.PollInputEvents();
         UpdateScreen(world);
+        _memory.Track();
         Sample(world);
         _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
 
