@@ -3,6 +3,7 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
+if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
@@ -28,6 +29,8 @@ o.WriteLine();
 FungusBench.Run(o);
 o.WriteLine();
 DecorationBench.Run(o);
+o.WriteLine();
+FarmDigBench.Run(o);
 o.WriteLine();
 SaveGameBench.Run(o);
 return 0;

@@ -84,12 +84,12 @@ public static class DigScene
             p.HiveLevel = 1;
             p.ColonySize = 1;
             p.RedAntColonySize = 2;
-            p.NextLevel = 2;
+            p.NextLevel = 1;
             p.Health = 100;
-            // The ant comes down with a crumb for the hive: one delivery to make.
+            // The ant comes down with a crumb for the hive: one delivery, and the hive grows.
             p.HaveFood = true;
         });
-        experience.Maximum = 2;
+        experience.Maximum = 1;
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.DigStart + new Vec3(0, 7f, -8.5f);

@@ -39,7 +39,7 @@ public static class FarmContent
     }
 
     /// <summary>
-    /// The tilled soil under a new fungus, filling its 2-unit cell. The fungus stands on the ground
+    /// The tilled soil under a new fungus, in the middle of its 2-unit cell. The fungus stands on the ground
     /// and the patch is made 0.9 below it, so the soil lies that far above the patch's own origin.
     /// </summary>
     public static Template GroundPatch(MaterialPalette palette)
@@ -49,10 +49,11 @@ public static class FarmContent
         return new Template("FungusGround", root =>
         {
             float top = Farming.GroundDepth;
-            ModelKit.Part(root, "Soil", Mesh.Cylinder, soil, new Vec3(0, top + 0.02f, 0), new Vec3(1.9f, 0.05f, 1.9f));
-            ModelKit.Part(root, "CrumbA", Mesh.Sphere, crumb, new Vec3(0.75f, top + 0.05f, 0.35f), new Vec3(0.2f, 0.1f, 0.18f));
-            ModelKit.Part(root, "CrumbB", Mesh.Sphere, crumb, new Vec3(-0.6f, top + 0.05f, -0.55f), new Vec3(0.16f, 0.08f, 0.15f));
-            ModelKit.Part(root, "CrumbC", Mesh.Sphere, crumb, new Vec3(-0.2f, top + 0.05f, 0.8f), new Vec3(0.14f, 0.07f, 0.14f));
+            ModelKit.Part(root, "Soil", Mesh.Cylinder, soil, new Vec3(0, top + 0.02f, 0), new Vec3(1.25f, 0.05f, 1.25f));
+            ModelKit.Part(root, "Rim", Mesh.Torus, crumb, new Vec3(0, top + 0.03f, 0), new Vec3(1.3f, 0.12f, 1.3f));
+            ModelKit.Part(root, "CrumbA", Mesh.Sphere, crumb, new Vec3(0.62f, top + 0.04f, 0.3f), new Vec3(0.16f, 0.08f, 0.14f));
+            ModelKit.Part(root, "CrumbB", Mesh.Sphere, crumb, new Vec3(-0.5f, top + 0.04f, -0.46f), new Vec3(0.13f, 0.07f, 0.12f));
+            ModelKit.Part(root, "CrumbC", Mesh.Sphere, crumb, new Vec3(-0.15f, top + 0.04f, 0.7f), new Vec3(0.11f, 0.06f, 0.11f));
         });
     }
 
