@@ -13,6 +13,9 @@ public static class MeadowDressing
 {
     private const float Margin = 14f;
 
+    /// <summary>Ground cover this far from the eye is only a few pixels; it is left out there.</summary>
+    public const float CoverReach = 150f;
+
     public static void Build(World world, MaterialPalette palette, SceneObject top)
     {
         SceneObject root = world.CreateObject("MeadowDressing", top);
@@ -23,6 +26,20 @@ public static class MeadowDressing
         Flowers(root, palette, rng);
         Leaves(root, rng);
         Stones(root, palette, rng);
+        foreach (MeshRenderer r in world.FindAllComponents<MeshRenderer>())
+        {
+            if (r.Owner.Name != "GroundPatches" && IsUnder(r.Owner, root)) r.CullDistance = CoverReach;
+        }
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p == root) return true;
+        }
+
+        return false;
     }
 
     /// <summary>One sheet over the whole ground, tinting it in soft patches a few dozen units wide.</summary>

@@ -105,16 +105,17 @@ public static class WorldBorder
     {
         Material[] near = { palette.Get(0x6E9E4E, ShaderKind.Diffuse), palette.Get(0x5F8F48, ShaderKind.Diffuse), palette.Get(0x7DAA58, ShaderKind.Diffuse) };
         Material[] far = { palette.Get(0x6F9A78, ShaderKind.Diffuse), palette.Get(0x7FA48A, ShaderKind.Diffuse) };
-        foreach ((Vec3 p, Vec3 outward) in AlongEdges(70f, 70f, rng, 40f))
+        // Each hill's foot stays outside the trees, whichever way it is turned.
+        foreach ((Vec3 p, Vec3 outward) in AlongEdges(60f, 0f, rng, 30f))
         {
-            float r = 50f + (float)rng.NextDouble() * 60f, h = 18f + (float)rng.NextDouble() * 26f;
-            ModelKit.Part(root, "Hill", Mesh.Hemisphere, near[rng.Next(near.Length)], p + new Vec3(0, -0.6f, 0), new Vec3(r * 2, h, r * 1.6f), new Vec3(0, (float)rng.NextDouble() * 360, 0));
+            float r = 35f + (float)rng.NextDouble() * 30f, h = 14f + (float)rng.NextDouble() * 20f;
+            ModelKit.Part(root, "Hill", Mesh.Hemisphere, near[rng.Next(near.Length)], p + outward * (r + 32f) + new Vec3(0, -0.6f, 0), new Vec3(r * 2, h, r * 1.6f), new Vec3(0, (float)rng.NextDouble() * 360, 0));
         }
 
-        foreach ((Vec3 p, Vec3 outward) in AlongEdges(140f, 220f, rng, 60f))
+        foreach ((Vec3 p, Vec3 outward) in AlongEdges(130f, 0f, rng, 60f))
         {
-            float r = 110f + (float)rng.NextDouble() * 90f, h = 50f + (float)rng.NextDouble() * 60f;
-            ModelKit.Part(root, "FarHill", Mesh.Hemisphere, far[rng.Next(far.Length)], p + new Vec3(0, -1f, 0), new Vec3(r * 2, h, r * 1.7f), new Vec3(0, (float)rng.NextDouble() * 360, 0));
+            float r = 90f + (float)rng.NextDouble() * 70f, h = 45f + (float)rng.NextDouble() * 50f;
+            ModelKit.Part(root, "FarHill", Mesh.Hemisphere, far[rng.Next(far.Length)], p + outward * (r + 130f) + new Vec3(0, -1f, 0), new Vec3(r * 2, h, r * 1.7f), new Vec3(0, (float)rng.NextDouble() * 360, 0));
         }
     }
 }

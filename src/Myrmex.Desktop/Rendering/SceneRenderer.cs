@@ -15,7 +15,6 @@ namespace Myrmex.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
-    private const float MinimumPixels = 2.5f;
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly DirectionalLight DefaultLight = new();
@@ -189,8 +188,7 @@ internal sealed class SceneRenderer : IDisposable
 
             // Small on screen, few segments: far crowds cost little.
             float pixels = radius * height * 0.5f / (MathF.Max(z, near) * tanY);
-            // Things smaller than a pixel or so cost a batch entry and show nothing.
-            if (pixels < MinimumPixels) continue;
+            if (r.CullDistance > 0f && z - radius > r.CullDistance) continue;
             GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes, pixels);
             Engine.Material m = r.Material;
             var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
