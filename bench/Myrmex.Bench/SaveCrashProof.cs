@@ -85,9 +85,22 @@ public static class SaveCrashProof
         Thread.Sleep(delayMs);
         child.Kill();
         child.WaitForExit();
-        bool journal = File.Exists(path + "-journal") && new FileInfo(path + "-journal").Length > 0;
+        bool journal = HotJournal(path + "-journal");
         (bool ok, string detail) = Check(path);
         return (ok, detail, journal);
+    }
+
+    /// <summary>
+    /// A journal that still begins with SQLite's journal magic belongs to a transaction that never
+    /// finished; a finished one is deleted, truncated or has its header zeroed.
+    /// </summary>
+    private static bool HotJournal(string journal)
+    {
+        if (!File.Exists(journal)) return false;
+        byte[] magic = [0xD9, 0xD5, 0x05, 0xF9, 0x20, 0xA1, 0x63, 0xD7];
+        using FileStream f = File.OpenRead(journal);
+        var head = new byte[magic.Length];
+        return f.Read(head, 0, head.Length) == head.Length && head.AsSpan().SequenceEqual(magic);
     }
 
     /// <summary>

@@ -131,7 +131,10 @@ public static class SaveGameBench
         {
             for (int i = 0; i < StoreItems; i++)
             {
-                SceneObject item = world.Instantiate(kinds[i % kinds.Length], new Vec3(300 + i % 25 * 2, 626, 300 + i / 25 * 2), Quat.Identity);
+                Template kind = kinds[i % kinds.Length];
+                SceneObject item = world.Instantiate(kind, new Vec3(300 + i % 25 * 2, 626, 300 + i / 25 * 2), Quat.Identity);
+                // As the store does: the rock is tagged when placed, the decorations carry their tag.
+                if (kind == save.RockTemplateLarge) item.Tag = "ColorStoreRock";
                 item.SetParent(save.StoreContainer);
             }
 

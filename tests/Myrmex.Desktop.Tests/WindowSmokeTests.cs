@@ -34,6 +34,7 @@ public class WindowSmokeTests
             RedirectStandardError = true,
             WorkingDirectory = dir.Path,
         };
+        start.Environment["XDG_STATE_HOME"] = dir["state"];
         if (runner != "direct")
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);

@@ -22,4 +22,10 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? ReplayPath { get; init; }
     public bool DumpState { get; init; }
+
+    /// <summary>No frame cap in the window: frames are drawn as fast as they come (for measuring headroom).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Every log line on standard error too, not only the problems.</summary>
+    public bool Verbose { get; init; }
 }

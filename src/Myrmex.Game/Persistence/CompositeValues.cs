@@ -24,6 +24,9 @@ public sealed class CompositeValues
         _log = log;
     }
 
+    /// <summary>The store the values are read from and written to.</summary>
+    public IPreferenceStore Store => _prefs;
+
     /// <summary>What a read found under a key.</summary>
     public enum ReadResult
     {
@@ -115,19 +118,19 @@ public sealed class CompositeValues
         Span<byte> bytes = room <= 256 ? stackalloc byte[256] : new byte[room];
         if (!Convert.TryFromBase64String(text, bytes, out int length))
         {
-            _log.Write("Not Base64 text under " + key + "; the value is skipped.");
+            _log.Warn("Not Base64 text under " + key + "; the value is skipped.");
             return ReadResult.Damaged;
         }
 
         if (length == 0 || (length - 1) % 4 != 0)
         {
-            _log.Write("Corrupt preference file for " + key);
+            _log.Warn("Corrupt preference file for " + key);
             return ReadResult.Damaged;
         }
 
         if (bytes[0] != FloatArrayType)
         {
-            _log.Write(key + " is not a " + "Float" + " array");
+            _log.Warn(key + " is not a " + "Float" + " array");
             return ReadResult.Damaged;
         }
 

@@ -31,7 +31,7 @@ public sealed partial class SaveGameData
                 float hitpoints = prefs.GetFloat(key);
                 // A damaged value must not leave a block that can never break.
                 if (float.IsFinite(hitpoints)) block.currentHitpoints = hitpoints;
-                else Log.Write($"The hit points under {key} are not a number; the block keeps its own.");
+                else Log.Warn($"The hit points under {key} are not a number; the block keeps its own.");
                 if (TryReadPosition(composite, "BreakableCubePos" + k, out Vec3 at)) o.Position = at;
             }
 

@@ -25,7 +25,7 @@ public sealed partial class SaveGameData
     {
         Player? p = PlayerObject;
         int n = prefs.GetInt("FungusSaved");
-        if (n < 0) Log.Write($"FungusSaved holds {n}; no fungi are planted.");
+        if (n < 0) Log.Warn($"FungusSaved holds {n}; no fungi are planted.");
 
         int planted = 0;
         for (int i = 0; i < n; i++)
@@ -35,13 +35,13 @@ public sealed partial class SaveGameData
             // so an absurd count costs nothing.
             if (!prefs.HasKey(positionKey))
             {
-                Log.Write($"FungusSaved holds {n} but the saved fungi end at {i}; the rest are not planted.");
+                Log.Warn($"FungusSaved holds {n} but the saved fungi end at {i}; the rest are not planted.");
                 break;
             }
 
             if (!TryReadPosition(composite, positionKey, out Vec3 at))
             {
-                Log.Write($"The fungus under {positionKey} is skipped.");
+                Log.Warn($"The fungus under {positionKey} is skipped.");
                 continue;
             }
 
@@ -56,7 +56,7 @@ public sealed partial class SaveGameData
                 if (SaveDates.TryRead(prefs.GetString(startKey), out DateTime start)) manager.nStartTime = start;
                 else
                 {
-                    Log.Write($"The date under {startKey} does not read as a date; that fungus starts growing now.");
+                    Log.Warn($"The date under {startKey} does not read as a date; that fungus starts growing now.");
                     manager.nStartTime = WallClock.Now;
                 }
             }

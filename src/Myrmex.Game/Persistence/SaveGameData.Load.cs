@@ -41,7 +41,7 @@ public sealed partial class SaveGameData
 
         var at = new Vec3(prefs.GetFloat("PlayerX"), prefs.GetFloat("PlayerY"), prefs.GetFloat("PlayerZ"));
         if (IsPlausiblePosition(at)) p!.Owner.Position = at;
-        else Log.Write($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is out of the world; the ant starts where the scene puts it.");
+        else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is out of the world; the ant starts where the scene puts it.");
 
         p!.HiveLevel = prefs.GetInt("HiveLevel");
         p.CurrentExperience = prefs.GetInt("CurrentExperience");
@@ -62,7 +62,7 @@ public sealed partial class SaveGameData
         CompositeValues.ReadResult r = composite.TryReadVec3(key, out at);
         if (r == CompositeValues.ReadResult.Damaged) return false;
         if (IsPlausiblePosition(at)) return true;
-        Log.Write($"The position under {key} is out of the world; it is not applied.");
+        Log.Warn($"The position under {key} is out of the world; it is not applied.");
         return false;
     }
 
@@ -92,13 +92,13 @@ public sealed partial class SaveGameData
         CompositeValues.ReadResult r = composite.TryReadRgba(key, out Rgba colour);
         if (r == CompositeValues.ReadResult.Absent)
         {
-            Log.Write($"No colour under {key}; the object keeps its own.");
+            Log.Warn($"No colour under {key}; the object keeps its own.");
             return;
         }
 
         if (r != CompositeValues.ReadResult.Ok) return;
         if (IsPlausibleColour(colour)) ObjectLooks.SetMainColour(o, colour);
-        else Log.Write($"The colour under {key} is not a colour; it is not applied.");
+        else Log.Warn($"The colour under {key} is not a colour; it is not applied.");
     }
 
     private void LoadCoins(SceneObject? container, string prefix, IPreferenceStore prefs)
@@ -125,7 +125,7 @@ public sealed partial class SaveGameData
                 if (!TryReadPosition(composite, key, out Vec3 at)) continue;
                 if (template is null)
                 {
-                    Log.Write($"No template for the store item under {key}; it is not made.");
+                    Log.Warn($"No template for the store item under {key}; it is not made.");
                     continue;
                 }
 

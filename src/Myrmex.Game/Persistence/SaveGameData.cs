@@ -46,7 +46,9 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     // scene as built.
     private bool _restored;
 
-    private CompositeValues Composite => _composite ??= new CompositeValues(Prefs, Log);
+    // Made again when the world's store is swapped for another.
+    private CompositeValues Composite =>
+        _composite is not null && _composite.Store == Prefs ? _composite : _composite = new CompositeValues(Prefs, Log);
 
     public void Start()
     {
@@ -96,9 +98,11 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         Player? p = PlayerObject;
         if (!p.IsAlive()) return;
 
-        // Inside the home hive the ant is saved where it comes out, so it never loads into a tunnel
-        // with the surface around it.
-        Vec3 at = p!.inHive && p.AntSpawn.IsAlive() ? p.AntSpawn!.Position : p.Owner.Position;
+        // Inside a hive the ant is saved where it comes out of it: it loads on the surface, and a
+        // tunnel position there would leave it under the ground.
+        Vec3 at = p!.inHive && p.AntSpawn.IsAlive() ? p.AntSpawn!.Position
+            : p.inRedHive && p.RedAntSpawn.IsAlive() ? p.RedAntSpawn!.Position
+            : p.Owner.Position;
         prefs.SetFloat("PlayerX", at.X);
         prefs.SetFloat("PlayerY", at.Y);
         prefs.SetFloat("PlayerZ", at.Z);

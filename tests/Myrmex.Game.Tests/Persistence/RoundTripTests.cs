@@ -75,6 +75,7 @@ public class RoundTripTests
             SaveScene.Hide(s.HiveCoins[2]);
             s.PlaceItem(s.Save.RockTemplateLarge!, new Vec3(300, 626, 300), Quat.Identity, Rgba.Blue);
             s.PlaceItem(s.Save.PondTemplate!, new Vec3(310, 626, 300), Quat.Identity);
+            s.Save.FarmingManager!.PlantFungus(420, 626, 420, 4);
 
             Vec3[] pebbles = s.Pebbles.Select(p => p.Position).ToArray();
             Vec3[] smallPebbles = s.SmallPebbles.Select(p => p.Position).ToArray();
@@ -96,6 +97,10 @@ public class RoundTripTests
             Assert.Equal(colours, again.Pebbles.Select(SaveScene.ColourOf));
             Assert.Equal(new[] { true, false, true }, again.Coins.Select(SaveScene.Drawn));
             Assert.Equal(new[] { true, true, false }, again.HiveCoins.Select(SaveScene.Drawn));
+            // A hidden coin waits its whole time again from the start of this game.
+            Assert.Equal(again.Harness.Clock.Now, again.HiveCoins[2].GetComponent<CoinManager>()!.nStartTime);
+            FungusManager fungus = Assert.Single(again.Save.FugusContainer!.GetComponentsInChildren<FungusManager>(true));
+            Assert.Equal((4, SaveScene.Noon, new Vec3(420, 626, 420)), (fungus.FungusType, fungus.nStartTime, fungus.Owner.Position));
             Assert.Equal(Rgba.Blue, SaveScene.ColourOf(again.StoreItems("ColorStoreRock").Single()));
             Assert.Equal(new Vec3(310, 626, 300), again.StoreItems("Pond").Single().Position);
             reopened.Dispose();

@@ -52,6 +52,9 @@ public class SaveGameTests
         s.PlaceItem(s.Save.RockTemplateLarge!, new Vec3(300, 626, 300), Quat.Identity, Rgba.Red);
         s.PlaceItem(s.Save.SnowmanTemplate!, new Vec3(304, 626.5f, 300), SaveScene.TemplateTurn);
         s.PlaceItem(s.Save.CloverTemplate!, new Vec3(308, 626, 300), Quat.Identity);
+        s.Save.FarmingManager!.PlantFungus(320, 626, 320, 2);
+        SceneObject block = s.World.CreateObject(SaveGameData.DirtBlockName, s.Save.DirtBlocks);
+        block.AddComponent<Myrmex.Game.Worlds.BreakableShape>(b => b.currentHitpoints = 3);
         s.Harness.Step();
         store.Written.Clear();
 
@@ -59,9 +62,11 @@ public class SaveGameTests
 
         string[] expected =
         [
-            "Nuvrel", "PlayerX", "PlayerY", "PlayerZ", .. CounterKeys, "FungusSaved",
+            "Nuvrel", "PlayerX", "PlayerY", "PlayerZ", .. CounterKeys,
+            "FungusTransform0", "FungusType0", "FungusStart0", "FungusSaved",
             "RockTransform0", "RockColor0", "RockTransform1", "RockColor1",
             "RockSmallTransform0", "RockSmallColor0", "RockSmallTransform1", "RockSmallColor1",
+            "BreakableCube0", "BreakableCubePos0",
             "GoldCoin0", "GoldCoin1", "GoldCoin2", "HiveGoldCoin0", "HiveGoldCoin1", "HiveGoldCoin2",
             "RockStoreTransform0", "RockStoreColor0", "SnowmanTransform0", "CloverTransform0",
         ];
@@ -88,6 +93,20 @@ public class SaveGameTests
         Assert.True(again.Player.TopWorld!.ActiveSelf);
         Assert.Equal(spawn.X, again.Player.Owner.Position.X, 3);
         Assert.Equal(spawn.Z, again.Player.Owner.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Inside_the_red_hive_the_point_it_comes_out_at_is_saved()
+    {
+        SaveScene s = SaveScene.Start();
+        s.PlaceAnt(s.Player.RedHive!.Position + new Vec3(0, 0, -3));
+        Assert.True(s.Player.EnterRedHive());
+        s.Harness.Step();
+
+        s.Save.SaveGame(false);
+
+        Vec3 spawn = s.Player.RedAntSpawn!.Position;
+        Assert.Equal(spawn, new Vec3(s.Prefs.GetFloat("PlayerX"), s.Prefs.GetFloat("PlayerY"), s.Prefs.GetFloat("PlayerZ")));
     }
 
     [Theory]
