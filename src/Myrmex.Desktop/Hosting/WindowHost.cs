@@ -53,7 +53,7 @@ internal sealed class WindowHost : IGameHost
     /// <summary>Opens the window and everything drawn in it; null and a reason when no window can be had.</summary>
     public static WindowHost? TryOpen(LaunchOptions options, World world, TextWriter errors, out string? error)
     {
-        RaylibLog.Install(errors);
+        RaylibLog.Install(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = WindowMemory.OpeningSize(options, world.Prefs);
         Raylib.InitWindow(width, height, "Myrmex");

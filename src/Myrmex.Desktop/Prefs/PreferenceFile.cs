@@ -86,8 +86,8 @@ internal static class PreferenceFile
             // In use, not a regular file, or unusable: the file is left exactly as it was.
             if (!existed) TryDelete(full);
             RemoveFolders(made);
-            error = e.Problem == PreferenceStoreProblem.InUse && full != path
-                ? $"{e.Message} (given as {path})"
+            error = e.Problem == PreferenceStoreProblem.InUse
+                ? $"the preference file {(full == path ? path : $"{path} ({full})")} is in use by another program (is the game already running?)."
                 : e.Message;
             return null;
         }

@@ -41,6 +41,13 @@ public sealed class LogFile : IDisposable
     public static LogFile? TryOpen(string path, Func<DateTime> now, out string? error, long maxBytes = DefaultMaxBytes)
     {
         var file = new LogFile(path, Math.Max(1024, maxBytes), now);
+        if (FileKinds.Of(path) is FileKind.Special or FileKind.Folder)
+        {
+            // Never opened (a pipe would block) and never rotated away: it is not ours.
+            error = "it is not a regular file";
+            return null;
+        }
+
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(path);
@@ -96,6 +103,17 @@ public sealed class LogFile : IDisposable
 
     private void Rotate()
     {
+        // Only regular files are moved or removed; anything else in the way stops the rotation.
+        for (int i = 0; i <= KeptOldFiles; i++)
+        {
+            string name = i == 0 ? Path : $"{Path}.{i}";
+            if (FileKinds.Of(name) is not (FileKind.Regular or FileKind.Missing))
+            {
+                _length = 0;
+                return;
+            }
+        }
+
         _stream?.Dispose();
         _stream = null;
         string oldest = $"{Path}.{KeptOldFiles}";

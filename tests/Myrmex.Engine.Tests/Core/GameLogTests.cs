@@ -73,5 +73,13 @@ public sealed class GameLogTests : IDisposable
         File.WriteAllText(blocker, "x");
         Assert.Null(LogFile.TryOpen(Path.Combine(blocker, "myrmex.log"), Noon, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
+
+        // A log linked to a device is the player's choice: never opened, never rotated away.
+        if (!OperatingSystem.IsLinux()) return;
+        string link = Path.Combine(_dir, "myrmex.log");
+        File.CreateSymbolicLink(link, "/dev/null");
+        Assert.Null(LogFile.TryOpen(link, Noon, out error));
+        Assert.Equal("it is not a regular file", error);
+        Assert.Equal("/dev/null", new FileInfo(link).LinkTarget);
     }
 }
