@@ -65,6 +65,8 @@ public static class FarmArt
         // The right column's captions reach past the panel's rim; keep their text inside it.
         skin.Label.Padding = new RectOffset(4, 34, 4, 4);
         skin.Label.Normal.TextColor = ModelKit.Hex(0xCDB894);
+        // The HUD's pale halo is for labels over the meadow; on the dark panel it only blurs.
+        skin.Label.TextOutline = Rgba.Clear;
 
         // The pictures are buttons of their own look; they only glow under the pointer.
         var picture = new GuiStyle(Farming.PictureStyleName) { Padding = new RectOffset(2, 2, 2, 2), Border = new RectOffset(14, 14, 14, 14) };

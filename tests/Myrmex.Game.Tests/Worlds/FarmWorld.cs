@@ -110,3 +110,11 @@ public sealed class FarmWorld
 
     public List<SceneObject> Fungi => Container.Children.Where(c => c.IsAlive()).ToList();
 }
+
+/// <summary>A button somewhere on the screen, as the overlay draws them, to press instead of the ground.</summary>
+public sealed class ButtonOver : Component, IOnGUI
+{
+    public Rect Area = new(540, 260, 200, 200);
+
+    public void OnGUI() => Gui.Button(Area, "Over");
+}

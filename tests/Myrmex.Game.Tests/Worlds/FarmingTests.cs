@@ -165,6 +165,22 @@ public class FarmingTests
     }
 
     [Fact]
+    public void A_press_on_a_button_over_the_ground_plants_nothing()
+    {
+        var f = new FarmWorld();
+        f.World.CreateObject("Overlay").AddComponent<ButtonOver>();
+        f.OpenMenu();
+        f.Harness.ClickControl(Farming.Entries[0].Text);
+
+        Assert.True(f.Harness.ClickControl("Over"));
+        Assert.True(f.Farm.selected);
+        Assert.Empty(f.Fungi);
+
+        f.TapGround(-20, 0);
+        Assert.Single(f.Fungi);
+    }
+
+    [Fact]
     public void Each_fungus_gets_the_first_worker_on_the_roster_that_is_alive_and_free()
     {
         var f = new FarmWorld();
