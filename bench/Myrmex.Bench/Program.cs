@@ -9,6 +9,7 @@ if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
 if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
 if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
 crashFlag = Array.IndexOf(args, SaveCrashProof.ParentFlag);
@@ -32,6 +33,8 @@ o.WriteLine();
 ColonyBench.Run(o);
 o.WriteLine();
 FungusBench.Run(o);
+o.WriteLine();
+DecorationBench.Run(o);
 o.WriteLine();
 FarmDigBench.Run(o);
 o.WriteLine();

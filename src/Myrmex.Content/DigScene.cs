@@ -102,9 +102,9 @@ public static class DigScene
         cam.AddComponent<FollowCamera>(f =>
         {
             f.Target = ant;
-            // About 11 units behind and 7 above, as the digging view had it.
+            // Steep, so that under the roof the camera looks down past the tall walls, not through them.
             f.NearDistance = 11f;
-            f.StartPitch = 39.5f;
+            f.StartPitch = 72f;
         });
 
         Pause(world);

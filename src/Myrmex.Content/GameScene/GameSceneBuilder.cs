@@ -21,23 +21,24 @@ public static class GameSceneBuilder
     {
         var palette = new MaterialPalette();
 
-        SceneObject sun = world.CreateObject("Sun");
+        SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
+        // Sun and sky belong to the surface; the tunnels bring their own light and no sky.
+        SceneObject sun = world.CreateObject("Sun", surface.Root);
         sun.EulerAngles = new Vec3(52, 28, 0);
         sun.AddComponent<DirectionalLight>(l =>
         {
             l.Intensity = 0.95f;
             l.Ambient = new Rgba(0.45f, 0.47f, 0.53f);
         });
-        world.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>(a =>
+        world.CreateObject("Atmosphere", surface.Root).AddComponent<SceneAtmosphere>(a =>
         {
             a.SkyTop = ModelKit.Hex(0x5C9BE0);
             a.SkyHorizon = ModelKit.Hex(0xCFE6F5);
             a.FogColor = ModelKit.Hex(0xCFE6F5);
-            a.FogStart = 70;
-            a.FogEnd = 330;
+            a.FogStart = 120;
+            a.FogEnd = 430;
         });
 
-        SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
         SceneObject home = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
         SceneObject red = TunnelWorlds.BuildRed(world, palette, out SceneObject queen);
         CollectablesContent.Parts collectables = CollectablesContent.Build(world, palette, surface, home);

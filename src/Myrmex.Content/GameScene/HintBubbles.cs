@@ -25,7 +25,7 @@ public sealed class HintBubbles
         _money = PlayerAnt.Bubble(ant, "A coin! Spend it in the store.", "Coins come back after a while.");
         _where = PlayerAnt.Bubble(ant, "Tap the ground to place it.", "Pick a sunny spot!");
         _call = PlayerAnt.Bubble(ant, "Follow me, everyone!", "Tap Release to let them go.");
-        _remove = PlayerAnt.Bubble(ant, "Drag things to move them.", "Tap Edit Mode again when done.");
+        _remove = PlayerAnt.Bubble(ant, "Drag things to move them.", "Tap Stop Editing or your ant when done.");
     }
 
     public void AssignTo(Player p)

@@ -66,7 +66,10 @@ public static class StoreContent
         store.DecoTexture = StoreArt.Decorations;
         store.FoodTemplate1 = FoodArt.Template(palette);
         store.RockTemplateLarge = models.RockLarge;
-        store.ThankYouBubble = PlayerAnt.Bubble(ant, "Thank you!", "Enjoy it!");
+        // The thank-you comes with a hint (where to place, great job): it hangs higher, above it.
+        SceneObject thanks = ModelKit.Point(ant, "ThankYou", Vec3.Zero);
+        ModelKit.Point(thanks, "bubblePivot", new Vec3(0, 3.1f, 0)).Tag = PlayerAnt.PivotTag;
+        store.ThankYouBubble = PlayerAnt.Bubble(thanks, "Thank you!", "Enjoy it!");
 
         ant.AddComponent<EndEditMode>();
         return new Parts(container, models);

@@ -14,7 +14,6 @@ public static class StoreSkins
     private static readonly Lazy<Texture2D> s_press = new(() => Rounded("StorePress", 48, 48, 14, new Rgba(1f, 0.8f, 0.25f, 0.5f)));
 
     public static readonly Rgba NameColor = ModelKit.Hex(0x3A2314);
-    public static readonly Rgba PriceColor = ModelKit.Hex(0x2E6B2A);
 
     public static GuiSkin Window()
     {

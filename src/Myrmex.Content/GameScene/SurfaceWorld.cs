@@ -5,7 +5,7 @@ using Myrmex.Game.Worlds;
 namespace Myrmex.Content.GameScene;
 
 /// <summary>
-/// The surface: a meadow square 0..1000 at height 626 with a hedge around it, the home hive to the
+/// The surface: a meadow square 0..1000 at height 626 walled in under a hedge, the home hive to the
 /// west, the red hive to the east, the food field in the middle with stepping stones leading to it
 /// from both hives, a few balls to push, and grass, flowers and rocks along the way.
 /// </summary>
@@ -30,6 +30,8 @@ public static class SurfaceWorld
         Balls(world, palette, top);
         SteppingStones(world, palette, top);
         Greenery(world, palette, top);
+        MeadowDressing.Build(world, palette, top);
+        WorldBorder.Build(world, palette, top);
 
         SceneObject container = world.CreateObject("FoodContainer", top);
         for (int i = 0; i < SurfaceLayout.FoodSpawners.Length; i++)
@@ -64,10 +66,9 @@ public static class SurfaceWorld
         ground.AddComponent<BoxCollider>();
     }
 
-    /// <summary>A low hedge along the four edges; ants turn back at it.</summary>
+    /// <summary>Walls along the four edges, under the hedge; ants turn back at them.</summary>
     private static void Boundaries(World world, MaterialPalette palette, SceneObject top)
     {
-        Material hedge = palette.Get(0x4E8A3A);
         float s = SurfaceLayout.GroundSize, h = 2.5f, y = SurfaceLayout.GroundHeight + h / 2;
         (string Name, Vec3 Position, Vec3 Size)[] sides =
         {
@@ -82,11 +83,7 @@ public static class SurfaceWorld
             wall.Tag = BoundaryTag;
             wall.Position = position;
             wall.LocalScale = size;
-            wall.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = Mesh.Cube;
-                r.Material = hedge;
-            });
+            // The hedge of the border hides the wall; the wall only turns walkers back.
             wall.AddComponent<BoxCollider>();
         }
     }
@@ -231,7 +228,7 @@ public static class SurfaceWorld
     }
 
     /// <summary>True near the stepping stones or a hive's doorway, which stay clear.</summary>
-    private static bool NearPath(Vec3 p)
+    internal static bool NearPath(Vec3 p)
     {
         foreach ((Vec3 from, Vec3 to) in new[] { (SurfaceLayout.AntSpawn, SurfaceLayout.FoodField), (SurfaceLayout.RedAntSpawn, SurfaceLayout.FoodField) })
         {

@@ -12,7 +12,11 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class TunnelWorlds
 {
-    public const float WallHeight = 3.5f;
+    /// <summary>The earth between the rooms rises to the roof.</summary>
+    public const float WallHeight = CeilingHeight;
+
+    /// <summary>Height of the roof over the floor; the camera stays under it.</summary>
+    public const float CeilingHeight = 9f;
 
     /// <summary>The carved rooms and corridors, in x and z around the tunnel origin (x0, z0, x1, z1).</summary>
     public static readonly (float X0, float Z0, float X1, float Z1)[] Carved =
@@ -30,8 +34,9 @@ public static class TunnelWorlds
 
     public static SceneObject BuildHome(World world, MaterialPalette palette, out SceneObject dirtContainer)
     {
-        SceneObject root = Carve(world, palette, "AntTunnels", WorldTextures.Earth, WorldTextures.TunnelFloor);
+        SceneObject root = Carve(world, palette, "AntTunnels", WorldTextures.EarthWall, WorldTextures.TunnelFloor, WorldTextures.EarthCeiling);
         Daylight(world, palette, root);
+        TunnelDressing.Build(world, palette, root, TunnelDressing.Home);
 
         // Stores in the north chamber, brood in the east one.
         var rng = new Random(41);
@@ -61,8 +66,9 @@ public static class TunnelWorlds
 
     public static SceneObject BuildRed(World world, MaterialPalette palette, out SceneObject queen)
     {
-        SceneObject root = Carve(world, palette, "RedAntTunnels", WorldTextures.RedEarth, WorldTextures.RedFloor);
+        SceneObject root = Carve(world, palette, "RedAntTunnels", WorldTextures.RedEarthWall, WorldTextures.RedFloor, WorldTextures.RedEarthCeiling);
         Daylight(world, palette, root);
+        TunnelDressing.Build(world, palette, root, TunnelDressing.Red);
 
         // The queen's reach: close to her the ant loses health every frame.
         ModelKit.Part(root, "QueenReach", Mesh.Cylinder, palette.Get(new Rgba(0.75f, 0.08f, 0.05f, 0.35f), ShaderKind.Transparent), SurfaceLayout.RedQueen + new Vec3(0, 0.03f, 0), new Vec3(30, 0.04f, 30));
@@ -94,7 +100,7 @@ public static class TunnelWorlds
     private static Vec3 Local(Vec3 p) => SurfaceLayout.TunnelOrigin + p;
 
     /// <summary>The floor, and solid earth everywhere the rooms and corridors are not.</summary>
-    private static SceneObject Carve(World world, MaterialPalette palette, string name, Texture2D earth, Texture2D floor)
+    private static SceneObject Carve(World world, MaterialPalette palette, string name, Texture2D earth, Texture2D floor, Texture2D ceiling)
     {
         SceneObject root = world.CreateObject(name);
         Vec3 o = SurfaceLayout.TunnelOrigin;
@@ -109,20 +115,31 @@ public static class TunnelWorlds
         });
         ground.AddComponent<BoxCollider>();
 
-        var wallMaterial = new Material(Rgba.White) { MainTexture = earth, MainTextureScale = new Vec2(2, 2) };
         int n = 0;
         foreach ((float x0, float z0, float x1, float z1) in SolidBlocks())
         {
             SceneObject block = world.CreateObject("Earth" + n++, root);
             block.Position = o + new Vec3((x0 + x1) / 2, WallHeight / 2, (z0 + z1) / 2);
             block.LocalScale = new Vec3(x1 - x0, WallHeight, z1 - z0);
+            // The bands keep one size on every block: about six units a tile.
+            var wall = new Material(Rgba.White, ShaderKind.Diffuse) { MainTexture = earth, MainTextureScale = new Vec2(MathF.Max(1, MathF.Round(MathF.Max(x1 - x0, z1 - z0) / 6f)), WallHeight / 6f) };
             block.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = Mesh.Cube;
-                r.Material = wallMaterial;
+                r.Material = wall;
             });
             block.AddComponent<BoxCollider>();
         }
+
+        // The roof: seen from below only, it has no collider, so taps never land on it.
+        SceneObject roof = world.CreateObject("Ceiling", root);
+        roof.Position = o + new Vec3((MinX + MaxX) / 2, CeilingHeight + 2, (MinZ + MaxZ) / 2);
+        roof.LocalScale = new Vec3(MaxX - MinX + 20, 4, MaxZ - MinZ + 20);
+        roof.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Mesh.Cube;
+            r.Material = new Material(Rgba.White, ShaderKind.Diffuse) { MainTexture = ceiling, MainTextureScale = new Vec2((MaxX - MinX) / 10, (MaxZ - MinZ) / 10) };
+        });
 
         // Lumps along the walls soften the carved edges.
         Material lump = palette.Get(name == "AntTunnels" ? 0xC4A47Cu : 0xC88E78u);

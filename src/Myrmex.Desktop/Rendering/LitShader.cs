@@ -14,6 +14,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _uvTransform;
     private readonly int _shading;
+    private readonly int _lampPos;
+    private readonly int _lampColor;
     private Vector4 _lastUv = new(float.NaN);
     private Vector4 _lastShading = new(float.NaN);
 
@@ -34,6 +36,8 @@ internal sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
         _shading = Raylib.GetShaderLocation(shader, "shading");
+        _lampPos = Raylib.GetShaderLocation(shader, "lampPos");
+        _lampColor = Raylib.GetShaderLocation(shader, "lampColor");
     }
 
     public Shader Shader { get; }
@@ -54,6 +58,8 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueV(Shader, _lampPos, l.LampPositions, ShaderUniformDataType.Vec4, l.LampPositions.Length);
+        Raylib.SetShaderValueV(Shader, _lampColor, l.LampColors, ShaderUniformDataType.Vec3, l.LampColors.Length);
         _lastUv = new Vector4(float.NaN);
         _lastShading = new Vector4(float.NaN);
     }
@@ -84,4 +90,6 @@ internal readonly record struct FrameLighting(
     Vector3 Ambient,
     Vector3 ViewPosition,
     Vector3 FogColor,
-    Vector2 FogRange);
+    Vector2 FogRange,
+    Vector4[] LampPositions,
+    Vector3[] LampColors);

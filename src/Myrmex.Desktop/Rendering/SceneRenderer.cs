@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _insetCameras = new();
     private readonly SceneLookup _lookup = new();
     private readonly BlobShadows _shadows = new();
+    private readonly LampSet _lamps = new();
     private readonly Dictionary<BatchKey, List<Matrix4x4>> _batches = new();
     private readonly Stack<List<Matrix4x4>> _spareLists = new();
     private readonly List<(float Distance, BatchKey Key, Matrix4x4 Model)> _blended = new();
@@ -114,8 +115,8 @@ internal sealed class SceneRenderer : IDisposable
         sunColor = new Rgba(sunColor.R * light.Intensity, sunColor.G * light.Intensity, sunColor.B * light.Intensity);
 
         // A scene without an atmosphere whose camera asks for a colour (underground, say) gets that colour, no sky.
-        bool flat = _lookup.Atmosphere is null && cam.BackgroundColor != DefaultBackground;
-        Rgba fogColor = flat ? cam.BackgroundColor : sky.FogColor;
+        bool flat = (_lookup.Atmosphere is null && cam.BackgroundColor != DefaultBackground) || !sky.DrawSky;
+        Rgba fogColor = flat && _lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor;
         Raylib.ClearBackground(RaylibColor.Of(fogColor));
         SceneObject eye = cam.Owner;
         if (!flat) _sky.Draw(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
@@ -127,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
         float reach = Math.Min(far, fogEnd);
 
         Vec3 camPos = eye.Position;
+        _lamps.Gather(world, camPos);
         var view = new Camera3D(
             GlSpace.Point(camPos),
             GlSpace.Point(camPos + eye.Forward),
@@ -140,7 +142,9 @@ internal sealed class SceneRenderer : IDisposable
             RaylibColor.Rgb(light.Ambient),
             GlSpace.Point(camPos),
             RaylibColor.Rgb(fogColor),
-            new Vector2(fogStart, fogEnd));
+            new Vector2(fogStart, fogEnd),
+            _lamps.Positions,
+            _lamps.Colors);
         _lit?.SetFrame(lighting);
         _litInstanced?.SetFrame(lighting);
 
@@ -184,6 +188,7 @@ internal sealed class SceneRenderer : IDisposable
 
             // Small on screen, few segments: far crowds cost little.
             float pixels = radius * height * 0.5f / (MathF.Max(z, near) * tanY);
+            if (r.CullDistance > 0f && z - radius > r.CullDistance) continue;
             GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes, pixels);
             Engine.Material m = r.Material;
             var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);

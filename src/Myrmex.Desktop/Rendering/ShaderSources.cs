@@ -67,6 +67,9 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        // Up to four lamps: position and range (0: none), colour times intensity.
+        uniform vec4 lampPos[4];
+        uniform vec3 lampColor[4];
         // x: lit, y: specular strength, z: blended by alpha
         uniform vec4 shading;
         out vec4 finalColor;
@@ -83,7 +86,16 @@ internal static class ShaderSources
                 float diffuse = max(dot(n, toSun), 0.0);
                 // Sky light from above, a little less from below.
                 vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-                color *= ambient + sunColor * diffuse;
+                vec3 lamps = vec3(0.0);
+                for (int i = 0; i < 4; i++)
+                {
+                    if (lampPos[i].w <= 0.0) continue;
+                    vec3 toLamp = lampPos[i].xyz - fragPosition;
+                    float dist = length(toLamp);
+                    float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                    lamps += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0));
+                }
+                color *= ambient + sunColor * diffuse + lamps;
                 if (shading.y > 0.0 && diffuse > 0.0)
                 {
                     vec3 toEye = normalize(viewPos - fragPosition);

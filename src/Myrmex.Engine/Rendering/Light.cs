@@ -16,4 +16,15 @@ public sealed class SceneAtmosphere : Component
     public Rgba FogColor { get; set; } = new(0.78f, 0.87f, 0.96f);
     public float FogStart { get; set; } = 80f;
     public float FogEnd { get; set; } = 400f;
+
+    /// <summary>False under a roof (the tunnels): the background is the fog colour, with no sky or sun.</summary>
+    public bool DrawSky { get; set; } = true;
+}
+
+/// <summary>A lamp: light falling off to nothing at its range, for lit rooms under the earth.</summary>
+public sealed class PointLight : Component
+{
+    public Rgba Color { get; set; } = new(1f, 0.8f, 0.5f);
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 12f;
 }

@@ -11,4 +11,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts a soft blob shadow on the ground below (cheap, for characters).</summary>
     public bool CastsShadow { get; set; }
+
+    /// <summary>Farther from the eye than this the renderer is not drawn (0: no limit); small ground cover sets it.</summary>
+    public float CullDistance { get; set; }
 }

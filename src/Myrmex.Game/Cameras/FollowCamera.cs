@@ -24,7 +24,7 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
 
     /// <summary>Distance to the target in the closest and the farthest view.</summary>
     public float NearDistance = 8.7f;
-    public float FarDistance = 125f;
+    public float FarDistance = 100f;
 
     /// <summary>Tilt above the ground in degrees, and its limits.</summary>
     public float StartPitch = 38.5f;

@@ -72,7 +72,7 @@ public sealed partial class Player
 
         if (!DrawEditCommand()) return;
 
-        // Inside the home hive only the hive commands and the edit mode are offered.
+        // Inside the home hive the strip offers only the hive commands.
         if (inHive) return;
 
         if (!inRedHive) DrawStoreCommand();

@@ -15,6 +15,9 @@ public sealed partial class Store
     public const int CreaturesScreen = 5;
 
     public const string CategoriesTitle = "Store Categories";
+
+    // Prices read apart from the names above them.
+    private static readonly Rgba PriceColor = new(0.18f, 0.42f, 0.16f, 1f);
     public const int AntPrice = 100;
 
     // What buying an ant grants, whatever its price text announces.
@@ -50,6 +53,9 @@ public sealed partial class Store
     private static readonly GuiStyle s_pressGuard = new("StorePressGuard");
 
     private readonly CaptionFit _fit = new();
+    private readonly CaptionFit _priceFit = new();
+    private GuiStyle? _priceStyle;
+    private GuiStyle? _priceBasis;
     private string _balance = "";
     private int _balanceOf = int.MinValue;
 
@@ -176,15 +182,31 @@ public sealed partial class Store
         (x, y, w, h) = s_nameSlots[item - 1];
         if (TextButton(GUIHelper.screenRect(x, y, w, h), name, SlotLine / h)) MakePurchase(item, price);
         (x, y, w, h) = s_priceSlots[item - 1];
-        if (TextButton(GUIHelper.screenRect(x, y, w, h), PriceText(screen, item, player?.HiveLevel ?? 0), SlotLine / h)) MakePurchase(item, price);
+        if (TextButton(GUIHelper.screenRect(x, y, w, h), PriceText(screen, item, player?.HiveLevel ?? 0), SlotLine / h, PriceStyle(), _priceFit)) MakePurchase(item, price);
     }
 
     /// <summary>A text button whose caption stays on one line of at most a share of its height.</summary>
-    private bool TextButton(Rect r, string text, float lineShare)
+    private bool TextButton(Rect r, string text, float lineShare) => TextButton(r, text, lineShare, Gui.Skin.Button, _fit);
+
+    private bool TextButton(Rect r, string text, float lineShare, GuiStyle basis, CaptionFit fit)
     {
-        GuiStyle basis = Gui.Skin.Button;
-        GuiStyle? fitted = _fit.For(Gui, basis, text, r.Width, r.Height * lineShare);
-        return fitted is null ? Gui.Button(r, text) : Gui.Button(r, text, fitted);
+        GuiStyle? fitted = fit.For(Gui, basis, text, r.Width, r.Height * lineShare);
+        return Gui.Button(r, text, fitted ?? basis);
+    }
+
+    /// <summary>The skin's button in the price colour, at the size the window set for this pass.</summary>
+    private GuiStyle PriceStyle()
+    {
+        GuiStyle button = Gui.Skin.Button;
+        if (_priceStyle is null || _priceBasis != button)
+        {
+            _priceBasis = button;
+            _priceStyle = new GuiStyle(button) { Name = "StorePrice" };
+            _priceStyle.Normal.TextColor = PriceColor;
+        }
+
+        _priceStyle.FontSize = button.FontSize;
+        return _priceStyle;
     }
 
     private string Balance()

@@ -80,13 +80,22 @@ public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
         if (camera is null || !GroundUnderPointer(camera, moved, out Vec3 p)) return;
 
         moved.Position = new Vec3(p.X, MathF.Min(p.Y, HeightCap), p.Z);
-        Owner.Position = Owner.Tag switch
-        {
-            "Grass5" => moved.Position + new Vec3(0, 2, 0),
-            "Snowman" => moved.Position - new Vec3(0, 1, 0),
-            _ => moved.Position,
-        };
+        Owner.Position = moved.Position + new Vec3(0, DragLift(Owner.Tag), 0);
     }
+
+    /// <summary>
+    /// How far above the ground point a dragged item of this tag stands: the same lift its
+    /// placement gave it, so that a log pile, a log or a snowman moved in edit mode rests on the
+    /// ground as it did when placed instead of floating or sinking.
+    /// </summary>
+    public static float DragLift(string tag) => tag switch
+    {
+        "Grass5" => 2f,
+        "Logs" => 2f,
+        "Log1" => -2f,
+        "Snowman" => 0.5f,
+        _ => 0f,
+    };
 
     /// <summary>
     /// The nearest hit under the pointer that is not part of the dragged item, so the item slides

@@ -18,7 +18,7 @@ public class GameCameraTests
         d.World.Input.AddAxis(InputState.ScrollWheel, -2f);
         d.Harness.Step(120);
         Assert.Equal(1f, CameraOf(d).WantedZoom);
-        Assert.True(CameraOf(d).Distance > 100f);
+        Assert.True(CameraOf(d).Distance > 90f);
 
         int w = d.World.Screen.Width, h = d.World.Screen.Height;
         foreach (Vec2 corner in new[] { new Vec2(0, h - 1), new Vec2(w - 1, h - 1), new Vec2(w / 2f, h - 1) })
@@ -29,7 +29,8 @@ public class GameCameraTests
 
         Vec3 start = d.Ant.Position;
         d.Harness.TapScreen(w / 2f, h * 0.85f);
-        Assert.True(d.FlatDistance(d.Player.Target!.Position, start) > 100f);
+        // The food field lies 310 units from the home hive: four such taps.
+        Assert.True(d.FlatDistance(d.Player.Target!.Position, start) > 90f);
     }
 
     [Fact]

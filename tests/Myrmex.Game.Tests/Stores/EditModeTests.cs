@@ -54,9 +54,11 @@ public class EditModeTests
 
     [Theory]
     [InlineData(3, 3, 2f)]
-    [InlineData(4, 6, -1f)]
+    [InlineData(4, 2, 2f)]
+    [InlineData(4, 3, -2f)]
+    [InlineData(4, 6, 0.5f)]
     [InlineData(4, 4, 0f)]
-    public void A_dragged_item_follows_the_ground_with_its_offset(int screen, int item, float offset)
+    public void A_dragged_item_follows_the_ground_at_the_height_its_placement_gave_it(int screen, int item, float offset)
     {
         var s = new StoreScene();
         Vec3 from = StoreScene.Ahead(-3, 6);
