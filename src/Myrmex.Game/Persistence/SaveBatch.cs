@@ -15,8 +15,6 @@ public sealed class SaveBatch : IPreferenceStore
 
     public IPreferenceStore Store { get; }
 
-    public int Count => _writes.Count;
-
     public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);

@@ -27,17 +27,4 @@ public static class SceneTraversal
             if (!children[i].IsDestroyed) Add(children[i], into);
         }
     }
-
-    /// <summary>The objects of the traversal that carry a component of the kind, with it.</summary>
-    public static List<(SceneObject Object, T Component)> WithComponent<T>(SceneObject? root, List<SceneObject> scratch)
-        where T : class
-    {
-        var found = new List<(SceneObject, T)>();
-        foreach (SceneObject o in Collect(root, scratch))
-        {
-            if (o.GetComponent<T>() is T c) found.Add((o, c));
-        }
-
-        return found;
-    }
 }
