@@ -24,33 +24,48 @@ public static class SaveCrashProof
     private const int Fungi = 20;
 
     /// <summary>The parent: kills a saving child the given number of times; the exit code says whether every kill left a whole save.</summary>
-    public static int Run(TextWriter output, int kills, int seed)
+    public static int Run(TextWriter output, int kills, int seed) => Run(output, kills, seed, ChildOfThisProcess(), lanes: 1);
+
+    /// <summary>
+    /// The same with the child started as the given program and leading arguments (tests run the
+    /// bench's assembly with dotnet), and the kills shared among lanes that run side by side, each
+    /// on a store file of its own.
+    /// </summary>
+    public static int Run(TextWriter output, int kills, int seed, (string Program, string[] Arguments) child, int lanes)
     {
-        string path = Path.Combine(Path.GetTempPath(), $"myrmex-savecrash-{Environment.ProcessId}.db");
-        var rng = new Random(seed);
         var generations = new List<int>();
+        var problems = new List<string>();
         int failures = 0, cutShort = 0;
-        try
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane =>
         {
-            for (int round = 0; round < kills; round++)
+            string path = Path.Combine(Path.GetTempPath(), $"myrmex-savecrash-{Environment.ProcessId}-{lane}.db");
+            var rng = new Random(seed + lane);
+            try
             {
-                int delayMs = rng.Next(0, 400);
-                (bool ok, string detail, bool journal) = KillOnce(path, delayMs);
-                if (journal) cutShort++;
-                if (ok) generations.Add(int.Parse(detail, CultureInfo.InvariantCulture));
-                else
+                for (int round = lane; round < kills; round += lanes)
                 {
-                    failures++;
-                    output.WriteLine($"kill {round + 1} after {delayMs} ms: {detail}");
+                    int delayMs = rng.Next(0, 400);
+                    (bool ok, string detail, bool journal) = KillOnce(child, path, delayMs);
+                    lock (generations)
+                    {
+                        if (journal) cutShort++;
+                        if (ok) generations.Add(int.Parse(detail, CultureInfo.InvariantCulture));
+                        else
+                        {
+                            failures++;
+                            problems.Add($"kill {round + 1} after {delayMs} ms: {detail}");
+                        }
+                    }
                 }
             }
-        }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-            foreach (string f in new[] { path, path + "-journal", path + "-wal", path + "-shm" }) File.Delete(f);
-        }
+            finally
+            {
+                SqliteConnection.ClearAllPools();
+                foreach (string f in new[] { path, path + "-journal", path + "-wal", path + "-shm" }) File.Delete(f);
+            }
+        });
 
+        foreach (string p in problems) output.WriteLine(p);
         output.WriteLine(
             $"Save crash proof: {kills} SIGKILLs at random moments of a game saving every frame; {kills - failures} left a store that passed " +
             $"the integrity check and held one whole save (generations {string.Join(", ", generations.Take(8))}{(generations.Count > 8 ? ", ..." : "")}); {failures} did not; " +
@@ -58,33 +73,41 @@ public static class SaveCrashProof
         return failures == 0 ? 0 : 1;
     }
 
-    private static (bool Ok, string Detail, bool Journal) KillOnce(string path, int delayMs)
+    private static (string, string[]) ChildOfThisProcess()
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        string program = Environment.ProcessPath!;
+        // Run as "dotnet Myrmex.Bench.dll" the child needs the assembly named too.
+        return Path.GetFileNameWithoutExtension(program) == "dotnet"
+            ? (program, [typeof(SaveCrashProof).Assembly.Location])
+            : (program, []);
+    }
+
+    private static (bool Ok, string Detail, bool Journal) KillOnce((string Program, string[] Arguments) child, string path, int delayMs)
+    {
+        var start = new ProcessStartInfo(child.Program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Run as "dotnet Myrmex.Bench.dll" the child needs the assembly named too.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(SaveCrashProof).Assembly.Location);
+        foreach (string a in child.Arguments) start.ArgumentList.Add(a);
         start.ArgumentList.Add(ChildFlag);
         start.ArgumentList.Add(path);
 
-        using Process child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginErrorReadLine();
-        string? line = child.StandardOutput.ReadLine();
+        using Process game = Process.Start(start)!;
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        string? line = game.StandardOutput.ReadLine();
         if (line != Ready)
         {
-            child.Kill();
-            child.WaitForExit();
+            game.Kill();
+            game.WaitForExit();
             return (false, $"the child did not start saving (it said \"{line}\")", false);
         }
 
         Thread.Sleep(delayMs);
-        child.Kill();
-        child.WaitForExit();
+        game.Kill();
+        game.WaitForExit();
         bool journal = HotJournal(path + "-journal");
         (bool ok, string detail) = Check(path);
         return (ok, detail, journal);
