@@ -97,7 +97,9 @@ public static class SaveCrashProof
         using Process game = Process.Start(start)!;
         game.ErrorDataReceived += (_, _) => { };
         game.BeginErrorReadLine();
-        string? line = game.StandardOutput.ReadLine();
+        // A child that never starts saving must not hang the proof.
+        Task<string?> first = game.StandardOutput.ReadLineAsync();
+        string? line = first.Wait(TimeSpan.FromSeconds(60)) ? first.Result : "nothing within a minute";
         if (line != Ready)
         {
             game.Kill();
