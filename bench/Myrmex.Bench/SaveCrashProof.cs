@@ -238,7 +238,9 @@ public static class SaveCrashProof
 
         var walk = new List<SceneObject>();
         bool announced = false;
-        while (true)
+        // Killed long before this in a proof; the limit keeps a child whose parent died from running on.
+        var lifetime = Stopwatch.StartNew();
+        while (lifetime.Elapsed < TimeSpan.FromMinutes(1))
         {
             generation++;
             Apply(save, generation, walk);
@@ -251,6 +253,9 @@ public static class SaveCrashProof
                 announced = true;
             }
         }
+
+        file.Dispose();
+        return 0;
     }
 
     private static void Apply(SaveGameData save, int g, List<SceneObject> walk)
