@@ -51,6 +51,7 @@ public static class DigScene
 
         SceneObject exit = world.CreateObject("Exit");
         exit.Position = SurfaceLayout.HiveExit;
+        ExitMark(tunnels, palette);
         SceneObject target = world.CreateObject("Target");
 
         SceneObject ant = world.CreateObject("Player");
@@ -108,6 +109,21 @@ public static class DigScene
         });
 
         Pause(world);
+    }
+
+    /// <summary>
+    /// The spot under the daylight that leads up: a glowing ring as wide as the reach of the way
+    /// out, and an arrow over it pointing up.
+    /// </summary>
+    private static void ExitMark(SceneObject tunnels, MaterialPalette palette)
+    {
+        Vec3 at = SurfaceLayout.HiveExit;
+        Material glow = palette.Get(0xFFF3B0, ShaderKind.Unlit);
+        Material rim = palette.Get(0xFFB300, ShaderKind.Unlit);
+        ModelKit.Part(tunnels, "ExitSpot", Mesh.Cylinder, glow, at + new Vec3(0, 0.04f, 0), new Vec3(2f * PlayerDig.ExitReach, 0.02f, 2f * PlayerDig.ExitReach));
+        ModelKit.Part(tunnels, "ExitRing", Mesh.Torus, rim, at + new Vec3(0, 0.05f, 0), new Vec3(1.3f, 0.3f, 1.3f));
+        ModelKit.Part(tunnels, "ExitArrow", Mesh.Cone, rim, at + new Vec3(0, 1.6f, 0), new Vec3(0.5f, 0.8f, 0.5f));
+        ModelKit.Part(tunnels, "ExitShaft", Mesh.Cylinder, rim, at + new Vec3(0, 0.95f, 0), new Vec3(0.18f, 0.6f, 0.18f));
     }
 
     /// <summary>The HUD's skin with a dark plate behind the button, since no command strip lies under it here.</summary>
