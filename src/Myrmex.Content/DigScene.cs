@@ -11,8 +11,8 @@ using Myrmex.Game.Worlds;
 namespace Myrmex.Content;
 
 /// <summary>
-/// The digging scene: an ant alone in the home hive's tunnels, full of dirt to dig through, with
-/// food to bring home. The way out, to the west under the shaft of daylight, leads up into a
+/// The digging scene: an ant alone in the home hive's tunnels, full of dirt to dig through, with a
+/// crumb to hand in. The way out, to the west under the shaft of daylight, leads up into a
 /// meadow beside the hive. Escape pauses; the pause screen restarts or goes back to the menu.
 /// </summary>
 public static class DigScene
@@ -46,7 +46,9 @@ public static class DigScene
 
         SceneObject tunnels = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
         tunnels.SetActive(true);
-        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette), DirtBlocks.Pebble(), CoinModel.Template()));
+        // Nothing is hidden here: this ant has no pockets for what the game's blocks hide.
+        DirtBlocks.Spot[] plain = DirtBlocks.Layout.Select(s => s with { Hides = DirtBlocks.Find.None }).ToArray();
+        DirtBlocks.Build(dirt, new DirtBlocks.Finds(FoodArt.Template(palette)), DirtBlocks.AddSounds(tunnels), plain);
         SceneObject top = Meadow(world, palette);
 
         SceneObject exit = world.CreateObject("Exit");
