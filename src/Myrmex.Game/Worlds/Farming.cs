@@ -93,6 +93,8 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         Vec2 pointer = Input.MousePosition;
         if (pointer.Y < Screen.Height - GUIHelper.screenRect(0, 0, 0, 0.9f).Height) return;
         if (player.FungusPlanted >= player.ColonySize) return;
+        // Fungi grow on the surface; a choice made there and carried down a hive waits for the way back.
+        if (player.inHive || player.inRedHive) return;
 
         Camera? camera = World.MainCamera;
         if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(pointer), TapReach, out RaycastHit hit)) return;

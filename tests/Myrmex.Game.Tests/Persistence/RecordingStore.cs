@@ -35,6 +35,5 @@ public sealed class RecordingStore : IPreferenceStore
     public void DeleteKey(string key) => Inner.DeleteKey(key);
     public void DeleteAll() => Inner.DeleteAll();
     public void Commit() => Inner.Commit();
-
     public string? SaveProblem => Inner.SaveProblem;
 }

@@ -158,7 +158,14 @@ public class FarmingTests
         Assert.True(f.Farm.selected);
         Assert.Empty(f.Fungi);
 
+        // Down in a hive.
         f.Player.FungusPlanted = 0;
+        f.Player.inHive = true;
+        f.TapGround(0, 0);
+        Assert.True(f.Farm.selected);
+        Assert.Empty(f.Fungi);
+
+        f.Player.inHive = false;
         f.TapGround(0, 0);
         Assert.False(f.Farm.selected);
         Assert.Single(f.Fungi);
