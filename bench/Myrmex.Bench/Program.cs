@@ -15,6 +15,8 @@ GuiBench.Run(o);
 o.WriteLine();
 DemoSceneBench.Run(o);
 o.WriteLine();
+MenuToGameBench.Run(o);
+o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
 ColonyBench.Run(o);

@@ -12,7 +12,7 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Menu, "Menu", DemoScene.Build);
+        world.Scenes.Register(Menu, "Menu", MainMenuScene.Build);
         world.Scenes.Register(Game, "Game", GameScene.GameSceneBuilder.Build);
         world.Scenes.Register(Extras, "Extras", ExtrasScene.Build);
         world.Scenes.Register(Dig, "Dig", DigScene.Build);

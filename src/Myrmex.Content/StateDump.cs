@@ -18,6 +18,7 @@ public static class StateDump
 
         d["tags"] = CountTags(world);
         d["names"] = CountNames(world);
+        d["ui"] = UiTexts(world);
 
         Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
         if (player is not null)
@@ -71,5 +72,17 @@ public static class StateDump
         }
 
         return counts;
+    }
+
+    /// <summary>The texts of the scene's retained UI, in the order the elements were made.</summary>
+    private static List<string> UiTexts(World world)
+    {
+        var texts = new List<string>();
+        foreach (UiText t in world.UiTexts)
+        {
+            if (t.IsAlive()) texts.Add(t.Text);
+        }
+
+        return texts;
     }
 }

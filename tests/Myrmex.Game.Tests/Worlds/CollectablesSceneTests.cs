@@ -40,7 +40,7 @@ public class CollectablesSceneTests
             Assert.NotNull(c.GetComponent<SoundPlayer>()!.Clip);
         });
 
-        IReadOnlyDictionary<string, int> names = StateDump.CountNames(d.World);
+        var names = StateDump.CountNames(d.World);
         Assert.Equal(CollectablesContent.SurfaceCoins + CollectablesContent.HiveCoins, names["GoldCoin"]);
         Assert.Equal(CollectablesContent.PebblesOfEachSize, names["ColorRock"]);
         Assert.Equal(1, StateDump.CountTags(d.World)["Player"]);
