@@ -15,10 +15,9 @@ public sealed class AllocationTypes : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        EventWrittenEventArgs e = eventData;
-        if (!Listening || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
-        int i = e.PayloadNames!.IndexOf("TypeName");
-        string type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+        if (!Listening || eventData.EventName is null || !eventData.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.Payload is null) return;
+        int i = eventData.PayloadNames!.IndexOf("TypeName");
+        string type = i >= 0 ? eventData.Payload[i]?.ToString() ?? "?" : "?";
         lock (Samples) Samples[type] = Samples.GetValueOrDefault(type) + 1;
     }
 }
