@@ -3,6 +3,10 @@ using Myrmex.Bench;
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
 if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
+if (args.Contains("--colony")) { ColonyBench.Run(o); return 0; }
+if (args.Contains("--colony-long")) { ColonyBench.Long(o); return 0; }
+if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
+if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
@@ -25,6 +29,8 @@ o.WriteLine();
 MenuToGameBench.Run(o);
 o.WriteLine();
 GameSceneBench.Run(o);
+o.WriteLine();
+ColonyBench.Run(o);
 o.WriteLine();
 FungusBench.Run(o);
 o.WriteLine();

@@ -20,10 +20,25 @@ public static class AntTemplates
     public static Template RedAnt(MaterialPalette palette, Template? deathIcon, Template? coin) =>
         Make(AntAI.RedTag, Red, palette, deathIcon, coin);
 
+    /// <summary>
+    /// The walk without its head, abdomen and antenna tracks: from the camera's height the legs and
+    /// the bob are what shows, and a crowd of a thousand pays for every part it moves each frame.
+    /// </summary>
+    public static AnimationClip BodyAndLegs(AnimationClip clip)
+    {
+        var kept = new List<AnimationTrack>();
+        foreach (AnimationTrack t in clip.Tracks)
+        {
+            if (t.Path == AntModel.BodyPath || Array.IndexOf(AntModel.LegPaths, t.Path) >= 0) kept.Add(t);
+        }
+
+        return new AnimationClip(clip.Name, clip.Length, clip.Loop, kept.ToArray());
+    }
+
     private static Template Make(string tag, AntModel.Colors colors, MaterialPalette palette, Template? deathIcon, Template? coin)
     {
         // Clips and skin are shared by every ant made from the template.
-        AnimationClip walk = AntClips.WalkClip();
+        AnimationClip walk = BodyAndLegs(AntClips.WalkClip());
         AnimationClip attack = AntClips.AttackClip();
         GuiSkin gauge = HudSkins.Gauge();
         return new Template(tag, ant =>

@@ -74,7 +74,7 @@ public static class SpiderModel
             if (row == 3) continue;
             SceneObject beetleLeg = ModelKit.Point(leg, "Beetle", Vec3.Zero);
             beetleParts.Add(beetleLeg);
-            ModelKit.Part(beetleLeg, "Leg", Mesh.Cylinder, horn, new Vec3(side * 0.55f, -0.28f, 0), new Vec3(0.07f, 0.8f, 0.07f), new Vec3(0, 0, side * -42f));
+            ModelKit.Part(beetleLeg, "Leg", Mesh.Cylinder, horn, new Vec3(side * 0.5f, -0.26f, 0), new Vec3(0.11f, 1.12f, 0.11f), new Vec3(0, 0, side * 63f));
         }
 
         return new Looks(spiderParts, beetleParts);

@@ -7,8 +7,11 @@ namespace Myrmex.Engine;
 public sealed class AnimationPlayer : Component, IUpdate
 {
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationTrack, SceneObject?> _targets = new();
+    // The parts each clip moves, found once per clip: a track is a record, and hashing its path
+    // every frame for every part would cost more than moving the part.
+    private readonly Dictionary<AnimationClip, SceneObject?[]> _targets = new(ReferenceEqualityComparer.Instance);
     private AnimationClip? _current;
+    private SceneObject?[] _currentTargets = Array.Empty<SceneObject?>();
     private float _time;
 
     /// <summary>The clip <see cref="Play()"/> starts.</summary>
@@ -36,7 +39,14 @@ public sealed class AnimationPlayer : Component, IUpdate
     {
         if (!_clips.TryGetValue(name, out AnimationClip? clip)) return false;
         if (_current == clip) return true;
+        if (_targets.Count == 0)
+        {
+            // Find every clip's parts at the first play, so later clips cost nothing to start.
+            foreach (AnimationClip c in _clips.Values) TargetsOf(c);
+        }
+
         _current = clip;
+        _currentTargets = TargetsOf(clip);
         _time = 0;
         Apply();
         return true;
@@ -72,14 +82,12 @@ public sealed class AnimationPlayer : Component, IUpdate
     {
         if (_current is null) return;
         float t = _current.Loop && _current.Length > 0 ? _time % _current.Length : _time;
-        foreach (AnimationTrack track in _current.Tracks)
+        AnimationTrack[] tracks = _current.Tracks;
+        SceneObject?[] targets = _currentTargets;
+        for (int i = 0; i < tracks.Length; i++)
         {
-            if (!_targets.TryGetValue(track, out SceneObject? target))
-            {
-                target = track.Path.Length == 0 ? Owner : Owner.FindPath(track.Path);
-                _targets[track] = target;
-            }
-
+            AnimationTrack track = tracks[i];
+            SceneObject? target = targets[i];
             if (target is null) continue;
             Vec3 v = AnimationClip.Sample(track.Keys, t);
             switch (track.Property)
@@ -89,5 +97,19 @@ public sealed class AnimationPlayer : Component, IUpdate
                 case AnimatedProperty.LocalScale: target.LocalScale = v; break;
             }
         }
+    }
+
+    private SceneObject?[] TargetsOf(AnimationClip clip)
+    {
+        if (_targets.TryGetValue(clip, out SceneObject?[]? found)) return found;
+        var targets = new SceneObject?[clip.Tracks.Length];
+        for (int i = 0; i < targets.Length; i++)
+        {
+            string path = clip.Tracks[i].Path;
+            targets[i] = path.Length == 0 ? Owner : Owner.FindPath(path);
+        }
+
+        _targets[clip] = targets;
+        return targets;
     }
 }

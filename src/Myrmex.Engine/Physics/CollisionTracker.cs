@@ -66,7 +66,7 @@ internal sealed class CollisionTracker
                 if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
                 _next.Add(key);
                 // Nobody to tell: keep the pair's state but build no report.
-                if (was || (!Listens(a) && !Listens(b))) continue;
+                if (was || (!Listens(a, b) && !Listens(b, a))) continue;
 
                 int n = NarrowPhase.ContactPoints(sa, sb, c, tolerance, points);
                 var forA = new ContactPoint[n];
@@ -132,22 +132,25 @@ internal sealed class CollisionTracker
         _targets.Clear();
     }
 
-    private static bool Listens(Collider c)
+    private static bool Listens(Collider c, Collider other)
     {
-        if (HasCollisionHook(c.Owner)) return true;
+        if (HasCollisionHook(c.Owner, other)) return true;
         Rigidbody? body = c.AttachedRigidbody;
-        return body is not null && body.Owner != c.Owner && HasCollisionHook(body.Owner);
+        return body is not null && body.Owner != c.Owner && HasCollisionHook(body.Owner, other);
     }
 
-    private static bool HasCollisionHook(SceneObject o)
+    /// <summary>The object has a collision hook, and no filter of its own turns this collider away.</summary>
+    private static bool HasCollisionHook(SceneObject o, Collider other)
     {
         IReadOnlyList<Component> list = o.Components;
+        bool hook = false;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is ICollisionEnter) return true;
+            if (list[i] is ICollisionFilter f && !f.HearsCollisionWith(other)) return false;
+            if (list[i] is ICollisionEnter) hook = true;
         }
 
-        return false;
+        return hook;
     }
 
     private static bool Alive(Collider c) => !c.Removed && !c.Owner.IsDestroyed;

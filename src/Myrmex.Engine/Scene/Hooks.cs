@@ -55,6 +55,15 @@ public interface ICollisionEnter
     void OnCollisionEnter(Collision collision);
 }
 
+/// <summary>
+/// Lets a collision listener say which colliders it cares about, so that touches it would ignore
+/// (a crowd of walkers bumping into each other) cost no report at all.
+/// </summary>
+public interface ICollisionFilter
+{
+    bool HearsCollisionWith(Collider other);
+}
+
 /// <summary>Called when this object's character mover runs into a collider during a move.</summary>
 public interface IMoverHit
 {

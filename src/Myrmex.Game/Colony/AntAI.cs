@@ -11,13 +11,15 @@ namespace Myrmex.Game.Colony;
 /// thing to do (the first that applies, in a fixed order), faces where that takes it and walks on.
 /// Fights are a coin flip per frame: one point of health off one side or the other.
 /// </summary>
-public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
+public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter, ICollisionFilter
 {
     public const string BlackTag = "BlackAI";
     public const string RedTag = "RedAI";
     public const string SpiderTag = "SpiderAI";
     public const string PlayerHiveTag = "PlayerHive";
     public const string RedHiveTag = "RedHive";
+    public const string BoundaryTag = "Boundry";
+    public const string FoodTag = "Food";
 
     public const float OpponentSearch = 50f;
     public const float FightReach = 15f;
@@ -376,9 +378,12 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
     {
         if (collision.Contacts.Length == 0) return;
         string tag = collision.Collider.Tag;
-        if (tag == "Boundry") Owner.Rotate(0, rotateSpeed * Time.DeltaTime * 5f, 0);
-        if (tag == "Food" && !HaveFood && IsBlack && !PlayerCalled) PickupFood(collision.Object);
+        if (tag == BoundaryTag) Owner.Rotate(0, rotateSpeed * Time.DeltaTime * 5f, 0);
+        if (tag == FoodTag && !HaveFood && IsBlack && !PlayerCalled) PickupFood(collision.Object);
     }
+
+    /// <summary>Only boundaries and food matter; bumping into other creatures is no event.</summary>
+    public bool HearsCollisionWith(Collider other) => other.Tag is BoundaryTag or FoodTag;
 
     public bool PickupFood(SceneObject NewFood)
     {

@@ -9,6 +9,8 @@ public class GraphicsState : BaseMenuState
 {
     public const string TitleSTR = "Graphics Menu";
     public const string QualitySTR = "Graphics Quality: ";
+    public const string SpidersOnSTR = "Spiders as beetles: On";
+    public const string SpidersOffSTR = "Spiders as beetles: Off";
 
     public override void onGUI()
     {
@@ -18,6 +20,8 @@ public class GraphicsState : BaseMenuState
         Gui.Label(GUIHelper.screenRect(x + 0.57f, y + 0.1f, 0.4f, 0.475f), QualitySTR + Device.QualityLevel.ToString(CultureInfo.InvariantCulture));
         if (addButton(GUIHelper.screenRect(x + 0.6f, y + 0.2f, 0.1f, 0.1f), "+")) Step(+1);
         if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.2f, 0.1f, 0.1f), "-")) Step(-1);
+        bool beetles = Settings.Constants.isSpidersAsBeetles();
+        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.32f, 0.3f, 0.1f), beetles ? SpidersOnSTR : SpidersOffSTR)) Settings.Constants.setSpidersAsBeetles(!beetles);
     }
 
     private void Step(int by)

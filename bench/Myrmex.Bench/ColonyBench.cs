@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using Myrmex.Content;
+using Myrmex.Content.Art;
+using Myrmex.Content.GameScene;
+using Myrmex.Engine;
+using Myrmex.Game.Colony;
+using Myrmex.Game.Overlay;
+using Myrmex.Game.Players;
+
+namespace Myrmex.Bench;
+
+/// <summary>
+/// Headless frames of the game scene crowded with workers, red ants and spiders spread over the
+/// land between the hives, so that at any time many fight, many walk and many search: time and
+/// managed bytes per frame for growing crowds. Health is topped up before every frame (off the clock) so
+/// the fights go on and nobody dies; deaths and spawns are not part of the steady state.
+/// </summary>
+public static class ColonyBench
+{
+    private const int Warmup = 2400;
+    private const int Frames = 300;
+
+    public static void Run(TextWriter output)
+    {
+        output.WriteLine("Colony: headless game-scene frames, creatures walking, fighting and searching:");
+        Measure(output, 45, 45, 10);
+        Measure(output, 450, 450, 100);
+        Measure(output, 1000, 1000, 100);
+        Measure(output, 4750, 4750, 500);
+    }
+
+    /// <summary>Which types the crowd's frames allocate, by the runtime's allocation samples.</summary>
+    public static void Probe(TextWriter output)
+    {
+        using var types = new AllocationTypes();
+        Measure(output, 1000, 1000, 100, types, 3000);
+        foreach ((string type, int n) in types.Samples.OrderByDescending(p => p.Value)) output.WriteLine($"  {n,5} samples  {type}");
+    }
+
+    /// <summary>The 2,100-creature frame for a long while, to be looked at under a profiler.</summary>
+    public static void Long(TextWriter output) => Measure(output, 1000, 1000, 100, frames: 3000);
+
+    /// <summary>Where the time of the 2,100-creature frame goes: the same frame with one part switched off.</summary>
+    public static void Parts(TextWriter output)
+    {
+        Measure(output, 1, 1, 0);
+        Measure(output, 1000, 1000, 100);
+        Measure(output, 1000, 1000, 100, off: typeof(AnimationPlayer));
+        Measure(output, 1000, 1000, 100, off: typeof(HealthBar));
+        Measure(output, 1000, 1000, 100, off: typeof(AntAI));
+        Measure(output, 1000, 1000, 100, off: typeof(CharacterMover));
+    }
+
+    private static void Measure(TextWriter output, int workers, int reds, int spiders, AllocationTypes? types = null, int frames = Frames, Type? off = null)
+    {
+        var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
+        world.Log.Sink = null;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(GameScenes.Game);
+        world.Step(1 / 60.0);
+
+        Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
+        AntSpawnManager spawner = world.FindWithTag("AntSpawnManager")!.GetComponent<AntSpawnManager>()!;
+        player.HiveLevel = 1;
+        player.ColonySize = workers;
+        player.RedAntColonySize = reds;
+        var rng = new Random(5);
+        while (spawner.BlackAnts.Count < workers) spawner.SpawnBlackAnt();
+        while (spawner.RedAnts.Count < reds) spawner.SpawnRedAnt();
+        // The same crowding for every size: the land used grows with the crowd.
+        float spread = MathF.Min(1.9f, MathF.Sqrt((workers + reds + spiders) / 2100f));
+        Scatter(spawner.BlackAnts, rng, spread);
+        Scatter(spawner.RedAnts, rng, spread);
+
+        Template spider = ColonyContent.SpiderTemplate(new MaterialPalette(), null);
+        var creatures = new List<AntAI>();
+        for (int i = 0; i < spiders; i++)
+        {
+            world.Instantiate(spider, Place(rng, spread), Quat.Identity);
+        }
+
+        world.Step(1 / 60.0);
+        foreach (SceneObject o in world.FindAllWithTag(AntAI.BlackTag)) creatures.Add(o.GetComponent<AntAI>()!);
+        foreach (SceneObject o in world.FindAllWithTag(AntAI.RedTag)) creatures.Add(o.GetComponent<AntAI>()!);
+        foreach (SceneObject o in world.FindAllWithTag(AntAI.SpiderTag)) creatures.Add(o.GetComponent<AntAI>()!);
+
+        if (off is not null)
+        {
+            output.Write($"  without {off.Name}:");
+            foreach (SceneObject o in world.AllObjects)
+            {
+                foreach (Component c in o.Components)
+                {
+                    if (off.IsInstanceOfType(c) && o.GetComponent<AntAI>() is not null) c.Enabled = false;
+                }
+            }
+        }
+
+        for (int i = 0; i < Warmup; i++)
+        {
+            TopUp(creatures);
+            world.Step(1 / 60.0);
+        }
+
+        int fighting = 0;
+        var sw = new Stopwatch();
+        long bytes = 0;
+        // The machine is shared: the figure is the median of short runs, which a busy moment skews least.
+        var chunks = new List<double>();
+        var chunk = new Stopwatch();
+        if (types is not null) types.Listening = true;
+        for (int i = 0; i < frames; i++)
+        {
+            TopUp(creatures);
+            if (i % 50 == 0) fighting = Math.Max(fighting, CountFighting(creatures));
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Start();
+            chunk.Start();
+            world.Step(1 / 60.0);
+            chunk.Stop();
+            sw.Stop();
+            if (i % 20 == 19)
+            {
+                chunks.Add(chunk.Elapsed.TotalMilliseconds / 20);
+                chunk.Reset();
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        if (types is not null) types.Listening = false;
+        int alive = 0;
+        foreach (AntAI a in creatures) alive += a.IsAlive() ? 1 : 0;
+        chunks.Sort();
+        double ms = chunks[chunks.Count / 2];
+        double mean = sw.Elapsed.TotalMilliseconds / frames;
+        output.WriteLine(
+            $"  {workers + reds + spiders,6} creatures ({workers} workers, {reds} red ants, {spiders} spiders): {ms:0.000} ms/frame (mean {mean:0.000}), " +
+            $"{ms * 1000 / (workers + reds + spiders):0.00} us per creature, {bytes / (double)frames:0.0} bytes/frame; " +
+            $"up to {fighting} red ants engaged, {alive} alive at the end");
+    }
+
+    /// <summary>Over the land between the hives, and the red hive's side of it; wider for bigger crowds.</summary>
+    private static void Scatter(List<SceneObject> ants, Random rng, float spread)
+    {
+        foreach (SceneObject a in ants)
+        {
+            a.Position = Place(rng, spread);
+            a.EulerAngles = new Vec3(0, rng.Next(0, 360), 0);
+        }
+    }
+
+    private static Vec3 Place(Random rng, float spread)
+    {
+        float x = 550 + ((float)rng.NextDouble() - 0.5f) * 500 * spread;
+        float z = 450 + ((float)rng.NextDouble() - 0.5f) * 400 * spread;
+        return new Vec3(Math.Clamp(x, 10, 990), SurfaceLayout.GroundHeight, Math.Clamp(z, 10, 990));
+    }
+
+    private static void TopUp(List<AntAI> creatures)
+    {
+        foreach (AntAI a in creatures)
+        {
+            if (a.IsAlive()) a.Health = a.Tag == AntAI.SpiderTag ? AntAI.SpiderHealth : AntAI.MaxHealth;
+        }
+    }
+
+    private static int CountFighting(List<AntAI> creatures)
+    {
+        int n = 0;
+        foreach (AntAI a in creatures)
+        {
+            if (a.IsAlive() && a.Tag == AntAI.RedTag && a.closeToBlackAnt.IsAlive()) n++;
+        }
+
+        return n;
+    }
+}
