@@ -62,6 +62,7 @@ public static class SaveGameBench
 
         var opens = new List<double>();
         var loads = new List<double>();
+        var plainLoads = new List<double>();
         for (int round = 0; round < Rounds / 4; round++)
         {
             var sw = Stopwatch.StartNew();
@@ -69,10 +70,16 @@ public static class SaveGameBench
             opens.Add(sw.Elapsed.TotalMilliseconds);
             (World fresh, SaveGameData freshSave) = Scene(reopened, log);
             AddContainers(fresh, freshSave);
-            fresh.Build(() => { });
             sw.Restart();
             fresh.Build(freshSave.LoadGame);
             loads.Add(sw.Elapsed.TotalMilliseconds);
+
+            // The same load with one-box store items shows what the items' own models cost.
+            (World plain, SaveGameData plainSave) = Scene(reopened, log);
+            AddContainers(plain, plainSave, plainItems: true);
+            sw.Restart();
+            plain.Build(plainSave.LoadGame);
+            plainLoads.Add(sw.Elapsed.TotalMilliseconds);
             reopened.Dispose();
         }
 
@@ -80,7 +87,8 @@ public static class SaveGameBench
             $"Saved game: a save of {Fungi} fungi, {StoreItems} store items, {Blocks} dirt blocks, the pebbles and coins ({keys} keys) " +
             $"written and committed to the SQLite file in {Median(saves):0.00} ms (median of {Rounds}, worst {saves.Max():0.00} ms; " +
             $"{Median(writes):0.00} ms of it writing the keys in memory); " +
-            $"opening the file {Median(opens):0.00} ms, loading it into the game scene {Median(loads):0.00} ms (worst {loads.Max():0.00} ms)");
+            $"opening the file {Median(opens):0.00} ms, loading it into the game scene {Median(loads):0.00} ms (worst {loads.Max():0.00} ms; " +
+            $"{Median(plainLoads):0.00} ms with one-box store items instead of the store's models)");
     }
 
     private static (World, SaveGameData) Scene(IPreferenceStore prefs, GameLog log)
@@ -89,7 +97,6 @@ public static class SaveGameBench
         world.Log.Sink = null;
         GameScenes.RegisterAll(world);
         world.LoadSceneNow(GameScenes.Game);
-        _ = log;
         return (world, world.FindAllComponents<SaveGameData>().Single());
     }
 
@@ -99,17 +106,21 @@ public static class SaveGameBench
         root.AddComponent<MeshRenderer>();
     });
 
-    private static void AddContainers(World world, SaveGameData save)
+    private static void AddContainers(World world, SaveGameData save, bool plainItems = false)
     {
         world.Build(() =>
         {
             save.StoreContainer ??= world.CreateObject("StoreContainer");
             save.FugusContainer ??= world.CreateObject("FungusContainer");
-            save.RockTemplateLarge ??= Item("ColorStoreRock");
-            save.CloverTemplate ??= Item("Clover");
-            save.SnowmanTemplate ??= Item("Snowman");
-            save.PondTemplate ??= Item("Pond");
-            save.ArchTemplate ??= Item("Arch");
+            if (plainItems)
+            {
+                save.RockTemplateLarge = Item("ColorStoreRock");
+                save.CloverTemplate = Item("Clover");
+                save.SnowmanTemplate = Item("Snowman");
+                save.PondTemplate = Item("Pond");
+                save.ArchTemplate = Item("Arch");
+            }
+
             // The bench's own dirt: a full digging area of blocks.
             SceneObject dirt = world.CreateObject("BenchDirt");
             for (int i = 0; i < Blocks; i++)

@@ -31,7 +31,12 @@ public sealed class CompositeValues
     public enum ReadResult
     {
         Absent,
+
+        /// <summary>Not a packed float array (logged by the read).</summary>
         Damaged,
+
+        /// <summary>A float array with fewer floats than the value needs (not logged: the caller decides).</summary>
+        Short,
         Ok,
     }
 
@@ -76,7 +81,7 @@ public sealed class CompositeValues
         }
 
         v = Vec3.Zero;
-        return r == ReadResult.Ok ? ReadResult.Damaged : r;
+        return r == ReadResult.Ok ? ReadResult.Short : r;
     }
 
     /// <summary>As <see cref="ReadRgba"/>, also saying whether the key held a whole colour.</summary>
@@ -91,7 +96,7 @@ public sealed class CompositeValues
         }
 
         c = new Rgba(0, 0, 0, 0);
-        return r == ReadResult.Ok ? ReadResult.Damaged : r;
+        return r == ReadResult.Ok ? ReadResult.Short : r;
     }
 
     /// <summary>The standard Base64 text of the type byte and the floats, least significant byte first.</summary>

@@ -7,7 +7,7 @@ public sealed partial class SaveGameData
 {
     public const string DirtBlockName = "BreakableCube";
 
-    private void SaveDirtBlocks(IPreferenceStore prefs, CompositeValues composite)
+    private void SaveDirtBlocks(SaveBatch prefs, CompositeValues composite)
     {
         int k = 0;
         foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))

@@ -6,7 +6,7 @@ namespace Myrmex.Game.Persistence;
 
 public sealed partial class SaveGameData
 {
-    private void SaveFungi(IPreferenceStore prefs, CompositeValues composite)
+    private void SaveFungi(SaveBatch prefs, CompositeValues composite)
     {
         int k = 0;
         foreach (SceneObject o in SceneTraversal.Collect(FugusContainer, _walk))

@@ -15,14 +15,33 @@ public sealed partial class SaveGameData
         if (!prefs.HasKey(PresenceKey)) return;
         CompositeValues composite = Composite;
 
-        LoadPlayer(prefs);
-        LoadFungi(prefs, composite);
-        LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
-        LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
-        LoadCoins(CoinContainer, "GoldCoin", prefs);
-        LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
-        LoadDirtBlocks(prefs, composite);
-        LoadStoreItems(prefs, composite);
+        // Each kind on its own: a failure in one (a template that cannot be built) loses only that kind.
+        Guarded("the ant", () => LoadPlayer(prefs));
+        Guarded("the fungi", () => LoadFungi(prefs, composite));
+        Guarded("the pebbles", () =>
+        {
+            LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
+            LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
+        });
+        Guarded("the coins", () =>
+        {
+            LoadCoins(CoinContainer, "GoldCoin", prefs);
+            LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
+        });
+        Guarded("the dirt blocks", () => LoadDirtBlocks(prefs, composite));
+        Guarded("the store items", () => LoadStoreItems(prefs, composite));
+    }
+
+    private void Guarded(string what, Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (!World.RethrowExceptions)
+        {
+            Log.Error($"Loading {what} of the saved game failed ({e.GetType().Name}: {e.Message}); the rest is loaded.");
+        }
     }
 
     /// <summary>Finite and within reach of the world on every axis.</summary>
@@ -56,11 +75,20 @@ public sealed partial class SaveGameData
         if (p.Health == 0) p.Health = 100;
     }
 
-    /// <summary>A vector for an entry, or false (logged) when the value under the key is damaged or out of the world.</summary>
+    /// <summary>
+    /// A vector for an entry, or false (logged) when the key is missing, its value damaged or out of
+    /// the world: the object then stays where it is rather than going to the origin.
+    /// </summary>
     private bool TryReadPosition(CompositeValues composite, string key, out Vec3 at)
     {
         CompositeValues.ReadResult r = composite.TryReadVec3(key, out at);
         if (r == CompositeValues.ReadResult.Damaged) return false;
+        if (r != CompositeValues.ReadResult.Ok)
+        {
+            Log.Warn(r == CompositeValues.ReadResult.Absent ? $"No position under {key}; it is not applied." : $"Too few numbers under {key} for a position; it is not applied.");
+            return false;
+        }
+
         if (IsPlausiblePosition(at)) return true;
         Log.Warn($"The position under {key} is out of the world; it is not applied.");
         return false;
@@ -93,6 +121,12 @@ public sealed partial class SaveGameData
         if (r == CompositeValues.ReadResult.Absent)
         {
             Log.Warn($"No colour under {key}; the object keeps its own.");
+            return;
+        }
+
+        if (r == CompositeValues.ReadResult.Short)
+        {
+            Log.Warn($"Too few numbers under {key} for a colour; the object keeps its own.");
             return;
         }
 

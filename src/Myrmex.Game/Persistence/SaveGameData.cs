@@ -6,8 +6,8 @@ namespace Myrmex.Game.Persistence;
 
 /// <summary>
 /// The one saved game, kept under fixed keys of the preference store. The game scene restores it
-/// when it starts and saves every 30 seconds of game time after that; the player ant saves once
-/// more when leaving for the menu. Scene objects (pebbles, coins, dirt blocks) are matched by name
+/// when it starts and saves every 30 seconds of game time after that, when the player ant leaves
+/// for the menu and when the game closes. Scene objects (pebbles, coins, dirt blocks) are matched by name
 /// and ordinal in the traversal of their parent; fungi and store items are saved as lists and made
 /// again at load.
 /// </summary>
@@ -46,9 +46,26 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     // scene as built.
     private bool _restored;
 
+    private SaveBatch? _batch;
+    private CompositeValues? _batchComposite;
+
     // Made again when the world's store is swapped for another.
     private CompositeValues Composite =>
         _composite is not null && _composite.Store == Prefs ? _composite : _composite = new CompositeValues(Prefs, Log);
+
+    private SaveBatch Batch
+    {
+        get
+        {
+            if (_batch is null || _batch.Store != Prefs)
+            {
+                _batch = new SaveBatch(Prefs);
+                _batchComposite = new CompositeValues(_batch, Log);
+            }
+
+            return _batch;
+        }
+    }
 
     public void Start()
     {
@@ -76,24 +93,35 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     /// <summary>Writes the whole saved game; with Periodic it also starts the next periodic save.</summary>
     public void SaveGame(bool Periodic)
     {
-        IPreferenceStore prefs = Prefs;
-        CompositeValues composite = Composite;
+        // Gathered first and handed to the store whole: the store then commits it in one transaction
+        // at the end of the frame, and a save that fails on the way writes nothing at all.
+        SaveBatch prefs = Batch;
+        CompositeValues composite = _batchComposite!;
 
         Log.Write("Save");
-        prefs.SetString(PresenceKey, "1");
-        SavePlayer(prefs);
-        SaveFungi(prefs, composite);
-        SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", composite);
-        SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", composite);
-        SaveDirtBlocks(prefs, composite);
-        SaveCoins(CoinContainer, "GoldCoin", composite);
-        SaveCoins(HiveCoinContainer, "HiveGoldCoin", composite);
-        SaveStoreItems(composite);
+        try
+        {
+            prefs.SetString(PresenceKey, "1");
+            SavePlayer(prefs);
+            SaveFungi(prefs, composite);
+            SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", composite);
+            SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", composite);
+            SaveDirtBlocks(prefs, composite);
+            SaveCoins(CoinContainer, "GoldCoin", composite);
+            SaveCoins(HiveCoinContainer, "HiveGoldCoin", composite);
+            SaveStoreItems(composite);
+            prefs.Apply();
+        }
+        catch (Exception e) when (!World.RethrowExceptions)
+        {
+            prefs.Discard();
+            Log.Error($"The game could not be saved ({e.GetType().Name}: {e.Message}); the last save is kept.");
+        }
 
         if (Periodic) StartRoutine(PeriodicSave());
     }
 
-    private void SavePlayer(IPreferenceStore prefs)
+    private void SavePlayer(SaveBatch prefs)
     {
         Player? p = PlayerObject;
         if (!p.IsAlive()) return;

@@ -46,6 +46,9 @@ public class CompositeValuesTests
 
         Values.WriteVec3("V", new Vec3(4, 5, 6));
         Assert.Equal(new Rgba(0, 0, 0, 0), Values.ReadRgba("V"));
+        Assert.Equal(CompositeValues.ReadResult.Short, Values.TryReadRgba("V", out _));
+        _prefs.SetString("TypeOnly", "AA==");
+        Assert.Equal(Vec3.Zero, Values.ReadVec3("TypeOnly"));
         _prefs.SetString("Long", CompositeValues.Pack([7, 8, 9, 10, 11, 12, 13, 14, 15, 16]));
         Assert.Equal(new Vec3(7, 8, 9), Values.ReadVec3("Long"));
         Assert.Equal(new Rgba(7, 8, 9, 10), Values.ReadRgba("Long"));

@@ -93,4 +93,52 @@ public class DamagedSaveTests
         Assert.Equal(new Vec3(100, 626, 100), s.Pebbles[0].Position);
         Assert.Contains("Corrupt preference file for RockTransform0", s.Harness.Log.Lines);
     }
+
+    [Fact]
+    public void A_missing_half_of_an_entry_leaves_that_half_as_it_was()
+    {
+        MemoryPreferenceStore prefs = SavedStore((p, v) =>
+        {
+            v.WriteVec3("RockTransform0", new Vec3(3, 626, 3));
+            v.WriteVec3("RockStoreTransform0", new Vec3(9, 626, 9));
+        });
+        SaveScene s = SaveScene.Start(prefs, extra: scene =>
+        {
+            SceneObject block = scene.World.CreateObject(SaveGameData.DirtBlockName, scene.Save.DirtBlocks);
+            block.Position = new Vec3(50, 520, 50);
+            block.AddComponent<Myrmex.Game.Worlds.BreakableShape>(b => b.currentHitpoints = 4);
+        });
+        prefs.SetFloat("BreakableCube0", 2);
+
+        // The pebble moves but keeps its colour; the rock without a colour keeps its template's.
+        Assert.Equal(new Vec3(3, 626, 3), s.Pebbles[0].Position);
+        Assert.Equal(SaveScene.PebbleColours[0], SaveScene.ColourOf(s.Pebbles[0]));
+        Assert.Equal(Rgba.White, SaveScene.ColourOf(Assert.Single(s.StoreItems("ColorStoreRock"))));
+        Assert.Contains("No colour under RockColor0; the object keeps its own.", s.Harness.Log.Lines);
+
+        s.Save.LoadGame();
+        SceneObject dirt = s.Save.DirtBlocks!.Children[0];
+        Assert.Equal(2, dirt.GetComponent<Myrmex.Game.Worlds.BreakableShape>()!.currentHitpoints);
+        Assert.Equal(new Vec3(50, 520, 50), dirt.Position);
+        Assert.Contains("No position under BreakableCubePos0; it is not applied.", s.Harness.Log.Lines);
+    }
+
+    [Fact]
+    public void A_kind_that_fails_to_load_loses_only_itself()
+    {
+        MemoryPreferenceStore prefs = SavedStore((p, v) =>
+        {
+            v.WriteVec3("SnowmanTransform0", new Vec3(20, 626, 20));
+            v.WriteVec3("RockTransform0", new Vec3(3, 626, 3));
+        });
+        SaveScene s = SaveScene.Start(prefs, extra: scene =>
+        {
+            scene.World.RethrowExceptions = false;
+            scene.Save.SnowmanTemplate = new Template("Broken", _ => throw new InvalidOperationException("no snow"));
+        });
+
+        Assert.Equal(77, s.Player.Money);
+        Assert.Equal(new Vec3(3, 626, 3), s.Pebbles[0].Position);
+        Assert.Contains("Loading the store items of the saved game failed (InvalidOperationException: no snow); the rest is loaded.", s.Harness.Log.Lines);
+    }
 }
