@@ -4,7 +4,7 @@ using Myrmex.Engine;
 namespace Myrmex.Content.GameScene;
 
 /// <summary>
-/// The meadow's ground cover: large soft patches over the grass, and tufts, clover, flowers, fallen
+/// The meadow's ground cover: tufts, clover, flowers, fallen
 /// leaves and stones strewn over the whole square, thicker along the ways the player walks. Nothing
 /// here has a collider, so taps and walkers pass through it; parts share meshes and materials so
 /// they draw in few batches.
@@ -16,19 +16,52 @@ public static class MeadowDressing
     /// <summary>Ground cover this far from the eye is only a few pixels; it is left out there.</summary>
     public const float CoverReach = 150f;
 
+    /// <summary>Side of the square cells the cover is grouped in; far cells are switched off as a whole.</summary>
+    public const float CellSize = 100f;
+
     public static void Build(World world, MaterialPalette palette, SceneObject top)
     {
         SceneObject root = world.CreateObject("MeadowDressing", top);
-        Patches(world, root);
+        var cells = new SceneryCells(root, CellSize, CoverReach + 20f);
         var rng = new Random(17);
-        Tufts(root, palette, rng);
-        Clover(root, palette, rng);
-        Flowers(root, palette, rng);
-        Leaves(root, rng);
-        Stones(root, palette, rng);
+        Tufts(cells, palette, rng);
+        Clover(cells, palette, rng);
+        Flowers(cells, palette, rng);
+        Leaves(cells, rng);
+        Stones(cells, palette, rng);
         foreach (MeshRenderer r in world.FindAllComponents<MeshRenderer>())
         {
-            if (r.Owner.Name != "GroundPatches" && IsUnder(r.Owner, root)) r.CullDistance = CoverReach;
+            if (IsUnder(r.Owner, root)) r.CullDistance = CoverReach;
+        }
+
+        // Larger things that still read from the high view.
+        Shrubs(world, palette, top, rng);
+    }
+
+    /// <summary>Low shrubs and fallen twigs dotted over the whole meadow, drawn at every distance.</summary>
+    private static void Shrubs(World world, MaterialPalette palette, SceneObject top, Random rng)
+    {
+        var cells = new SceneryCells(world.CreateObject("Shrubs", top), CellSize, 440f);
+        Material[] leaves = { palette.Get(0x4A8A36, ShaderKind.Diffuse), palette.Get(0x5C9A3E, ShaderKind.Diffuse), palette.Get(0x3E7A30, ShaderKind.Diffuse) };
+        Material bloom = palette.Get(0xF7F0FF);
+        Material wood = palette.Get(0x7A5A3C, ShaderKind.Diffuse);
+        for (int i = 0; i < 90; i++)
+        {
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.25f)) continue;
+            float s = 1.4f + (float)rng.NextDouble() * 1.6f;
+            SceneObject shrub = ModelKit.Pivot(cells.At(p), "Shrub", p, Turn(rng));
+            ModelKit.Part(shrub, "A", Mesh.Sphere, leaves[rng.Next(leaves.Length)], new Vec3(0, 0.55f * s, 0), new Vec3(1.6f * s, 1.2f * s, 1.5f * s), castsShadow: true);
+            ModelKit.Part(shrub, "B", Mesh.Sphere, leaves[rng.Next(leaves.Length)], new Vec3(0.7f * s, 0.4f * s, 0.3f * s), new Vec3(1.1f * s, 0.85f * s, 1.1f * s));
+            if (rng.Next(3) == 0) ModelKit.Part(shrub, "Bloom", Mesh.Sphere, bloom, new Vec3(0.2f * s, 1.1f * s, 0.1f * s), new Vec3(0.3f * s, 0.22f * s, 0.3f * s));
+        }
+
+        for (int i = 0; i < 30; i++)
+        {
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.3f)) continue;
+            float len = 3f + (float)rng.NextDouble() * 4f, w = 0.3f + (float)rng.NextDouble() * 0.3f;
+            SceneObject twig = ModelKit.Pivot(cells.At(p), "Twig", p, Turn(rng));
+            ModelKit.Part(twig, "Stick", Mesh.Cylinder, wood, new Vec3(0, w * 0.5f, 0), new Vec3(w, len, w), new Vec3(90, 0, 0), castsShadow: true);
+            ModelKit.Part(twig, "Branch", Mesh.Cylinder, wood, new Vec3(0.35f * len * 0.3f, w * 0.5f, len * 0.15f), new Vec3(w * 0.6f, len * 0.4f, w * 0.6f), new Vec3(90, 35, 0));
         }
     }
 
@@ -42,33 +75,33 @@ public static class MeadowDressing
         return false;
     }
 
-    /// <summary>One sheet over the whole ground, tinting it in soft patches a few dozen units wide.</summary>
-    private static void Patches(World world, SceneObject root)
-    {
-        float size = SurfaceLayout.GroundSize;
-        SceneObject sheet = world.CreateObject("GroundPatches", root);
-        sheet.Position = new Vec3(size / 2, SurfaceLayout.GroundHeight + 0.06f, size / 2);
-        sheet.LocalScale = new Vec3(size, 1, size);
-        sheet.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = Mesh.Plane;
-            r.Material = new Material(Rgba.White, ShaderKind.Transparent) { MainTexture = WorldTextures.MeadowPatches, MainTextureScale = new Vec2(4, 4) };
-        });
-    }
-
-    /// <summary>A point on open ground: inside the hedge, off the paths and doorways, and not on a hive.</summary>
+    /// <summary>
+    /// A point on open ground: inside the hedge, off the paths and doorways, and not on a hive.
+    /// With the chance given it lies where the player goes: round the hives, the food field, or
+    /// beside the ways between them.
+    /// </summary>
     private static bool TryPlace(Random rng, out Vec3 p, float nearPaths = 0f)
     {
         float size = SurfaceLayout.GroundSize;
         for (int attempt = 0; attempt < 8; attempt++)
         {
-            if (nearPaths > 0f && rng.NextDouble() < nearPaths)
+            double pick = rng.NextDouble();
+            if (pick < nearPaths * 0.5)
             {
-                // Along one of the ways: between a hive and the food field, a little to the side.
+                // Beside one of the ways between a hive and the food field.
                 Vec3 from = rng.Next(2) == 0 ? SurfaceLayout.AntSpawn : SurfaceLayout.RedAntSpawn;
                 float t = (float)rng.NextDouble();
                 Vec3 along = from + (SurfaceLayout.FoodField - from) * t;
-                p = new Vec3(along.X + (float)(rng.NextDouble() - 0.5) * 70, SurfaceLayout.GroundHeight, along.Z + (float)(rng.NextDouble() - 0.5) * 70);
+                p = new Vec3(along.X + (float)(rng.NextDouble() - 0.5) * 60, SurfaceLayout.GroundHeight, along.Z + (float)(rng.NextDouble() - 0.5) * 60);
+            }
+            else if (pick < nearPaths)
+            {
+                // Round a hive or the field.
+                int k = rng.Next(3);
+                Vec3 centre = k == 0 ? SurfaceLayout.HomeHive : k == 1 ? SurfaceLayout.RedHive : SurfaceLayout.FoodField;
+                double a = rng.NextDouble() * Math.PI * 2;
+                float d = (k == 2 ? 28f : 7f) + (float)rng.NextDouble() * 55f;
+                p = new Vec3(centre.X + (float)Math.Cos(a) * d, SurfaceLayout.GroundHeight, centre.Z + (float)Math.Sin(a) * d);
             }
             else
             {
@@ -76,7 +109,7 @@ public static class MeadowDressing
             }
 
             if (SurfaceWorld.NearPath(p)) continue;
-            if (Flat(p, SurfaceLayout.HomeHive) < SurfaceLayout.MoundRadius + 3 || Flat(p, SurfaceLayout.RedHive) < SurfaceLayout.MoundRadius + 3) continue;
+            if (Flat(p, SurfaceLayout.HomeHive) < SurfaceLayout.MoundRadius + 2.5f || Flat(p, SurfaceLayout.RedHive) < SurfaceLayout.MoundRadius + 2.5f) continue;
             return true;
         }
 
@@ -88,29 +121,34 @@ public static class MeadowDressing
 
     private static Vec3 Turn(Random rng) => new(0, (float)rng.NextDouble() * 360f, 0);
 
-    private static void Tufts(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Tufts(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material[] blades = { palette.Get(0x5E9E3A), palette.Get(0x77B347), palette.Get(0x4C8A30), palette.Get(0x8FBF55) };
-        for (int i = 0; i < 480; i++)
+        for (int i = 0; i < 900; i++)
         {
-            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.4f)) continue;
-            float s = 0.6f + (float)rng.NextDouble() * 0.9f;
-            SceneObject tuft = ModelKit.Pivot(root, "Tuft", p, Turn(rng));
-            Material a = blades[rng.Next(blades.Length)], b = blades[rng.Next(blades.Length)];
-            ModelKit.Part(tuft, "A", Mesh.Cone, a, new Vec3(0, 0.6f * s, 0), new Vec3(0.28f * s, 1.2f * s, 0.28f * s), new Vec3(0, 0, 9));
-            ModelKit.Part(tuft, "B", Mesh.Cone, b, new Vec3(0.22f * s, 0.42f * s, 0.1f * s), new Vec3(0.24f * s, 0.85f * s, 0.24f * s), new Vec3(8, 0, -16));
-            if (i % 2 == 0) ModelKit.Part(tuft, "C", Mesh.Cone, a, new Vec3(-0.2f * s, 0.48f * s, -0.12f * s), new Vec3(0.22f * s, 0.95f * s, 0.22f * s), new Vec3(-10, 0, 14));
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.7f)) continue;
+            float s = 0.8f + (float)rng.NextDouble() * 1.1f;
+            SceneObject tuft = ModelKit.Pivot(cells.At(p), "Tuft", p, Turn(rng));
+            int count = 3 + rng.Next(3);
+            for (int k = 0; k < count; k++)
+            {
+                double a = k * Math.PI * 2 / count;
+                float lean = 10f + (float)rng.NextDouble() * 14f;
+                float h = (0.8f + (float)rng.NextDouble() * 0.6f) * s;
+                var at = new Vec3((float)Math.Cos(a) * 0.18f * s, h * 0.5f, (float)Math.Sin(a) * 0.18f * s);
+                ModelKit.Part(tuft, "Blade" + k, Mesh.Cone, blades[rng.Next(blades.Length)], at, new Vec3(0.34f * s, h, 0.22f * s), new Vec3((float)Math.Sin(a) * lean, (float)(a * 57.3), -(float)Math.Cos(a) * lean));
+            }
         }
     }
 
     /// <summary>Clumps of round clover leaves, some with a white head.</summary>
-    private static void Clover(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Clover(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material leaf = palette.Get(0x3E7F2E), leaf2 = palette.Get(0x4F9438), head = palette.Get(0xF4F1E6);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 110; i++)
         {
-            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.3f)) continue;
-            SceneObject clump = ModelKit.Pivot(root, "Clover", p, Turn(rng));
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.6f)) continue;
+            SceneObject clump = ModelKit.Pivot(cells.At(p), "Clover", p, Turn(rng));
             int leaves = 4 + rng.Next(4);
             for (int k = 0; k < leaves; k++)
             {
@@ -124,15 +162,15 @@ public static class MeadowDressing
         }
     }
 
-    private static void Flowers(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Flowers(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material stem = palette.Get(0x4F8A2E), heart = palette.Get(0xFFD23F);
         Material[] petals = { palette.Get(0xFF7BA9), palette.Get(0xFFFFFF), palette.Get(0xB388FF), palette.Get(0xFF9F43), palette.Get(0xFFE066) };
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < 260; i++)
         {
-            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.35f)) continue;
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.6f)) continue;
             float s = 0.7f + (float)rng.NextDouble() * 0.7f;
-            SceneObject flower = ModelKit.Point(root, "Flower", p);
+            SceneObject flower = ModelKit.Point(cells.At(p), "Flower", p);
             ModelKit.Part(flower, "Stem", Mesh.Cylinder, stem, new Vec3(0, 0.5f * s, 0), new Vec3(0.06f, 1f * s, 0.06f));
             ModelKit.Part(flower, "Petals", Mesh.Sphere, petals[rng.Next(petals.Length)], new Vec3(0, 1.02f * s, 0), new Vec3(0.55f * s, 0.16f * s, 0.55f * s));
             ModelKit.Part(flower, "Heart", Mesh.Sphere, heart, new Vec3(0, 1.1f * s, 0), new Vec3(0.2f * s, 0.12f * s, 0.2f * s));
@@ -140,33 +178,33 @@ public static class MeadowDressing
     }
 
     /// <summary>Fallen leaves lying flat, in summer and autumn colours.</summary>
-    private static void Leaves(SceneObject root, Random rng)
+    private static void Leaves(SceneryCells cells, Random rng)
     {
         uint[] tones = { 0xD9822B, 0xE8B33A, 0xA8542A, 0x8BA83E, 0xC46A2C };
         var materials = new Material[tones.Length];
         for (int i = 0; i < tones.Length; i++) materials[i] = new Material(ModelKit.Hex(tones[i]), ShaderKind.Diffuse) { MainTexture = WorldTextures.Leaf };
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 240; i++)
         {
-            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.45f)) continue;
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.6f)) continue;
             float s = 1f + (float)rng.NextDouble() * 1.3f;
             var tilt = new Vec3((float)(rng.NextDouble() - 0.5) * 8, (float)rng.NextDouble() * 360f, (float)(rng.NextDouble() - 0.5) * 8);
-            ModelKit.Part(root, "FallenLeaf", Mesh.Plane, materials[rng.Next(materials.Length)], p + new Vec3(0, 0.09f + 0.01f * (i % 4), 0), new Vec3(s * 0.75f, 1, s), tilt);
+            ModelKit.Part(cells.At(p), "FallenLeaf", Mesh.Plane, materials[rng.Next(materials.Length)], p + new Vec3(0, 0.09f + 0.01f * (i % 4), 0), new Vec3(s * 0.75f, 1, s), tilt);
         }
     }
 
-    private static void Stones(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Stones(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material[] greys = { palette.Get(0xA39E94), palette.Get(0x8A857C), palette.Get(0xBDB6A8), palette.Get(0x9A8F80) };
-        for (int i = 0; i < 170; i++)
+        for (int i = 0; i < 260; i++)
         {
-            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.3f)) continue;
+            if (!TryPlace(rng, out Vec3 p, nearPaths: 0.55f)) continue;
             float s = 0.25f + (float)Math.Pow(rng.NextDouble(), 2) * 1.1f;
             int n = rng.Next(3) == 0 ? 3 : 1;
             for (int k = 0; k < n; k++)
             {
                 float ks = s * (k == 0 ? 1f : 0.55f);
                 var at = p + new Vec3(k * 0.7f * s, 0, (k % 2) * 0.5f * s);
-                ModelKit.Part(root, "Stone", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, ks * 0.25f, 0), new Vec3(ks * 1.3f, ks * 0.75f, ks), Turn(rng), castsShadow: s > 0.8f);
+                ModelKit.Part(cells.At(p), "Stone", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, ks * 0.25f, 0), new Vec3(ks * 1.3f, ks * 0.75f, ks), Turn(rng), castsShadow: s > 0.8f);
             }
         }
     }

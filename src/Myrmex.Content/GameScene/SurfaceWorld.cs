@@ -61,7 +61,7 @@ public static class SurfaceWorld
         ground.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Cube;
-            r.Material = new Material(Rgba.White) { MainTexture = WorldTextures.Grass, MainTextureScale = new Vec2(size / 9f, size / 9f) };
+            r.Material = new Material(Rgba.White) { MainTexture = WorldTextures.Meadow, MainTextureScale = new Vec2(size / WorldTextures.MeadowTileSize, size / WorldTextures.MeadowTileSize) };
         });
         ground.AddComponent<BoxCollider>();
     }

@@ -71,7 +71,7 @@ public static class TunnelDressing
             lamp.AddComponent<PointLight>(l =>
             {
                 l.Color = light;
-                l.Intensity = 1.6f;
+                l.Intensity = 2.1f;
                 l.Range = 22f;
             });
         }

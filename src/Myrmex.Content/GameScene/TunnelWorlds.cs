@@ -111,7 +111,8 @@ public static class TunnelWorlds
         ground.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Mesh.Cube;
-            r.Material = new Material(Rgba.White) { MainTexture = floor, MainTextureScale = new Vec2((MaxX - MinX) / 8, (MaxZ - MinZ) / 8) };
+            // A shade darker than the walls, so the pools of light round the glowing fungus show.
+            r.Material = new Material(new Rgba(0.78f, 0.74f, 0.7f), ShaderKind.Diffuse) { MainTexture = floor, MainTextureScale = new Vec2((MaxX - MinX) / 8, (MaxZ - MinZ) / 8) };
         });
         ground.AddComponent<BoxCollider>();
 

@@ -15,23 +15,37 @@ public static class WorldBorder
         SceneObject root = world.CreateObject("WorldBorder", top);
         var rng = new Random(23);
         OuterGround(world, root);
-        Hedge(root, palette, rng);
-        Trees(root, palette, rng);
+        // Hedge, rocks and trees in cells, so only the stretches in sight are looked at.
+        var cells = new SceneryCells(world.CreateObject("Hedgerow", root), 100f, 450f);
+        Hedge(cells, palette, rng);
+        Trees(cells, palette, rng);
         Hills(root, palette, rng);
     }
 
-    /// <summary>Wide ground under the hills, a little lower than the meadow so the two never fight.</summary>
+    /// <summary>Wide ground round the meadow under the hills, a little lower so the two never meet in one plane.</summary>
     private static void OuterGround(World world, SceneObject root)
     {
-        float s = SurfaceLayout.GroundSize;
-        SceneObject ground = world.CreateObject("OuterGround", root);
-        ground.Position = new Vec3(s / 2, SurfaceLayout.GroundHeight - 5.3f, s / 2);
-        ground.LocalScale = new Vec3(s + 1400, 10, s + 1400);
-        ground.AddComponent<MeshRenderer>(r =>
+        float s = SurfaceLayout.GroundSize, wide = 700f, y = SurfaceLayout.GroundHeight - 5.3f;
+        var grass = new Material(ModelKit.Hex(0xB5CF9A)) { MainTexture = WorldTextures.Grass, MainTextureScale = new Vec2(40, 40) };
+        // Four bands, none under the meadow itself, so no ground is drawn twice.
+        (Vec3 Centre, Vec3 Size)[] bands =
         {
-            r.Mesh = Mesh.Cube;
-            r.Material = new Material(ModelKit.Hex(0xB5CF9A)) { MainTexture = WorldTextures.Grass, MainTextureScale = new Vec2(120, 120) };
-        });
+            (new Vec3(s / 2, y, -wide / 2), new Vec3(s + 2 * wide, 10, wide)),
+            (new Vec3(s / 2, y, s + wide / 2), new Vec3(s + 2 * wide, 10, wide)),
+            (new Vec3(-wide / 2, y, s / 2), new Vec3(wide, 10, s)),
+            (new Vec3(s + wide / 2, y, s / 2), new Vec3(wide, 10, s)),
+        };
+        for (int i = 0; i < bands.Length; i++)
+        {
+            SceneObject band = world.CreateObject("OuterGround" + i, root);
+            band.Position = bands[i].Centre;
+            band.LocalScale = bands[i].Size;
+            band.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Mesh.Cube;
+                r.Material = grass;
+            });
+        }
     }
 
     /// <summary>Points every step along the four edges, a set distance outside (+) or inside (-) the square.</summary>
@@ -48,15 +62,15 @@ public static class WorldBorder
         }
     }
 
-    private static void Hedge(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Hedge(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material[] leaves = { palette.Get(0x3F7A34, ShaderKind.Diffuse), palette.Get(0x4C8A3C, ShaderKind.Diffuse), palette.Get(0x356B2C, ShaderKind.Diffuse) };
         Material berry = palette.Get(0xD94A4A);
         foreach ((Vec3 p, Vec3 _) in AlongEdges(5.5f, -1f, rng, 1.4f))
         {
             float w = 5.6f + (float)rng.NextDouble() * 2.4f, h = 3.6f + (float)rng.NextDouble() * 2.2f;
-            ModelKit.Part(root, "Bush", Mesh.Sphere, leaves[rng.Next(leaves.Length)], p + new Vec3(0, h * 0.32f, 0), new Vec3(w, h, w), new Vec3(0, (float)rng.NextDouble() * 360, 0));
-            if (rng.Next(9) == 0) ModelKit.Part(root, "Berries", Mesh.Sphere, berry, p + new Vec3(0.8f, h * 0.55f, 0.8f), new Vec3(0.35f, 0.35f, 0.35f));
+            ModelKit.Part(cells.At(p), "Bush", Mesh.Sphere, leaves[rng.Next(leaves.Length)], p + new Vec3(0, h * 0.32f, 0), new Vec3(w, h, w), new Vec3(0, (float)rng.NextDouble() * 360, 0));
+            if (rng.Next(9) == 0) ModelKit.Part(cells.At(p), "Berries", Mesh.Sphere, berry, p + new Vec3(0.8f, h * 0.55f, 0.8f), new Vec3(0.35f, 0.35f, 0.35f));
         }
 
         Material[] greys = { palette.Get(0x9C968C), palette.Get(0x837E76), palette.Get(0xB0A899) };
@@ -67,19 +81,19 @@ public static class WorldBorder
             {
                 float s = 1.2f + (float)rng.NextDouble() * 2.2f;
                 Vec3 at = p + new Vec3(k * 1.6f, 0, k * 1.1f) - outward * (float)rng.NextDouble() * 2;
-                ModelKit.Part(root, "EdgeRock", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, s * 0.22f, 0), new Vec3(s * 1.4f, s * 0.8f, s), new Vec3(0, (float)rng.NextDouble() * 360, 0), castsShadow: true);
+                ModelKit.Part(cells.At(at), "EdgeRock", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, s * 0.22f, 0), new Vec3(s * 1.4f, s * 0.8f, s), new Vec3(0, (float)rng.NextDouble() * 360, 0), castsShadow: true);
             }
         }
     }
 
-    private static void Trees(SceneObject root, MaterialPalette palette, Random rng)
+    private static void Trees(SceneryCells cells, MaterialPalette palette, Random rng)
     {
         Material bark = palette.Get(0x6B4A32, ShaderKind.Diffuse);
         Material[] crowns = { palette.Get(0x2F6B34, ShaderKind.Diffuse), palette.Get(0x3C7D3A, ShaderKind.Diffuse), palette.Get(0x4E8C3E, ShaderKind.Diffuse), palette.Get(0x2A5E3A, ShaderKind.Diffuse) };
         foreach ((Vec3 p, Vec3 _) in AlongEdges(26f, 14f, rng, 12f))
         {
             float h = 14f + (float)rng.NextDouble() * 14f;
-            SceneObject tree = ModelKit.Pivot(root, "Tree", p, new Vec3(0, (float)rng.NextDouble() * 360, 0));
+            SceneObject tree = ModelKit.Pivot(cells.At(p), "Tree", p, new Vec3(0, (float)rng.NextDouble() * 360, 0));
             ModelKit.Part(tree, "Trunk", Mesh.Cylinder, bark, new Vec3(0, h * 0.3f, 0), new Vec3(h * 0.08f, h * 0.6f, h * 0.08f));
             Material crown = crowns[rng.Next(crowns.Length)];
             if (rng.Next(2) == 0)

@@ -18,7 +18,7 @@ public static class WorldTextures
     private static readonly Lazy<Texture2D> s_redWall = new(() => Strata("RedEarthWall", 0xA8634C, 0x8E4E3A, 0x763E2E, 0xBE7C62, 62));
     private static readonly Lazy<Texture2D> s_ceiling = new(() => Roots("EarthCeiling", 0x5E4430, 0x4A3422, 63));
     private static readonly Lazy<Texture2D> s_redCeiling = new(() => Roots("RedEarthCeiling", 0x6A3A2C, 0x52281E, 64));
-    private static readonly Lazy<Texture2D> s_patches = new(DrawPatches);
+    private static readonly Lazy<Texture2D> s_meadow = new(DrawMeadow);
     private static readonly Lazy<Texture2D> s_leaf = new(DrawLeaf);
     private static readonly Lazy<Texture2D> s_waffle = new(DrawWaffle);
 
@@ -38,8 +38,11 @@ public static class WorldTextures
     public static Texture2D EarthCeiling => s_ceiling.Value;
     public static Texture2D RedEarthCeiling => s_redCeiling.Value;
 
-    /// <summary>Soft lighter, darker and sun-dried patches laid over the meadow's grass at a large scale.</summary>
-    public static Texture2D MeadowPatches => s_patches.Value;
+    /// <summary>The meadow's ground: the grass tiled eight by eight with soft lighter, darker and sun-dried patches over it.</summary>
+    public static Texture2D Meadow => s_meadow.Value;
+
+    /// <summary>World units one tile of <see cref="Meadow"/> covers.</summary>
+    public const float MeadowTileSize = 72f;
 
     /// <summary>A fallen leaf on a clear background.</summary>
     public static Texture2D Leaf => s_leaf.Value;
@@ -128,18 +131,26 @@ public static class WorldTextures
         return t;
     }
 
-    private static Texture2D DrawPatches()
+    private static Texture2D DrawMeadow()
     {
-        const int size = 256;
-        var t = new Texture2D(size, size, "MeadowPatches") { Repeat = true };
-        TextureCanvas.Fill(t, new Rgba(0.45f, 0.62f, 0.3f, 0f));
-        var rng = new Random(71);
-        Rgba[] tints = { ModelKit.Hex(0x4E8C34), ModelKit.Hex(0x9CCB6A), ModelKit.Hex(0xC9C46A), ModelKit.Hex(0x3F7A2C) };
-        for (int i = 0; i < 70; i++)
+        const int size = 1024;
+        Texture2D grass = Grass;
+        var t = new Texture2D(size, size, "Meadow") { Repeat = true };
+        for (int y = 0; y < size; y++)
         {
-            float cx = rng.Next(size), cy = rng.Next(size), r = 8 + (float)rng.NextDouble() * 26;
-            Rgba c = tints[rng.Next(tints.Length)];
-            float strength = 0.16f + (float)rng.NextDouble() * 0.22f;
+            for (int x = 0; x < size; x++) t.SetPixel(x, y, grass.GetPixel(x % grass.Width, y % grass.Height));
+        }
+
+        var rng = new Random(71);
+        Rgba[] tints = { ModelKit.Hex(0x4E8C34), ModelKit.Hex(0x9CCB6A), ModelKit.Hex(0xC9C46A), ModelKit.Hex(0x3F7A2C), ModelKit.Hex(0xB8A070) };
+        for (int i = 0; i < 60; i++)
+        {
+            float cx = rng.Next(size), cy = rng.Next(size), r = 40 + (float)rng.NextDouble() * 150;
+            int kind = rng.Next(tints.Length);
+            Rgba c = tints[kind];
+            // Bare earth stays small; grass tints are broad.
+            if (kind == 4) r *= 0.4f;
+            float strength = 0.22f + (float)rng.NextDouble() * 0.25f;
             // Soft-edged blobs, drawn wrapped so the tile has no seam.
             for (int y = (int)(cy - r); y <= cy + r; y++)
             {

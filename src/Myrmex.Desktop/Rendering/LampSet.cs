@@ -19,6 +19,9 @@ internal sealed class LampSet
     public Vector4[] Positions { get; } = new Vector4[Slots];
     public Vector3[] Colors { get; } = new Vector3[Slots];
 
+    /// <summary>How many of the slots hold a lamp this frame; the first ones are filled.</summary>
+    public int Count { get; private set; }
+
     public void Gather(World world, Vec3 eye)
     {
         if (world.Time.FrameCount >= _nextScanFrame || _all.Exists(static l => !l.IsAlive()))
@@ -35,6 +38,7 @@ internal sealed class LampSet
         }
 
         _near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        Count = Math.Min(Slots, _near.Count);
         for (int i = 0; i < Slots; i++)
         {
             if (i < _near.Count)

@@ -16,6 +16,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _shading;
     private readonly int _lampPos;
     private readonly int _lampColor;
+    private readonly int _lampCount;
     private Vector4 _lastUv = new(float.NaN);
     private Vector4 _lastShading = new(float.NaN);
 
@@ -38,6 +39,7 @@ internal sealed class LitShader : IDisposable
         _shading = Raylib.GetShaderLocation(shader, "shading");
         _lampPos = Raylib.GetShaderLocation(shader, "lampPos");
         _lampColor = Raylib.GetShaderLocation(shader, "lampColor");
+        _lampCount = Raylib.GetShaderLocation(shader, "lampCount");
     }
 
     public Shader Shader { get; }
@@ -60,6 +62,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValueV(Shader, _lampPos, l.LampPositions, ShaderUniformDataType.Vec4, l.LampPositions.Length);
         Raylib.SetShaderValueV(Shader, _lampColor, l.LampColors, ShaderUniformDataType.Vec3, l.LampColors.Length);
+        Raylib.SetShaderValue(Shader, _lampCount, l.LampCount, ShaderUniformDataType.Int);
         _lastUv = new Vector4(float.NaN);
         _lastShading = new Vector4(float.NaN);
     }
@@ -92,4 +95,5 @@ internal readonly record struct FrameLighting(
     Vector3 FogColor,
     Vector2 FogRange,
     Vector4[] LampPositions,
-    Vector3[] LampColors);
+    Vector3[] LampColors,
+    int LampCount);

@@ -144,7 +144,8 @@ internal sealed class SceneRenderer : IDisposable
             RaylibColor.Rgb(fogColor),
             new Vector2(fogStart, fogEnd),
             _lamps.Positions,
-            _lamps.Colors);
+            _lamps.Colors,
+            _lamps.Count);
         _lit?.SetFrame(lighting);
         _litInstanced?.SetFrame(lighting);
 

@@ -70,6 +70,7 @@ internal static class ShaderSources
         // Up to four lamps: position and range (0: none), colour times intensity.
         uniform vec4 lampPos[4];
         uniform vec3 lampColor[4];
+        uniform int lampCount;
         // x: lit, y: specular strength, z: blended by alpha
         uniform vec4 shading;
         out vec4 finalColor;
@@ -87,9 +88,8 @@ internal static class ShaderSources
                 // Sky light from above, a little less from below.
                 vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
                 vec3 lamps = vec3(0.0);
-                for (int i = 0; i < 4; i++)
+                for (int i = 0; i < lampCount; i++)
                 {
-                    if (lampPos[i].w <= 0.0) continue;
                     vec3 toLamp = lampPos[i].xyz - fragPosition;
                     float dist = length(toLamp);
                     float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
