@@ -68,6 +68,40 @@ public static class DecorationBench
             $"(+{placed - empty:0.000} ms), {editing:0.000} ms/frame with them in edit mode (+{editing - empty:0.000} ms)");
     }
 
+    /// <summary>
+    /// Writes a saved game with 100 decorations in ten rows in front of the ant into a preference
+    /// file, for timing the window with them in view (see the README).
+    /// </summary>
+    public static void WriteGarden(string path, TextWriter output)
+    {
+        var log = new GameLog { Sink = null };
+        using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
+        var world = new World(1280, 720, prefs, new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
+        world.Log.Sink = null;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(GameScenes.Game);
+        world.Step(1 / 60.0);
+
+        Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
+        Store store = player.store!;
+        (int Screen, int Item)[] kinds = { (3, 1), (3, 2), (3, 3), (3, 4), (3, 5), (4, 1), (4, 2), (4, 3), (4, 4), (4, 5), (4, 6) };
+        // On open meadow east of the home hive; the rewards must not raise the hive level (and the colony).
+        player.NextLevel = int.MaxValue;
+        Vec3 ant = SurfaceLayout.HomeHive + new Vec3(60, 0, -40);
+        player.Owner.Position = ant;
+        player.Target!.Position = ant;
+        for (int i = 0; i < 100; i++)
+        {
+            (int screen, int item) = kinds[i % kinds.Length];
+            store.StoreScreen = screen;
+            store.PlantItem(ant.X + (i % 10 - 4.5f) * 3.2f, ant.Y, ant.Z + 4 + i / 10 * 3.2f, item);
+        }
+
+        world.Step(1 / 60.0);
+        world.FindAllComponents<Myrmex.Game.Persistence.SaveGameData>()[0].SaveGame(false);
+        output.WriteLine($"Wrote a saved game with {store.StoreContainer!.ChildCount} placed decorations to {path}");
+    }
+
     private static double Time(World world)
     {
         // Long enough for the JIT to settle, so the figure is the steady state.

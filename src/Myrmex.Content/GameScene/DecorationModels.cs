@@ -100,7 +100,7 @@ public sealed class DecorationModels
     {
         root.Tag = CloverTag;
         Material stem = M(0x3E7A2A), leaf = M(0x4CAF50), leafLight = M(0x66C266), flower = M(0xF3F0FF);
-        (float X, float Z, float H)[] sprigs = { (0, 0, 1.3f), (0.55f, 0.3f, 1f), (-0.5f, 0.35f, 0.9f), (0.1f, -0.5f, 1.1f) };
+        (float X, float Z, float H)[] sprigs = { (0, 0, 1.3f), (0.55f, 0.3f, 1f), (-0.45f, -0.3f, 1.05f) };
         for (int i = 0; i < sprigs.Length; i++)
         {
             (float x, float z, float h) = sprigs[i];
@@ -199,11 +199,11 @@ public sealed class DecorationModels
         Material pad = M(0x4CAF50), lily = M(0xFF8FB8), reed = M(0x4F8A2E), cattail = M(0x7A4E2D);
         ModelKit.Part(root, "Bed", Mesh.Cylinder, shallow, new Vec3(0, 0.04f, 0), new Vec3(5.6f, 0.08f, 5.6f));
         ModelKit.Part(root, "Water", Mesh.Cylinder, water, new Vec3(0, 0.09f, 0), new Vec3(4.6f, 0.04f, 4.6f));
-        const int stones = 14;
+        const int stones = 11;
         for (int i = 0; i < stones; i++)
         {
             float a = i * 2 * MathF.PI / stones;
-            float s = 0.55f + 0.2f * MathF.Abs(MathF.Sin(i * 2.3f));
+            float s = 0.65f + 0.2f * MathF.Abs(MathF.Sin(i * 2.3f));
             ModelKit.Part(root, "Stone" + i, Mesh.Sphere, i % 3 == 0 ? stone2 : stone, new Vec3(MathF.Cos(a) * 2.85f, 0.15f, MathF.Sin(a) * 2.85f), new Vec3(s * 1.3f, s * 0.6f, s), new Vec3(0, -a * 180f / MathF.PI, 0), castsShadow: true);
         }
 
@@ -247,7 +247,7 @@ public sealed class DecorationModels
         Movable(root, new Vec3(1.5f, 1.5f, 3.8f), foot, 3.9f);
     }
 
-    /// <summary>A log lying along z: bark, two pale cut ends with a ring.</summary>
+    /// <summary>A log lying along z: bark, and two pale cut ends with a darker heart.</summary>
     private void Log(SceneObject root, string name, Vec3 at, float length, float radius)
     {
         Material bark = M(0x8D5A33), cut = M(0xE8C58F), ring = M(0xB98D55);
@@ -257,7 +257,7 @@ public sealed class DecorationModels
         {
             Vec3 end = at + new Vec3(0, 0, side * (length / 2 + 0.01f));
             ModelKit.Part(root, name + "End" + (side < 0 ? "S" : "N"), Mesh.Cylinder, cut, end, new Vec3(d * 0.92f, 0.02f, d * 0.92f), new Vec3(90, 0, 0));
-            ModelKit.Part(root, name + "Ring" + (side < 0 ? "S" : "N"), Mesh.Torus, ring, end + new Vec3(0, 0, side * 0.01f), new Vec3(d * 0.55f, 0.15f, d * 0.55f), new Vec3(90, 0, 0));
+            ModelKit.Part(root, name + "Heart" + (side < 0 ? "S" : "N"), Mesh.Cylinder, ring, end + new Vec3(0, 0, side * 0.01f), new Vec3(d * 0.3f, 0.02f, d * 0.3f), new Vec3(90, 0, 0));
         }
     }
 
