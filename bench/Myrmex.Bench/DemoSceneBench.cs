@@ -4,7 +4,7 @@ using Myrmex.Engine;
 
 namespace Myrmex.Bench;
 
-/// <summary>Managed bytes allocated per frame of the demo scene, in the steady state.</summary>
+/// <summary>Managed bytes allocated per frame of the menu scene, in the steady state.</summary>
 public static class DemoSceneBench
 {
     public static void Run(TextWriter output)
@@ -21,6 +21,6 @@ public static class DemoSceneBench
         for (int i = 0; i < frames; i++) world.Step(1 / 60.0);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"Demo scene: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us/frame headless, {bytes / (double)frames:0.0} managed bytes allocated per frame");
+        output.WriteLine($"Menu scene: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us/frame headless, {bytes / (double)frames:0.0} managed bytes allocated per frame");
     }
 }

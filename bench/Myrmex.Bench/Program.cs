@@ -11,4 +11,8 @@ GuiBench.Run(o);
 o.WriteLine();
 DemoSceneBench.Run(o);
 o.WriteLine();
+MenuToGameBench.Run(o);
+o.WriteLine();
 GameSceneBench.Run(o);
+o.WriteLine();
+FungusBench.Run(o);

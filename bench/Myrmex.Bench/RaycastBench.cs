@@ -157,15 +157,15 @@ public static class RaycastBench
         output.WriteLine($"  {label,-30} {us,7:0.00} us per cast, {(double)bytes / casts:0.##} bytes allocated per cast, {100.0 * hits / casts:0}% hit");
     }
 
-    /// <summary>A frame's physics step with nothing moving: every collider is followed to its object.</summary>
+    /// <summary>A frame's physics step with nothing moving and no body: static colliders, once filed, should cost nothing.</summary>
     private static void MeasureStep(TextWriter output, World world)
     {
         WarmUp(() => world.Physics.Step(1 / 60f));
-        const int frames = 300;
+        const int frames = 30_000;
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) world.Physics.Step(1 / 60f);
         sw.Stop();
-        output.WriteLine($"  physics step, all static          {sw.Elapsed.TotalMilliseconds * 1000 / frames,7:0.0} us per frame");
+        output.WriteLine($"  physics step, {world.Physics.ColliderCount:N0} static, none moving {sw.Elapsed.TotalMilliseconds * 1000 / frames,7:0.00} us per frame (target: at most 5)");
     }
 
     /// <summary>One ant walking over the field with gravity, as the colony's ants do every frame.</summary>

@@ -39,7 +39,7 @@ public static class ExtrasScene
     /// <summary>How far above the main camera the sky camera rides, world units.</summary>
     public const float SkyHeightAboveMain = 20f;
 
-    public const string Hint = "Left/Right + Return: strip    Up/Down + Space: screen    Tab: next screen    Esc: pause    Right-drag: orbit    Wheel: zoom";
+    public const string Hint = "Left/Right + Return: strip    Up/Down + Space: screen    Tab: next screen    Esc: back / pause    Right-drag: orbit    Wheel: zoom";
 
     public static void Build(World world)
     {

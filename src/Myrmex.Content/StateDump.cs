@@ -16,6 +16,10 @@ public static class StateDump
             ["gameTime"] = Math.Round(world.Time.GameTimeSeconds, 3),
         };
 
+        d["tags"] = CountTags(world);
+        d["names"] = CountNames(world);
+        d["ui"] = UiTexts(world);
+
         Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
         if (player is not null)
         {
@@ -39,5 +43,46 @@ public static class StateDump
         }
 
         return d;
+    }
+
+    /// <summary>The object names the saved game pairs by their order in the scene.</summary>
+    public static readonly string[] PairedNames = { "GoldCoin", "ColorRock", "ColorSmallRock", "BreakableCube" };
+
+    /// <summary>Live objects, active or not, per tag; objects without a tag are left out.</summary>
+    public static SortedDictionary<string, int> CountTags(World world)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (SceneObject o in world.AllObjects)
+        {
+            if (o.IsDestroyed || o.Tag == "Untagged") continue;
+            counts[o.Tag] = counts.GetValueOrDefault(o.Tag) + 1;
+        }
+
+        return counts;
+    }
+
+    /// <summary>Live objects, active or not, with each of the paired names (0 when there are none).</summary>
+    public static Dictionary<string, int> CountNames(World world)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string name in PairedNames) counts[name] = 0;
+        foreach (SceneObject o in world.AllObjects)
+        {
+            if (!o.IsDestroyed && counts.TryGetValue(o.Name, out int n)) counts[o.Name] = n + 1;
+        }
+
+        return counts;
+    }
+
+    /// <summary>The texts of the scene's retained UI, in the order the elements were made.</summary>
+    private static List<string> UiTexts(World world)
+    {
+        var texts = new List<string>();
+        foreach (UiText t in world.UiTexts)
+        {
+            if (t.IsAlive()) texts.Add(t.Text);
+        }
+
+        return texts;
     }
 }

@@ -11,13 +11,15 @@ namespace Myrmex.Desktop;
 
 /// <summary>
 /// The executable from arguments to exit code: 0 after a normal run, 2 for a bad command line,
-/// replay file, screenshot folder or preference path, 1 when the game could not run at all.
+/// replay file, screenshot folder or preference path (or a store another game holds), 1 when the
+/// game could not run at all, 3 when the last changes could not be saved.
 /// </summary>
 internal static class DesktopProgram
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    public const int ExitNotSaved = 3;
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -25,7 +27,11 @@ internal static class DesktopProgram
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        Run(args, output, errors, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, with the environment variables it reads (the data and state folders) given.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment)
     {
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
@@ -62,9 +68,9 @@ internal static class DesktopProgram
 
         int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         var world = new World(options.Width, options.Height, null, new SystemWallClock(), seed);
-        world.Log.Sink = errors;
+        using LogFile? logFile = OpenLog(world, options, errors, environment);
 
-        SqlitePreferenceStore? prefs = PreferenceFile.TryOpen(options.PrefsPath ?? PreferenceFile.DefaultPath(), world.Log, out string? prefsError);
+        SqlitePreferenceStore? prefs = PreferenceFile.TryOpen(options.PrefsPath ?? PreferenceFile.DefaultPath(environment), world.Log, out string? prefsError);
         if (prefs is null)
         {
             errors.WriteLine($"myrmex: {prefsError}");
@@ -72,6 +78,39 @@ internal static class DesktopProgram
         }
 
         world.Prefs = prefs;
+        int exit = RunGame(world, options, replay, output, errors);
+        exit = CloseStore(prefs, exit, errors);
+        world.Log.File = null;
+        return exit;
+    }
+
+    /// <summary>The last commit, told here when it fails and never thrown: the exit code says the changes are lost.</summary>
+    internal static int CloseStore(PreferenceStoreBase prefs, int exit, TextWriter errors)
+    {
+        if (!prefs.CommitNow())
+        {
+            errors.WriteLine($"myrmex: the last changes could not be saved to {prefs.Location}: {prefs.SaveProblem}. They are lost.");
+            if (exit == ExitOk) exit = ExitNotSaved;
+        }
+
+        (prefs as IDisposable)?.Dispose();
+        return exit;
+    }
+
+    /// <summary>The log file in the state folder gets every line; standard error only the problems, or everything with --verbose.</summary>
+    private static LogFile? OpenLog(World world, LaunchOptions options, TextWriter errors, Func<string, string?> environment)
+    {
+        world.Log.Sink = errors;
+        world.Log.SinkLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        string path = LogFileLocation.DefaultPath(environment);
+        LogFile? file = LogFile.TryOpen(path, () => world.WallClock.Now, out string? error);
+        if (file is null) errors.WriteLine($"myrmex: the log file {path} cannot be written ({error}); only problems are shown, on standard error.");
+        world.Log.File = file;
+        return file;
+    }
+
+    private static int RunGame(World world, LaunchOptions options, ReplayScript? replay, TextWriter output, TextWriter errors)
+    {
         IGameHost? host = null;
         try
         {
@@ -89,7 +128,7 @@ internal static class DesktopProgram
                 }
             }
 
-            world.Device.QualityLevel = world.Device.QualityLevelCount - 1;
+            world.Device.QualityLevel = Game.Settings.DisplaySettings.getQualityLevel(world.Prefs, world.Device.QualityLevelCount, world.Device.QualityLevelCount - 1);
             world.Device.SystemMemoryMegabytes = (int)Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), 256, int.MaxValue);
             world.Device.UrlOpener = new BrowserLauncher(world.Log).Open;
 
@@ -97,7 +136,7 @@ internal static class DesktopProgram
             int scene = options.Scene;
             if (!world.Scenes.Has(scene))
             {
-                world.Log.Write($"No scene has index {scene}; starting scene 0 instead.");
+                world.Log.Warn($"No scene has index {scene}; starting scene 0 instead.");
                 scene = 0;
             }
 
@@ -118,12 +157,12 @@ internal static class DesktopProgram
         {
             // The frame loop logs and survives failing components; this is the rest (a scene that cannot be built, the backend).
             errors.WriteLine($"myrmex: the game stopped on an error: {e}");
+            world.Log.File?.Append(LogLevel.Error, $"The game stopped on an error: {e}");
             return ExitFailed;
         }
         finally
         {
             host?.Dispose();
-            prefs.Dispose();
         }
     }
 

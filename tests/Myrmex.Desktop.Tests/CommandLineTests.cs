@@ -20,12 +20,13 @@ public class CommandLineTests
         LaunchOptions o = CommandLine.Parse([
             "--scene", "1", "--prefs", "/tmp/p.db", "--size", "800x600", "--fullscreen", "--frames", "30",
             "--screenshot", "s.png", "--headless", "--fixed-dt=0.02", "--seed", "-7", "--replay", "r.txt", "--dump-state",
+            "--uncapped", "--verbose",
         ]).Options!;
         Assert.Equal(
             new LaunchOptions
             {
-                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
-                Headless = true, FixedDt = 0.02, Seed = -7, ReplayPath = "r.txt", DumpState = true,
+                Scene = 1, PrefsPath = "/tmp/p.db", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true, Frames = 30, ScreenshotPath = "s.png",
+                Headless = true, FixedDt = 0.02, Seed = -7, ReplayPath = "r.txt", DumpState = true, Uncapped = true, Verbose = true,
             },
             o);
     }
@@ -66,6 +67,7 @@ public class CommandLineTests
     [InlineData("--fixed-dt needs", "--fixed-dt", "NaN")]
     [InlineData("--seed needs", "--seed", "1.5")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--uncapped takes no value", "--uncapped=1")]
     [InlineData("more than once", "--frames", "1", "--frames", "2")]
     public void BadInputIsAnError(string message, params string[] args)
     {
@@ -78,7 +80,9 @@ public class CommandLineTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (string flag in new[] { "--help", "--scene", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--fixed-dt", "--seed", "--replay", "--dump-state" })
+        foreach (string flag in new[] { "--help", "--scene", "--prefs", "--size", "--fullscreen", "--frames", "--screenshot", "--headless", "--fixed-dt", "--seed", "--replay", "--dump-state", "--uncapped", "--verbose" })
             Assert.Contains(flag, CommandLine.Usage);
+        Assert.Contains("$XDG_STATE_HOME/myrmex/myrmex.log", CommandLine.Usage);
+        Assert.Contains("~/.local/state/myrmex/myrmex.log", CommandLine.Usage);
     }
 }

@@ -8,7 +8,7 @@ public class HeadlessRunTests
     public void SixHundredFramesRunAndTheStateIsDumped()
     {
         using var dir = new TempFolder();
-        File.WriteAllLines(dir["replay.txt"], ["# a tap and a key on the way", "10 tap 640 360", "20 key Space", "30 text hello"]);
+        File.WriteAllLines(dir["replay.txt"], ["# a tap and a key on the way", "10 tap 640 360", "20 key A", "30 text hello"]);
         string prefs = dir["data/myrmex/prefs.db"];
 
         (int exit, string output, string errors) = DesktopRun.Start(

@@ -87,4 +87,35 @@ public class ReplayScriptTests
         Assert.Null(ReplayScript.Load(path, out string? error));
         Assert.Contains(path, error);
     }
+
+    [Fact]
+    public void AnAbsurdLineOrFileIsRefusedByFileAndLineWithoutBeingReadWhole()
+    {
+        using var dir = new TempFolder();
+        using (var w = new StreamWriter(dir["long.txt"]))
+        {
+            w.WriteLine("1 key A");
+            w.Write(new string('9', 20_000_000));
+        }
+
+        Assert.Null(ReplayScript.Load(dir["long.txt"], out string? error));
+        Assert.Equal($"{dir["long.txt"]}:2: the line is longer than {ReplayScript.MaxLineChars} characters; refused.", error);
+
+        using (var w = new StreamWriter(dir["big.txt"]))
+        {
+            string line = "# " + new string('-', 1000);
+            for (long written = 0; written <= ReplayScript.MaxFileChars; written += line.Length + 1) w.WriteLine(line);
+        }
+
+        Assert.Null(ReplayScript.Load(dir["big.txt"], out error));
+        Assert.StartsWith($"{dir["big.txt"]}:", error);
+        Assert.Contains("longer than", error);
+
+        // A device that never ends is stopped by the same limits.
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Null(ReplayScript.Load("/dev/zero", out error));
+            Assert.StartsWith("/dev/zero:1: the line is longer", error);
+        }
+    }
 }

@@ -34,6 +34,7 @@ public class WindowSmokeTests
             RedirectStandardError = true,
             WorkingDirectory = dir.Path,
         };
+        start.Environment["XDG_STATE_HOME"] = dir["state"];
         if (runner != "direct")
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
@@ -68,7 +69,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>"direct" when a display is there, else the path of xvfb-run, else null.</summary>
-    private static string? DisplayRunner()
+    internal static string? DisplayRunner()
     {
         if (!OperatingSystem.IsLinux()) return "direct";
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "direct";

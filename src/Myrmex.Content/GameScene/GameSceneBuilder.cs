@@ -40,6 +40,8 @@ public static class GameSceneBuilder
 
         SceneObject home = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
         SceneObject red = TunnelWorlds.BuildRed(world, palette, out SceneObject queen);
+        CollectablesContent.Parts collectables = CollectablesContent.Build(world, palette, surface, home);
+        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette), DirtBlocks.Pebble(), collectables.Coin));
 
         SceneObject digStart = world.CreateObject("PlayerDigStart");
         digStart.Position = SurfaceLayout.DigStart;
@@ -117,6 +119,7 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
+        ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

@@ -6,9 +6,7 @@ using ControlsHelp = Myrmex.Game.Menus.InputState;
 namespace Myrmex.Content.Menus;
 
 /// <summary>
-/// The menu scene's options (with its audio, graphics and input sub-screens) and credits screens,
-/// opened from a small strip of buttons in the lower right corner. Their "Main Menu" buttons go
-/// back to that strip, which carries no screen, so every menu screen closes.
+/// The menu scene's options (with its audio, graphics and input sub-screens) and credits screens.
 /// </summary>
 public static class MenuSceneScreens
 {
@@ -28,17 +26,39 @@ public static class MenuSceneScreens
         "Mouse wheel: zoom",
         "Up / Down, Space: menu buttons",
         "Tab: next open menu panel",
-        "Esc: back (quits from the menu)",
+        "Esc: back; from the title, quit",
+        "Alt+Enter or F11: fullscreen",
     ];
 
+    /// <summary>The screens with a strip of buttons in the lower right corner that opens them.</summary>
     public static void Add(World world)
+    {
+        SceneObject links = world.CreateObject(LinksName);
+        Screens screens = AddScreens(world, links);
+        links.AddComponent<MenuLauncher>(l =>
+        {
+            MenuSkins.StyleLauncher(l, screens.Skin);
+            l.area = new Rect(0.66f, 0.9f, 0.32f, 0.08f);
+            l.links =
+            [
+                new MenuLink { caption = OptionsCaption, screenGO = screens.Options },
+                new MenuLink { caption = CreditsCaption, screenGO = screens.Credits },
+            ];
+        });
+    }
+
+    /// <summary>
+    /// The options screen with its sub-screens and the credits screen, and the backdrop that dims
+    /// the scene under them. Their "Main Menu" buttons enter <paramref name="back"/>, which carries
+    /// no screen, so every menu screen closes.
+    /// </summary>
+    public static Screens AddScreens(World world, SceneObject back)
     {
         MenuResources.Register(world);
         Constants.applyAudioVolume(world);
         GuiSkin skin = MenuSkins.Menu();
         MenuFonts.AddSkinFonts(world, skin);
 
-        SceneObject links = world.CreateObject(LinksName);
         SceneObject audio = Screen<AudioState>(world, AudioName, skin, null);
         SceneObject graphics = Screen<GraphicsState>(world, GraphicsName, skin, null);
         SceneObject input = Screen<ControlsHelp>(world, InputName, skin, s => s.controls = ControlsText);
@@ -47,32 +67,35 @@ public static class MenuSceneScreens
             s.graphicsGO = graphics;
             s.audioGO = audio;
             s.inputGO = input;
-            s.mainMenuGO = links;
+            s.mainMenuGO = back;
         });
-        SceneObject credits = Screen<CreditState>(world, CreditsName, skin, s => s.mainMenuGO = links);
 
+        // Shown right of the middle, so the names, which stand at fixed places, fall inside its box.
+        SceneObject credits = Screen<CreditState>(world, CreditsName, skin, s =>
+        {
+            s.mainMenuGO = back;
+            s.endPos = CreditsShownAt;
+        });
+
+        BaseMenuState[] all =
+        [
+            options.GetComponent<BaseMenuState>()!, audio.GetComponent<BaseMenuState>()!,
+            graphics.GetComponent<BaseMenuState>()!, input.GetComponent<BaseMenuState>()!,
+            credits.GetComponent<BaseMenuState>()!,
+        ];
         world.CreateObject("MenuBackdrop").AddComponent<MenuBackdrop>(b =>
         {
             b.texture = MenuArt.Backdrop();
-            b.screens =
-            [
-                options.GetComponent<BaseMenuState>()!, audio.GetComponent<BaseMenuState>()!,
-                graphics.GetComponent<BaseMenuState>()!, input.GetComponent<BaseMenuState>()!,
-                credits.GetComponent<BaseMenuState>()!,
-            ];
+            b.screens = all;
         });
-
-        links.AddComponent<MenuLauncher>(l =>
-        {
-            MenuSkins.StyleLauncher(l, skin);
-            l.area = new Rect(0.66f, 0.9f, 0.32f, 0.08f);
-            l.links =
-            [
-                new MenuLink { caption = OptionsCaption, screenGO = options },
-                new MenuLink { caption = CreditsCaption, screenGO = credits },
-            ];
-        });
+        return new Screens(skin, options, credits, all);
     }
+
+    /// <summary>Where the credits screen stands when shown: its box spans 0.53 to 0.98 of the width.</summary>
+    public static readonly Vec3 CreditsShownAt = new(0.48f, 0f, 0f);
+
+    /// <summary>What <see cref="AddScreens"/> made.</summary>
+    public sealed record Screens(GuiSkin Skin, SceneObject Options, SceneObject Credits, BaseMenuState[] All);
 
     /// <summary>A screen on an object of its own, hidden off the left edge until it is entered.</summary>
     internal static SceneObject Screen<T>(World world, string name, GuiSkin skin, Action<T>? configure)

@@ -20,14 +20,61 @@ public static class MenuSkins
         skin.Label.FontSize = 22;
         skin.Button.FontSize = 22;
         skin.TextArea.FontSize = 22;
-        GuiStyle? selected = skin.FindStyle(Myrmex.Game.Menus.BaseMenuState.SelectedStyleName);
-        if (selected is not null)
-        {
-            selected.FontSize = 22;
-            selected.FontStyle = FontStyle.Bold;
-        }
-
+        Highlights(skin.Button, skin.FindStyle(Myrmex.Game.Menus.BaseMenuState.SelectedStyleName));
         return skin;
+    }
+
+    private static readonly Rgba Ink = new(0.12f, 0.12f, 0.13f);
+    private static readonly Rgba Amber = new(0.96f, 0.70f, 0.26f);
+
+    /// <summary>
+    /// The two highlights look nothing alike: the pointer over a button gives it a pale face with a
+    /// blue rim; the keyboard's button is solid amber with a dark ring and bold text, with or
+    /// without the pointer on it.
+    /// </summary>
+    public static void Highlights(GuiStyle button, GuiStyle? selected)
+    {
+        button.Hover.Background = Cap(new Rgba(0.33f, 0.60f, 0.88f), new Rgba(0.93f, 0.97f, 1f), 2, "menu.button.hover");
+        button.Hover.TextColor = new Rgba(0.08f, 0.22f, 0.42f);
+        if (selected is null) return;
+        selected.FontStyle = FontStyle.Bold;
+        selected.Normal.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), Amber, 3, "menu.selected");
+        selected.Normal.TextColor = Ink;
+        selected.Hover.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), new Rgba(1f, 0.78f, 0.36f), 3, "menu.selected.hover");
+        selected.Hover.TextColor = Ink;
+        selected.Active.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), new Rgba(0.86f, 0.60f, 0.20f), 3, "menu.selected.active");
+        selected.Active.TextColor = Ink;
+    }
+
+    /// <summary>A rounded button face inside a rim, with a soft sheen on its upper half.</summary>
+    private static Texture2D Cap(Rgba rim, Rgba face, int rimWidth, string name)
+    {
+        var t = new Texture2D(32, 32, name);
+        TextureCanvas.FillRoundedRect(t, 0, 0, 32, 32, 9, rim);
+        TextureCanvas.FillRoundedRect(t, rimWidth, rimWidth, 32 - 2 * rimWidth, 32 - 2 * rimWidth - 1, 8 - rimWidth / 2f, face);
+        TextureCanvas.FillRoundedRect(t, rimWidth + 2, rimWidth + 2, 28 - 2 * rimWidth, 10, 5, new Rgba(1f, 1f, 1f, 0.2f));
+        return t;
+    }
+
+    /// <summary>The title screen's styles: a big outlined title, its column's buttons and the small link buttons.</summary>
+    public static void StyleTitle(Myrmex.Game.Menus.TitleMenu title, GuiSkin skin)
+    {
+        title.skin = skin;
+        title.titleStyle = new GuiStyle("TitleText") { Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold };
+        title.titleStyle.Normal.TextColor = new Rgba(1f, 0.84f, 0.45f);
+        title.titleShadowStyle = new GuiStyle(title.titleStyle) { Name = "TitleShadow" };
+        title.titleShadowStyle.Normal.TextColor = new Rgba(0.16f, 0.09f, 0.04f, 0.85f);
+        title.subtitleStyle = new GuiStyle("TitleSubtitle") { Alignment = TextAnchor.MiddleCenter, WordWrap = true };
+        title.subtitleStyle.Normal.TextColor = new Rgba(1f, 0.98f, 0.92f);
+        title.subtitleStyle.Normal.Background = MenuArt.HintPanel();
+        title.subtitleStyle.Border = new RectOffset(8, 8, 8, 8);
+        title.subtitleStyle.Padding = new RectOffset(10, 10, 2, 2);
+        title.buttonStyle = new GuiStyle(skin.Button) { Name = "TitleButton" };
+        GuiStyle? selected = skin.FindStyle(Myrmex.Game.Menus.BaseMenuState.SelectedStyleName);
+        title.selectedStyle = new GuiStyle(selected ?? skin.Button) { Name = "TitleSelected" };
+        title.linkStyle = new GuiStyle(skin.Button) { Name = "TitleLink" };
+        title.hintStyle = new GuiStyle("TitleHint") { Alignment = TextAnchor.MiddleRight, Padding = new RectOffset(8, 8, 2, 2) };
+        title.hintStyle.Normal.TextColor = new Rgba(1f, 0.96f, 0.88f);
     }
 
     /// <summary>Gives a strip of menu links styles of its own, copied from the menu skin, and a hint line.</summary>

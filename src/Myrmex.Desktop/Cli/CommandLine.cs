@@ -14,7 +14,7 @@ internal static class CommandLine
           --prefs PATH         preference database (default $XDG_DATA_HOME/myrmex/prefs.db,
                                else ~/.local/share/myrmex/prefs.db)
           --size WxH           window size in pixels (default 1280x720)
-          --fullscreen         start fullscreen (F11 toggles it)
+          --fullscreen         start fullscreen (F11 or Alt+Enter toggles it)
           --frames N           run N frames, then quit; prints the average frame rate
           --screenshot PATH    save a PNG of the last frame at the end
           --headless           no window and nothing drawn; frames run as fast as they can
@@ -30,8 +30,18 @@ internal static class CommandLine
                                turns the orbit camera); frames count from 1; blank lines and lines
                                starting with # are skipped
           --dump-state         print the game counters as JSON on standard output at the end
+          --uncapped           do not cap the window at 60 frames per second (for measuring)
+          --verbose            write every log line to standard error too, not only problems
 
-        In the window: F11 toggles fullscreen, F12 saves a screenshot in the working folder.
+        The log is kept in $XDG_STATE_HOME/myrmex/myrmex.log (else ~/.local/state/myrmex/myrmex.log),
+        at most 1 MiB, with the two older files beside it as myrmex.log.1 and myrmex.log.2;
+        standard error gets only warnings and errors unless --verbose is given.
+
+        Exit codes: 0 done; 1 the game could not run; 2 a bad command line, replay file, screenshot
+        folder or preference file (also when another game holds it); 3 the last changes could not be
+        saved (the reason is on standard error).
+
+        In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot in the working folder.
         """;
 
     private const int MinimumSize = 64;
@@ -73,6 +83,8 @@ internal static class CommandLine
                 {
                     "--fullscreen" => o with { Fullscreen = true },
                     "--headless" => o with { Headless = true },
+                    "--uncapped" => o with { Uncapped = true },
+                    "--verbose" => o with { Verbose = true },
                     _ => o with { DumpState = true },
                 };
                 continue;
@@ -97,7 +109,7 @@ internal static class CommandLine
                     else error = "--prefs needs a file path.";
                     break;
                 case "--size":
-                    if (TryParseSize(value, out int w, out int h)) o = o with { Width = w, Height = h };
+                    if (TryParseSize(value, out int w, out int h)) o = o with { Width = w, Height = h, SizeGiven = true };
                     else error = $"--size needs WIDTHxHEIGHT in pixels ({MinimumSize} to {MaximumSize}), like 1280x720, not \"{value}\".";
                     break;
                 case "--frames":
@@ -130,9 +142,9 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--scene" or "--prefs" or "--size" or "--fullscreen" or "--frames"
-        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--dump-state";
+        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--dump-state" or "--uncapped" or "--verbose";
 
-    private static bool IsSwitch(string flag) => flag is "--fullscreen" or "--headless" or "--dump-state";
+    private static bool IsSwitch(string flag) => flag is "--fullscreen" or "--headless" or "--dump-state" or "--uncapped" or "--verbose";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

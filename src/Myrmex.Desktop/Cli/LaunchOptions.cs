@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>The size came from the command line, so it wins over the remembered window.</summary>
+    public bool SizeGiven { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
@@ -19,4 +22,10 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? ReplayPath { get; init; }
     public bool DumpState { get; init; }
+
+    /// <summary>No frame cap in the window: frames are drawn as fast as they come (for measuring headroom).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Every log line on standard error too, not only the problems.</summary>
+    public bool Verbose { get; init; }
 }

@@ -25,7 +25,7 @@ internal sealed class FontLibrary : IDisposable
         _log = log;
         string path = defaultPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", DefaultFontFile);
         if (File.Exists(path)) _defaultPath = path;
-        else log.Write($"The font {path} is missing; text uses the built-in font.");
+        else log.Warn($"The font {path} is missing; text uses the built-in font.");
     }
 
     /// <summary>A face for the font at a pixel size, and the letter spacing to draw and measure it with.</summary>
@@ -38,7 +38,7 @@ internal sealed class FontLibrary : IDisposable
         f = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (f.GlyphCount == 0 || f.Texture.Id == 0)
         {
-            if (_missing.Add(path)) _log.Write($"The font {path} could not be loaded; text uses the built-in font.");
+            if (_missing.Add(path)) _log.Warn($"The font {path} could not be loaded; text uses the built-in font.");
             return (Raylib.GetFontDefault(), BuiltInSpacing(size));
         }
 
@@ -55,7 +55,7 @@ internal sealed class FontLibrary : IDisposable
         if (font?.FilePath is { Length: > 0 } own)
         {
             if (File.Exists(own)) return own;
-            if (_missing.Add(own)) _log.Write($"The font {own} is missing; using the default font.");
+            if (_missing.Add(own)) _log.Warn($"The font {own} is missing; using the default font.");
         }
 
         return _defaultPath;

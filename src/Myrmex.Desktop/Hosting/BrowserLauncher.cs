@@ -35,7 +35,7 @@ internal sealed class BrowserLauncher
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Write($"Could not open {uri.AbsoluteUri} in a browser: {e.Message}");
+            _log.Warn($"Could not open {uri.AbsoluteUri} in a browser: {e.Message}");
         }
     }
 }

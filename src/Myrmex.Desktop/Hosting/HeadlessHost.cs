@@ -19,7 +19,7 @@ internal sealed class HeadlessHost : IGameHost
 
     public bool SaveScreenshot(World world, string path)
     {
-        world.Log.Write($"No screenshot in headless mode: nothing is drawn, so {path} was not written.");
+        world.Log.Warn($"No screenshot in headless mode: nothing is drawn, so {path} was not written.");
         return false;
     }
 

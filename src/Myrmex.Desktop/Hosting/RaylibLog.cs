@@ -1,20 +1,21 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Myrmex.Engine;
 using Raylib_cs;
 
 namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
-/// Routes raylib's own messages to standard error (raylib prints to standard output, which belongs to
-/// --dump-state), keeping warnings and errors only.
+/// Routes raylib's own messages into the game's log (raylib prints to standard output, which belongs
+/// to --dump-state), keeping warnings and errors only: they reach the log file and standard error.
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    private static TextWriter _sink = Console.Error;
+    private static GameLog? _log;
 
-    public static void Install(TextWriter sink)
+    public static void Install(GameLog log)
     {
-        _sink = sink;
+        _log = log;
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
@@ -23,15 +24,8 @@ internal static unsafe class RaylibLog
     {
         if (level < (int)TraceLogLevel.Warning) return;
         string message = Format(text, args);
-        string label = level >= (int)TraceLogLevel.Error ? "error" : "warning";
-        try
-        {
-            _sink.WriteLine($"raylib {label}: {message}");
-        }
-        catch (ObjectDisposedException)
-        {
-            // Shutting down; nowhere to write.
-        }
+        bool error = level >= (int)TraceLogLevel.Error;
+        _log?.Write(error ? LogLevel.Error : LogLevel.Warning, $"raylib {(error ? "error" : "warning")}: {message}");
     }
 
     private static string Format(sbyte* text, sbyte* args)

@@ -5,6 +5,7 @@ using Myrmex.Desktop.Audio;
 using Myrmex.Desktop.Cli;
 using Myrmex.Desktop.Gui;
 using Myrmex.Desktop.Input;
+using Myrmex.Desktop.Prefs;
 using Myrmex.Desktop.Rendering;
 using Myrmex.Engine;
 using Raylib_cs;
@@ -13,7 +14,7 @@ namespace Myrmex.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window. It paces frames itself at 60 a second and polls input about every millisecond
-/// while it waits (vsync would block without polling and lose quick taps).
+/// while it waits (vsync would block without polling and lose quick taps); uncapped, it does not wait.
 /// </summary>
 internal sealed class WindowHost : IGameHost
 {
@@ -25,20 +26,26 @@ internal sealed class WindowHost : IGameHost
     private readonly GuiPainter _gui;
     private readonly RaylibInputPump _input = new();
     private readonly RaylibAudioOutput? _audio;
+    private readonly SaveNoticePainter _saveNotice;
+    private readonly bool _uncapped;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastBegin = double.NaN;
     private double _nextFrameAt;
     private string? _pendingScreenshot;
+    private readonly WindowMemory _memory;
 
-    private WindowHost(World world)
+    private WindowHost(World world, bool uncapped)
     {
+        _uncapped = uncapped;
         _fonts = new FontLibrary(world.Log);
+        _saveNotice = new SaveNoticePainter(_fonts);
         _scene = new SceneRenderer(_textures, world.Log);
         _gui = new GuiPainter(_fonts, _textures);
         _audio = RaylibAudioOutput.TryOpen(world.Device, world.Log);
         world.Gui.Measurer = new RaylibTextMeasurer(_fonts);
         world.Audio = _audio;
         UpdateScreen(world);
+        _memory = new WindowMemory(world.Prefs);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -46,9 +53,10 @@ internal sealed class WindowHost : IGameHost
     /// <summary>Opens the window and everything drawn in it; null and a reason when no window can be had.</summary>
     public static WindowHost? TryOpen(LaunchOptions options, World world, TextWriter errors, out string? error)
     {
-        RaylibLog.Install(errors);
+        RaylibLog.Install(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Myrmex");
+        (int width, int height) = WindowMemory.OpeningSize(options, world.Prefs);
+        Raylib.InitWindow(width, height, "Myrmex");
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window (is there a display? --headless runs without one).";
@@ -58,9 +66,10 @@ internal sealed class WindowHost : IGameHost
         // Escape is the game's key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
+        if (WindowMemory.Restore(options, world.Prefs)) Raylib.ToggleBorderlessWindowed();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         error = null;
-        return new WindowHost(world);
+        return new WindowHost(world, options.Uncapped);
     }
 
     public double BeginFrame(World world)
@@ -79,6 +88,7 @@ internal sealed class WindowHost : IGameHost
 
         Raylib.PollInputEvents();
         UpdateScreen(world);
+        _memory.Track();
         Sample(world);
         _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
 
@@ -109,6 +119,7 @@ internal sealed class WindowHost : IGameHost
         Raylib.BeginDrawing();
         _scene.Draw(world, w, h);
         _gui.Draw(world);
+        _saveNotice.Draw(world);
         if (screenshot is not null) saved = Capture(world, screenshot);
         Raylib.EndDrawing();
         _textures.EndFrame();
@@ -123,12 +134,13 @@ internal sealed class WindowHost : IGameHost
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        world.Log.Write(ok ? $"Saved a screenshot to {path}." : $"Could not save a screenshot to {path}.");
+        world.Log.Write(ok ? LogLevel.Info : LogLevel.Warning, ok ? $"Saved a screenshot to {path}." : $"Could not save a screenshot to {path}.");
         return ok;
     }
 
     private void WaitForNextFrame(World world)
     {
+        if (_uncapped) return;
         double now = _clock.Elapsed.TotalSeconds;
         _nextFrameAt += FrameSeconds;
         // Behind by more than a frame (a slow frame, a hitch): start afresh instead of rushing to catch up.

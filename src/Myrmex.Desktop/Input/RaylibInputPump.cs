@@ -26,7 +26,7 @@ internal sealed class RaylibInputPump
     private bool _started;
     private bool _movedThisFrame;
 
-    /// <summary>Set when F11 was pressed; the window clears it.</summary>
+    /// <summary>Set when F11 or Alt+Enter was pressed; the window clears it.</summary>
     public bool FullscreenToggleRequested { get; set; }
 
     /// <summary>Set when F12 was pressed; the window clears it.</summary>
@@ -85,7 +85,7 @@ internal sealed class RaylibInputPump
         // The pressed-key queue keeps presses that were released before this poll.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (k == KeyboardKey.F11)
+            if (k == KeyboardKey.F11 || (k == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             {
                 FullscreenToggleRequested = true;
                 continue;

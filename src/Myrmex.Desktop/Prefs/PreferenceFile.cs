@@ -36,10 +36,28 @@ internal static class PreferenceFile
             return null;
         }
 
-        if (Directory.Exists(full))
+        // A link is followed to the file it names, so that only that file is ever opened or moved aside.
+        try
         {
-            error = $"cannot use the preference file {path}: it is a folder.";
+            if (new FileInfo(full).LinkTarget is not null && File.ResolveLinkTarget(full, returnFinalTarget: true) is FileSystemInfo target)
+            {
+                full = target.FullName;
+            }
+        }
+        catch (IOException e)
+        {
+            error = $"cannot use the preference file {path}: {e.Message}";
             return null;
+        }
+
+        switch (FileKinds.Of(full))
+        {
+            case FileKind.Folder:
+                error = $"cannot use the preference file {path}: it is a folder.";
+                return null;
+            case FileKind.Special:
+                error = $"cannot use the preference file {path}: it is not a regular file (a device, pipe or socket), and the game uses only a regular file of its own.";
+                return null;
         }
 
         var made = new List<string>();
@@ -53,8 +71,8 @@ internal static class PreferenceFile
         bool existed = File.Exists(full);
         try
         {
-            // Prove the file can be read and written before the store sees it: a store that fails to
-            // open treats the file as damaged and moves it aside, which is wrong for a permission problem.
+            // Prove the file can be read and written before the store sees it: a permission problem is
+            // refused here, never taken for damage.
             using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.ReadWrite, FileShare.ReadWrite))
             {
             }
@@ -62,6 +80,16 @@ internal static class PreferenceFile
             SqlitePreferenceStore store = SqlitePreferenceStore.Open(full, log);
             error = null;
             return store;
+        }
+        catch (PreferenceStoreException e)
+        {
+            // In use, not a regular file, or unusable: the file is left exactly as it was.
+            if (!existed) TryDelete(full);
+            RemoveFolders(made);
+            error = e.Problem == PreferenceStoreProblem.InUse
+                ? $"the preference file {(full == path ? path : $"{path} ({full})")} is in use by another program (is the game already running?)."
+                : e.Message;
+            return null;
         }
         catch (Exception e)
         {

@@ -43,7 +43,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures = textures;
         _lit = LitShader.TryLoad(instanced: false);
         _litInstanced = LitShader.TryLoad(instanced: true);
-        if (_lit is null) log.Write("The lit shader did not compile; drawing without lighting.");
+        if (_lit is null) log.Warn("The lit shader did not compile; drawing without lighting.");
         _material = Raylib.LoadMaterialDefault();
         unsafe
         {

@@ -26,13 +26,54 @@ internal sealed class ReplayScript
 
     public IReadOnlyList<ReplayEvent> Events => _events;
 
+    /// <summary>The longest line read; real lines are a few dozen characters.</summary>
+    public const int MaxLineChars = 4096;
+
+    /// <summary>The most characters a replay file may hold (about 16 MB), so a runaway file cannot fill the memory.</summary>
+    public const long MaxFileChars = 16L * 1024 * 1024;
+
     /// <summary>Reads a replay file; a bad line gives an error naming the file and line, and no script.</summary>
     public static ReplayScript? Load(string path, out string? error)
     {
-        string[] lines;
+        var lines = new List<string>();
         try
         {
-            lines = File.ReadAllLines(path);
+            // Read piece by piece with limits, never whole: the file may be huge or endless (a device, a pipe).
+            using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            var line = new System.Text.StringBuilder();
+            long total = 0;
+            char[] buffer = new char[8192];
+            int read;
+            while ((read = reader.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                total += read;
+                if (total > MaxFileChars)
+                {
+                    error = $"{path}:{lines.Count + 1}: the replay file is longer than {MaxFileChars} characters; refused.";
+                    return null;
+                }
+
+                for (int i = 0; i < read; i++)
+                {
+                    char c = buffer[i];
+                    if (c == '\n')
+                    {
+                        lines.Add(line.ToString());
+                        line.Clear();
+                        continue;
+                    }
+
+                    if (line.Length >= MaxLineChars)
+                    {
+                        error = $"{path}:{lines.Count + 1}: the line is longer than {MaxLineChars} characters; refused.";
+                        return null;
+                    }
+
+                    line.Append(c);
+                }
+            }
+
+            if (line.Length > 0) lines.Add(line.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -56,7 +56,7 @@ public sealed class GuiSkin
         if (s is not null) return s;
         _missing ??= new Dictionary<string, GuiStyle>(StringComparer.OrdinalIgnoreCase);
         if (_missing.TryGetValue(name, out s)) return s;
-        if (GameEngine.HasCurrent) GameEngine.Current.Log.Write($"The skin {Name} has no style \"{name}\".");
+        if (GameEngine.HasCurrent) GameEngine.Current.Log.Warn($"The skin {Name} has no style \"{name}\".");
         s = new GuiStyle(name);
         _missing[name] = s;
         return s;

@@ -77,6 +77,7 @@ public abstract class Collider : Component
     {
         field = value;
         _shapeVersion++;
+        Owner?.NoteMoved();
     }
 
     internal abstract ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale);

@@ -6,9 +6,9 @@ namespace Myrmex.Engine;
 /// colliders take no part.
 ///
 /// Shapes are always read from the objects' current placement, so a query sees an object where
-/// the game last put it. The broad phase files colliders by loose boxes and refiles them at each
-/// step, after every mover move and after each body step; an object the game moves by a long way
-/// between steps may be missed by queries until the next step refiles it.
+/// the game last put it. The broad phase files colliders by loose boxes; objects tell it when they
+/// are placed anew, and only their colliders (and those below them) are refiled, before the next
+/// step or query. Colliders that never move cost nothing per frame once filed.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Rigidbody> _activeBodies = new();
     private readonly List<Collider> _pending = new();
+    private readonly List<SceneObject> _moved = new();
     private readonly List<Collider> _query = new();
     private readonly RigidbodySolver _solver;
     private readonly CollisionTracker _collisions;
@@ -102,6 +103,8 @@ public sealed class PhysicsWorld
         _bodies.Clear();
         _activeBodies.Clear();
         _pending.Clear();
+        foreach (SceneObject o in _moved) o.MoveNoted = false;
+        _moved.Clear();
         _solver.Reset();
         _collisions.Reset();
     }
@@ -179,9 +182,27 @@ public sealed class PhysicsWorld
         return n;
     }
 
-    /// <summary>Files again the colliders registered since the last query, now that their fields and places are set.</summary>
+    internal void NoteMoved(SceneObject o) => _moved.Add(o);
+
+    /// <summary>
+    /// Files again the colliders registered since the last query, now that their fields and places
+    /// are set, and those of objects placed anew since then.
+    /// </summary>
     internal void FlushPending()
     {
+        if (_moved.Count > 0)
+        {
+            // A hook may move more while this runs (it does not today); the loop takes those too.
+            for (int i = 0; i < _moved.Count; i++)
+            {
+                SceneObject o = _moved[i];
+                o.MoveNoted = false;
+                if (!o.IsDestroyed) FollowTree(o);
+            }
+
+            _moved.Clear();
+        }
+
         if (_pending.Count == 0) return;
         for (int i = 0; i < _pending.Count; i++)
         {
@@ -191,14 +212,18 @@ public sealed class PhysicsWorld
         _pending.Clear();
     }
 
-    /// <summary>Follows every live collider to where its object is now.</summary>
-    internal void Refresh()
+    /// <summary>Follows the moved colliders to where their objects are now; the others stay filed as they are.</summary>
+    internal void Refresh() => FlushPending();
+
+    private void FollowTree(SceneObject o)
     {
-        for (int i = 0; i < _grid.SlotCount; i++)
+        IReadOnlyList<Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
         {
-            Collider? c = _grid.ColliderAt(i);
-            if (c is not null && c.IsLive) Follow(c);
+            if (list[i] is Collider c) Follow(c);
         }
+
+        for (int i = 0; i < o.ChildCount; i++) FollowTree(o.GetChild(i));
     }
 
     /// <summary>Files the colliders on one object again after it moved.</summary>

@@ -16,6 +16,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Makes this frame's writes durable, all or nothing. Called by the loop at the end of a frame.</summary>
+    /// <summary>
+    /// Makes the writes so far durable, all or nothing. Called by the loop at the end of a frame. It
+    /// never throws: a commit that fails keeps the writes and tries again later.
+    /// </summary>
     void Commit();
+
+    /// <summary>Why saving is failing, in a few words for the player ("disk full"); null while it works.</summary>
+    string? SaveProblem { get; }
 }

@@ -2,7 +2,7 @@ namespace Myrmex.Engine;
 
 /// <summary>
 /// A store for tests: committed values live in <see cref="Committed"/>, which a fresh store can be
-/// opened on to see what a restart would see.
+/// opened on to see what a restart would see. <see cref="CommitFault"/> makes commits fail.
 /// </summary>
 public sealed class MemoryPreferenceStore : PreferenceStoreBase
 {
@@ -14,13 +14,18 @@ public sealed class MemoryPreferenceStore : PreferenceStoreBase
 
     public Dictionary<string, PrefValue> Committed { get; }
 
+    /// <summary>Commits that reached the committed values.</summary>
     public int CommitCount { get; private set; }
+
+    /// <summary>When set, every commit throws it and changes nothing, as a full or read-only disk would.</summary>
+    public Exception? CommitFault { get; set; }
 
     /// <summary>A new store over the same committed values, as after a restart.</summary>
     public MemoryPreferenceStore Reopen() => new(Committed);
 
     protected override void Persist(bool clearAllFirst, IReadOnlyList<(string Key, PrefValue? Value)> changes)
     {
+        if (CommitFault is Exception fault) throw fault;
         CommitCount++;
         if (clearAllFirst) Committed.Clear();
         foreach ((string key, PrefValue? value) in changes)

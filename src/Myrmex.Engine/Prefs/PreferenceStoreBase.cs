@@ -1,22 +1,51 @@
+using System.Diagnostics;
+
 namespace Myrmex.Engine;
 
 /// <summary>
-/// Values are read and written in memory; the changes of a frame are handed to
-/// <see cref="Persist"/> in one piece when the loop commits.
+/// Values are read and written in memory; the writes since the last good commit are handed to
+/// <see cref="Persist"/> in one piece when the loop commits. A commit that fails keeps them (later
+/// writes of a key replace earlier ones, so they cannot pile up), is tried again after a growing
+/// pause, and is logged once per kind of failure.
 /// </summary>
 public abstract class PreferenceStoreBase : IPreferenceStore
 {
+    /// <summary>The first pause after a failed commit; each further failure doubles it up to <see cref="MaxRetrySeconds"/>.</summary>
+    public const double FirstRetrySeconds = 1;
+    public const double MaxRetrySeconds = 30;
+
+    private static readonly Stopwatch Monotonic = Stopwatch.StartNew();
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
-    // Changes since the last commit, in order; null value = deleted key.
-    private readonly List<(string Key, PrefValue? Value)> _changes = new();
+    // The last write of each key since the last good commit; null = deleted key.
+    private readonly Dictionary<string, PrefValue?> _pending = new(StringComparer.Ordinal);
+    private readonly List<(string Key, PrefValue? Value)> _batch = new();
+    private readonly HashSet<string> _loggedFailures = new(StringComparer.Ordinal);
     private bool _clearAll;
+    private bool _failureLogged;
+    private double _retryAt;
+    private double _retryPause;
 
     protected void LoadValue(string key, PrefValue value) => _values[key] = value;
 
-    public bool HasUncommittedChanges => _clearAll || _changes.Count > 0;
+    /// <summary>Where failures are told; nowhere when null.</summary>
+    public GameLog? Log { get; set; }
+
+    /// <summary>Seconds on a clock that only goes forward; the real one unless a test sets its own.</summary>
+    public Func<double> Clock { get; set; } = static () => Monotonic.Elapsed.TotalSeconds;
+
+    /// <summary>Where the store lives, for messages.</summary>
+    public virtual string Location => "memory";
+
+    public bool HasUncommittedChanges => _clearAll || _pending.Count > 0;
 
     public IReadOnlyDictionary<string, PrefValue> Values => _values;
+
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Failed commits in a row; 0 after a good one.</summary>
+    public int FailedCommits { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out PrefValue v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
@@ -35,30 +64,82 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key)) _changes.Add((key, null));
+        if (_values.Remove(key)) _pending[key] = null;
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        _changes.Clear();
+        _pending.Clear();
         _clearAll = true;
     }
 
     private void Set(string key, PrefValue value)
     {
         _values[key] = value;
-        _changes.Add((key, value));
+        _pending[key] = value;
     }
 
     public void Commit()
     {
         if (!HasUncommittedChanges) return;
-        Persist(_clearAll, _changes);
-        _changes.Clear();
-        _clearAll = false;
+        if (SaveProblem is not null && Clock() < _retryAt) return;
+        TryPersist();
     }
 
-    /// <summary>Writes one frame's changes durably, all or nothing.</summary>
+    /// <summary>Commits at once, whatever the pause after a failure; true when nothing is left unsaved.</summary>
+    public bool CommitNow() => !HasUncommittedChanges || TryPersist();
+
+    private bool TryPersist()
+    {
+        _batch.Clear();
+        foreach (KeyValuePair<string, PrefValue?> kv in _pending) _batch.Add((kv.Key, kv.Value));
+        try
+        {
+            Persist(_clearAll, _batch);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed(e);
+            return false;
+        }
+        finally
+        {
+            _batch.Clear();
+        }
+
+        _pending.Clear();
+        _clearAll = false;
+        if (_failureLogged) Log?.Write($"Progress is saved to {Location} again.");
+        _failureLogged = false;
+        SaveProblem = null;
+        FailedCommits = 0;
+        _retryPause = 0;
+        return true;
+    }
+
+    private void Failed(Exception e)
+    {
+        (string kind, string reason) = DescribeFailure(e);
+        SaveProblem = reason;
+        FailedCommits++;
+        _retryPause = _retryPause <= 0 ? FirstRetrySeconds : Math.Min(MaxRetrySeconds, _retryPause * 2);
+        _retryAt = Clock() + _retryPause;
+        if (_loggedFailures.Add(kind))
+        {
+            _failureLogged = true;
+            Log?.Warn($"Progress could not be saved to {Location}: {reason} ({e.Message.Trim().TrimEnd('.')}). The changes are kept and saving is tried again.");
+        }
+    }
+
+    /// <summary>The kind of a commit failure (one log line per kind) and its reason in a few words.</summary>
+    protected virtual (string Kind, string Reason) DescribeFailure(Exception e) => e switch
+    {
+        UnauthorizedAccessException => ("access", "access denied"),
+        IOException => ("io", "a disk error"),
+        _ => (e.GetType().Name, "an unexpected error"),
+    };
+
+    /// <summary>Writes the given changes durably, all or nothing; throws when it could not.</summary>
     protected abstract void Persist(bool clearAllFirst, IReadOnlyList<(string Key, PrefValue? Value)> changes);
 }

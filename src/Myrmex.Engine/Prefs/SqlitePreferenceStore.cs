@@ -1,83 +1,140 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The preference store in a SQLite file. All values are read at open; each commit writes one
-/// frame's changes in one transaction. A file that is not a readable store is moved aside with its
-/// bytes kept, and the game starts with an empty store.
+/// The preference store in a SQLite file. All values are read at open; each commit writes the
+/// pending changes in one transaction. The store holds the file locked while it is open, so a second
+/// game on the same file is refused instead of overwriting this one's keys. A file that is not a
+/// readable store of this shape is moved aside with its bytes kept, and the game starts with an empty
+/// store; a busy, locked or unreadable file is refused and left as it is.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
 {
-    private readonly SqliteConnection _connection;
+    /// <summary>How long a busy file is waited for at open before it is refused.</summary>
+    public const int DefaultBusySeconds = 3;
+
+    private const string TableName = "prefs";
+
+    // The table's own shape: column name, declared type, part of the primary key.
+    private static readonly (string Name, string Type, bool Key)[] Shape =
+    [
+        ("key", "TEXT", true),
+        ("kind", "INTEGER", false),
+        ("ivalue", "INTEGER", false),
+        ("fvalue", "REAL", false),
+        ("svalue", "TEXT", false),
+    ];
+
+    private SqliteConnection? _connection;
+    private string _path = "";
 
     private SqlitePreferenceStore(SqliteConnection connection) => _connection = connection;
 
-    public string Path { get; private init; } = "";
+    public string Path => _path;
 
-    /// <summary>Opens (or creates) the store; a damaged file is moved aside and logged.</summary>
-    public static SqlitePreferenceStore Open(string path, GameLog log)
+    public override string Location => _path;
+
+    /// <summary>Rows whose values fit no accessor (out of range, NULL, an unknown kind); they read as defaults.</summary>
+    public int UnfitRows { get; private set; }
+
+    internal SqliteConnection Connection => _connection ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
+
+    /// <summary>
+    /// Opens (or creates) the store; a damaged file is moved aside and logged. Throws
+    /// <see cref="PreferenceStoreException"/> when the file is in use, not a regular file, or cannot be used.
+    /// </summary>
+    public static SqlitePreferenceStore Open(string path, GameLog log, int busySeconds = DefaultBusySeconds)
     {
+        RefuseSpecial(path);
+        SqlitePreferenceStore store;
         try
         {
-            return OpenExisting(path);
+            store = OpenExisting(path, log, busySeconds);
         }
-        catch (SqliteException e)
+        catch (DamagedStoreException e)
         {
-            SqliteConnection.ClearAllPools();
+            // Only a regular file is ever moved: checked again, as the damage check took a while.
+            RefuseSpecial(path);
             string aside = AsidePath(path);
-            File.Move(path, aside);
-            log.Write($"The preference database {path} could not be read ({e.SqliteErrorCode}); moved it to {aside} and started with an empty store.");
-            return OpenExisting(path);
+            try
+            {
+                File.Move(path, aside);
+                MoveCompanion(path, aside, "-journal");
+                MoveCompanion(path, aside, "-wal");
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                throw new PreferenceStoreException(PreferenceStoreProblem.Unusable, path,
+                    $"the preference file {path} is damaged ({e.Message}) and cannot be moved aside: {m.Message}", m);
+            }
+
+            log.Warn($"The preference database {path} could not be read ({e.Message}); moved it to {aside} and started with an empty store.");
+            store = OpenExisting(path, log, busySeconds);
         }
+
+        store.Log = log;
+        if (store.UnfitRows > 0)
+        {
+            log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"The preference database {path} holds {store.UnfitRows} value(s) that fit no accessor; they read as defaults until written again."));
+        }
+
+        return store;
+    }
+
+    private static void RefuseSpecial(string path)
+    {
+        FileKind kind = FileKinds.Of(path);
+        if (kind is FileKind.Special or FileKind.Folder)
+        {
+            string what = kind == FileKind.Folder ? "a folder" : "not a regular file (a device, pipe or socket)";
+            throw new PreferenceStoreException(PreferenceStoreProblem.NotRegularFile, path, $"the preference file {path} is {what}; the game only uses a regular file.");
+        }
+    }
+
+    private static void MoveCompanion(string path, string aside, string suffix)
+    {
+        string companion = path + suffix;
+        if (FileKinds.Of(companion) == FileKind.Regular) File.Move(companion, aside + suffix);
     }
 
     private static string AsidePath(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
         for (int i = 1; File.Exists(aside); i++) aside = $"{path}.damaged-{stamp}-{i}";
         return aside;
     }
 
-    private static SqlitePreferenceStore OpenExisting(string path)
+    private static SqlitePreferenceStore OpenExisting(string path, GameLog log, int busySeconds)
     {
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, busySeconds),
+        };
         var conn = new SqliteConnection(cs.ToString());
         try
         {
             conn.Open();
-            using (SqliteCommand check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                object? r = check.ExecuteScalar();
-                if (r is not string s || s != "ok") throw new SqliteException("quick_check failed", 11);
-            }
+            // Held until the store is closed: one running game per file.
+            Execute(conn, "PRAGMA locking_mode = EXCLUSIVE;");
+            Execute(conn, "BEGIN EXCLUSIVE; COMMIT;");
+            if (Scalar(conn, "PRAGMA quick_check;") is not string check || check != "ok") throw new DamagedStoreException("its integrity check failed");
 
-            using (SqliteCommand create = conn.CreateCommand())
-            {
-                create.CommandText = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);";
-                create.ExecuteNonQuery();
-            }
-
-            var store = new SqlitePreferenceStore(conn) { Path = path };
-            using SqliteCommand read = conn.CreateCommand();
-            read.CommandText = "SELECT key, kind, ivalue, fvalue, svalue FROM prefs;";
-            using SqliteDataReader reader = read.ExecuteReader();
-            while (reader.Read())
-            {
-                string key = reader.GetString(0);
-                var kind = (PrefKind)reader.GetInt32(1);
-                PrefValue v = kind switch
-                {
-                    PrefKind.Int => PrefValue.Of(reader.IsDBNull(2) ? 0 : reader.GetInt32(2)),
-                    PrefKind.Float => PrefValue.Of(reader.IsDBNull(3) ? 0f : (float)reader.GetDouble(3)),
-                    _ => PrefValue.Of(reader.IsDBNull(4) ? "" : reader.GetString(4)),
-                };
-                store.LoadValue(key, v);
-            }
-
+            CheckShape(conn);
+            var store = new SqlitePreferenceStore(conn) { _path = path };
+            store.ReadAll();
             return store;
+        }
+        catch (SqliteException e)
+        {
+            conn.Dispose();
+            throw Classify(path, e);
         }
         catch
         {
@@ -86,56 +143,222 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         }
     }
 
-    protected override void Persist(bool clearAllFirst, IReadOnlyList<(string Key, PrefValue? Value)> changes)
+    private static Exception Classify(string path, SqliteException e) => e.SqliteErrorCode switch
     {
-        using SqliteTransaction tx = _connection.BeginTransaction();
-        if (clearAllFirst)
+        SqliteCodes.Busy or SqliteCodes.Locked => new PreferenceStoreException(PreferenceStoreProblem.InUse, path,
+            $"the preference file {path} is in use by another program (is the game already running?).", e),
+        SqliteCodes.Corrupt or SqliteCodes.NotADatabase or SqliteCodes.Format => new DamagedStoreException($"SQLite error {e.SqliteErrorCode}", e),
+        _ => new PreferenceStoreException(PreferenceStoreProblem.Unusable, path,
+            $"the preference file {path} cannot be used: {e.Message.Trim()}", e),
+    };
+
+    private static void CheckShape(SqliteConnection conn)
+    {
+        using (SqliteCommand find = conn.CreateCommand())
         {
-            using SqliteCommand del = _connection.CreateCommand();
-            del.Transaction = tx;
-            del.CommandText = "DELETE FROM prefs;";
-            del.ExecuteNonQuery();
-        }
-
-        using SqliteCommand upsert = _connection.CreateCommand();
-        upsert.Transaction = tx;
-        upsert.CommandText = "INSERT INTO prefs (key, kind, ivalue, fvalue, svalue) VALUES ($k, $kind, $i, $f, $s) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue, svalue = excluded.svalue;";
-        SqliteParameter pk = upsert.Parameters.Add("$k", SqliteType.Text);
-        SqliteParameter pkind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        SqliteParameter pi = upsert.Parameters.Add("$i", SqliteType.Integer);
-        SqliteParameter pf = upsert.Parameters.Add("$f", SqliteType.Real);
-        SqliteParameter ps = upsert.Parameters.Add("$s", SqliteType.Text);
-
-        using SqliteCommand remove = _connection.CreateCommand();
-        remove.Transaction = tx;
-        remove.CommandText = "DELETE FROM prefs WHERE key = $k;";
-        SqliteParameter rk = remove.Parameters.Add("$k", SqliteType.Text);
-
-        foreach ((string key, PrefValue? value) in changes)
-        {
-            if (value is null)
+            find.CommandText = "SELECT type FROM sqlite_master WHERE lower(name) = $name;";
+            find.Parameters.AddWithValue("$name", TableName);
+            using SqliteDataReader r = find.ExecuteReader();
+            if (!r.Read())
             {
-                rk.Value = key;
-                remove.ExecuteNonQuery();
-                continue;
+                r.Close();
+                Execute(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);");
+                return;
             }
 
-            PrefValue v = value.Value;
-            pk.Value = key;
-            pkind.Value = (int)v.Kind;
-            pi.Value = v.Kind == PrefKind.Int ? v.Int : DBNull.Value;
-            pf.Value = v.Kind == PrefKind.Float ? (double)v.Float : DBNull.Value;
-            ps.Value = v.Kind == PrefKind.String ? v.Text ?? "" : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            if (r.GetValue(0) is not string type || type != "table") throw new DamagedStoreException($"its \"{TableName}\" is a {r.GetValue(0)}, not a table");
         }
 
-        tx.Commit();
+        var columns = new List<(string Name, string Type, bool Key)>();
+        using (SqliteCommand info = conn.CreateCommand())
+        {
+            info.CommandText = "PRAGMA table_info(prefs);";
+            using SqliteDataReader r = info.ExecuteReader();
+            while (r.Read())
+            {
+                columns.Add((Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "",
+                    (Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture) ?? "").ToUpperInvariant(),
+                    Convert.ToInt64(r.GetValue(5), CultureInfo.InvariantCulture) != 0));
+            }
+        }
+
+        if (!columns.SequenceEqual(Shape)) throw new DamagedStoreException($"its \"{TableName}\" table is not of the store's shape");
+        if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger' AND lower(tbl_name) = 'prefs';") is long n && n > 0)
+        {
+            throw new DamagedStoreException($"its \"{TableName}\" table has triggers");
+        }
     }
 
+    private void ReadAll()
+    {
+        using SqliteCommand read = Connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, ivalue, fvalue, svalue FROM prefs;";
+        using SqliteDataReader reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is string key && Fit(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3), reader.GetValue(4)) is PrefValue v)
+            {
+                LoadValue(key, v);
+            }
+            else
+            {
+                UnfitRows++;
+            }
+        }
+    }
+
+    /// <summary>The stored value when it fits its accessor exactly; null for anything else, which then reads as the default.</summary>
+    private static PrefValue? Fit(object kind, object i, object f, object s) => kind switch
+    {
+        long k when k == (long)PrefKind.Int => i is long l && l is >= int.MinValue and <= int.MaxValue ? PrefValue.Of((int)l) : null,
+        long k when k == (long)PrefKind.Float => f is double d && (double.IsInfinity(d) || Math.Abs(d) <= float.MaxValue) ? PrefValue.Of((float)d) : null,
+        long k when k == (long)PrefKind.String => s is string text ? PrefValue.Of(text) : null,
+        _ => null,
+    };
+
+    protected override void Persist(bool clearAllFirst, IReadOnlyList<(string Key, PrefValue? Value)> changes)
+    {
+        SqliteConnection conn = Connection;
+        SqliteTransaction tx = conn.BeginTransaction();
+        try
+        {
+            if (clearAllFirst)
+            {
+                using SqliteCommand del = conn.CreateCommand();
+                del.Transaction = tx;
+                del.CommandText = "DELETE FROM prefs;";
+                del.ExecuteNonQuery();
+            }
+
+            using SqliteCommand upsert = conn.CreateCommand();
+            upsert.Transaction = tx;
+            upsert.CommandText = "INSERT INTO prefs (key, kind, ivalue, fvalue, svalue) VALUES ($k, $kind, $i, $f, $s) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue, svalue = excluded.svalue;";
+            SqliteParameter pk = upsert.Parameters.Add("$k", SqliteType.Text);
+            SqliteParameter pkind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+            SqliteParameter pi = upsert.Parameters.Add("$i", SqliteType.Integer);
+            SqliteParameter pf = upsert.Parameters.Add("$f", SqliteType.Real);
+            SqliteParameter ps = upsert.Parameters.Add("$s", SqliteType.Text);
+
+            using SqliteCommand remove = conn.CreateCommand();
+            remove.Transaction = tx;
+            remove.CommandText = "DELETE FROM prefs WHERE key = $k;";
+            SqliteParameter rk = remove.Parameters.Add("$k", SqliteType.Text);
+
+            foreach ((string key, PrefValue? value) in changes)
+            {
+                if (value is null)
+                {
+                    rk.Value = key;
+                    remove.ExecuteNonQuery();
+                    continue;
+                }
+
+                PrefValue v = value.Value;
+                pk.Value = key;
+                pkind.Value = (int)v.Kind;
+                pi.Value = v.Kind == PrefKind.Int ? v.Int : DBNull.Value;
+                pf.Value = v.Kind == PrefKind.Float ? (double)v.Float : DBNull.Value;
+                ps.Value = v.Kind == PrefKind.String ? v.Text ?? "" : DBNull.Value;
+                upsert.ExecuteNonQuery();
+            }
+
+            tx.Commit();
+        }
+        catch
+        {
+            // SQLite may have rolled back already (a full disk does); the original failure is what counts.
+            try
+            {
+                tx.Dispose();
+            }
+            catch (SqliteException)
+            {
+            }
+
+            throw;
+        }
+
+        tx.Dispose();
+    }
+
+    protected override (string Kind, string Reason) DescribeFailure(Exception e)
+    {
+        if (e is not SqliteException s) return base.DescribeFailure(e);
+        return s.SqliteErrorCode switch
+        {
+            SqliteCodes.Full => ("full", "disk full"),
+            SqliteCodes.ReadOnly when s.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyFolder => ("readonly-folder", "its folder is read-only"),
+            SqliteCodes.ReadOnly => ("readonly", "the file is read-only"),
+            SqliteCodes.CantOpen => ("cantopen", "its folder cannot be written"),
+            SqliteCodes.IoError => ("ioerr", "a disk error"),
+            SqliteCodes.Busy or SqliteCodes.Locked => ("busy", "the file is locked by another program"),
+            SqliteCodes.Corrupt or SqliteCodes.NotADatabase => ("corrupt", "the file is damaged"),
+            SqliteCodes.Permission or SqliteCodes.Auth => ("perm", "access denied"),
+            int code => ($"sqlite{code}", string.Create(CultureInfo.InvariantCulture, $"database error {code}")),
+        };
+    }
+
+    private static void Execute(SqliteConnection conn, string sql)
+    {
+        using SqliteCommand c = conn.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection conn, string sql)
+    {
+        using SqliteCommand c = conn.CreateCommand();
+        c.CommandText = sql;
+        return c.ExecuteScalar();
+    }
+
+    /// <summary>Closes the file as a killed process would: nothing pending is written. For tests.</summary>
+    internal void CloseWithoutCommit()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    /// <summary>Commits what is pending (a failure is logged, not thrown) and closes the file.</summary>
     public void Dispose()
     {
-        Commit();
-        _connection.Dispose();
+        if (_connection is null) return;
+        CommitNow();
+        try
+        {
+            _connection.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // Closing cannot fail in a way that loses more than the failed commit already did.
+        }
+
+        _connection = null;
+    }
+
+    /// <summary>A file that is not a readable store of this shape.</summary>
+    private sealed class DamagedStoreException : Exception
+    {
+        public DamagedStoreException(string reason, Exception? inner = null)
+            : base(reason, inner)
+        {
+        }
+    }
+
+    private static class SqliteCodes
+    {
+        public const int Permission = 3;
+        public const int Busy = 5;
+        public const int Locked = 6;
+        public const int ReadOnly = 8;
+        public const int ReadOnlyFolder = 8 | (6 << 8);
+        public const int IoError = 10;
+        public const int Corrupt = 11;
+        public const int Full = 13;
+        public const int CantOpen = 14;
+        public const int Auth = 23;
+        public const int Format = 24;
+        public const int NotADatabase = 26;
     }
 }

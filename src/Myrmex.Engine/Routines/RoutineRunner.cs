@@ -105,7 +105,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            _world.Log.Write($"Routine of {r.Owner.GetType().Name} on {r.Owner.Owner.Name} failed: {e}");
+            _world.Log.Error($"Routine of {r.Owner.GetType().Name} on {r.Owner.Owner.Name} failed: {e}");
             more = false;
         }
 

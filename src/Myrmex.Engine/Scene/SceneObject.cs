@@ -95,6 +95,7 @@ public sealed class SceneObject
             _localScale = new Vec3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
         }
 
+        NoteMoved();
         RefreshActive();
     }
 
@@ -125,34 +126,65 @@ public sealed class SceneObject
 
     // ---- placement ----
 
+    /// <summary>Set while the physics holds this object on its list of moved ones.</summary>
+    internal bool MoveNoted;
+
+    /// <summary>Tells the physics this object (and so everything below it) was placed anew; only moved colliders are refiled.</summary>
+    internal void NoteMoved()
+    {
+        if (MoveNoted || !InWorld) return;
+        MoveNoted = true;
+        World.Physics.NoteMoved(this);
+    }
+
     public Vec3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            NoteMoved();
+        }
     }
 
     public Quat LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = value.Normalized;
+        set
+        {
+            _localRotation = value.Normalized;
+            NoteMoved();
+        }
     }
 
     public Vec3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            NoteMoved();
+        }
     }
 
     public Vec3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            NoteMoved();
+        }
     }
 
     public Quat Rotation
     {
         get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => _localRotation = (Parent is null ? value : Parent.Rotation.Inverse * value).Normalized;
+        set
+        {
+            _localRotation = (Parent is null ? value : Parent.Rotation.Inverse * value).Normalized;
+            NoteMoved();
+        }
     }
 
     /// <summary>World rotation as Euler degrees.</summary>
@@ -165,7 +197,11 @@ public sealed class SceneObject
     public Vec3 LocalEulerAngles
     {
         get => _localRotation.EulerAngles;
-        set => _localRotation = Quat.Euler(value);
+        set
+        {
+            _localRotation = Quat.Euler(value);
+            NoteMoved();
+        }
     }
 
     public Vec3 LossyScale => Parent is null ? _localScale : Vec3.Scale(Parent.LossyScale, _localScale);

@@ -573,10 +573,10 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Write($"Frame step failed: {e}");
+            Log.Error($"Frame step failed: {e}");
         }
     }
 
     internal void LogFailure(Component c, string hook, Exception e) =>
-        Log.Write($"{c.GetType().Name}.{hook} on {c.Owner.Name} failed: {e}");
+        Log.Error($"{c.GetType().Name}.{hook} on {c.Owner.Name} failed: {e}");
 }

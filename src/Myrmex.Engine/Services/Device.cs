@@ -40,7 +40,7 @@ public class Device : IDevice
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Write($"Refused to open \"{url}\": only http and https addresses are opened.");
+            Log.Warn($"Refused to open \"{url}\": only http and https addresses are opened.");
             return false;
         }
 

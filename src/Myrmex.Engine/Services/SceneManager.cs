@@ -22,7 +22,7 @@ public sealed class SceneManager
     {
         if (!_scenes.ContainsKey(index))
         {
-            _world.Log.Write($"No scene has index {index}; staying in scene {ActiveSceneIndex}.");
+            _world.Log.Warn($"No scene has index {index}; staying in scene {ActiveSceneIndex}.");
             return;
         }
 
@@ -35,7 +35,7 @@ public sealed class SceneManager
         PendingLoad = null;
         if (!_scenes.TryGetValue(index, out var scene))
         {
-            _world.Log.Write($"No scene has index {index}; staying in scene {ActiveSceneIndex}.");
+            _world.Log.Warn($"No scene has index {index}; staying in scene {ActiveSceneIndex}.");
             return;
         }
 

@@ -13,6 +13,7 @@ public sealed class GameHarness
         Prefs = new MemoryPreferenceStore();
         World = new World(width, height, Prefs, Clock, seed) { RethrowExceptions = true };
         World.Log.Sink = null;
+        Prefs.Log = World.Log;
         GameEngine.Current = World;
     }
 

@@ -9,7 +9,7 @@ namespace Myrmex.Game.Menus;
 /// the offset, in fractions of the screen, that the drawing code adds to its rectangles. While open
 /// the screen numbers the buttons it draws so Up, Down and Space can move a highlight and press.
 /// </summary>
-public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, ILateUpdate, IMessageReceiver
+public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, ILateUpdate, IMessageReceiver, IBackOut
 {
     public const string SelectedStyleName = "Selected";
 
@@ -34,6 +34,9 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
 
     /// <summary>When this screen last began to slide in; the newest open screen has the keyboard.</summary>
     internal int FocusStamp;
+
+    // The key press that opened the screen (from another control) is not also taken by the screen.
+    private int _openedFrame = -1;
 
     private MenuRegistry? _registry;
 
@@ -84,6 +87,7 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
         m_moveTime = Time.RealTime;
         Owner.Position = startPos;
         FocusStamp = MenuStateManager.RegistryOf(World).NextStamp();
+        _openedFrame = Time.FrameCount;
     }
 
     /// <summary>Starts a slide-out from the shown position; <paramref name="cmd"/> is not used.</summary>
@@ -101,7 +105,8 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
         bool pressed;
         if (m_buttonIndex == m_selectedButton)
         {
-            GuiStyle style = HasKeyboard ? guiSkin0?.FindStyle(SelectedStyleName) ?? Gui.Skin.Button : Gui.Skin.Button;
+            // The highlight shows whichever screen holds the keys; only the keyboard owner moves it.
+            GuiStyle style = guiSkin0?.FindStyle(SelectedStyleName) ?? Gui.Skin.Button;
             pressed = Gui.Button(rect, str, style);
             if (m_useSelectedButton)
             {
@@ -146,6 +151,8 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
 
     public virtual void LateUpdate()
     {
+        // An open screen backs out on Escape even in a scene where nothing else reads the key.
+        if (m_on && Input.GetKeyDown(Key.Escape)) MenuStateManager.EscapeClosedAScreen(World);
         if (HasKeyboard) ReadKeys();
         if (m_done) return;
         float t = moveTime > 0 ? (Time.RealTime - m_moveTime) / moveTime : 2f;
@@ -164,10 +171,18 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
 
     private void ReadKeys()
     {
+        if (_openedFrame == Time.FrameCount) return;
         if (Input.GetKeyDown(nextCode)) m_selectedButton = Math.Max(m_selectedButton - 1, 0);
         if (Input.GetKeyDown(prevCode)) m_selectedButton = Math.Min(m_selectedButton + 1, m_buttonIndex - 1);
         if (Input.GetKeyDown(Key.Space)) m_useSelectedButton = true;
     }
+
+    public virtual bool IsOpenForEscape => m_on && m_dir > 0 && !alwaysOn && IsActiveAndEnabled;
+
+    public int OpenedStamp => FocusStamp;
+
+    /// <summary>Escape slides this screen out alone; screens beside it stay.</summary>
+    public virtual void CloseByEscape() => disable();
 
     public virtual void OnMessage(string message, int? argument)
     {

@@ -33,6 +33,10 @@ public class CreditState : BaseMenuState, IStart, IUpdate
     {
         UseSkin();
         if (backgroundTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), backgroundTexture);
+        // The box goes under the names: drawn after them, it would hide them.
+        float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
+        Gui.Box(GUIHelper.screenRect(x, y, 0.45f, 0.89f), TitleSTR);
+
         // A pair past the end of either list is skipped rather than read out of range.
         if (m_done && m_index < jobs.Length && m_index < workers.Length)
         {
@@ -40,8 +44,6 @@ public class CreditState : BaseMenuState, IStart, IUpdate
             Gui.Label(GUIHelper.screenRect(0.575f, 0.5f, 0.6f, 0.1f), workers[m_index]);
         }
 
-        float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
-        Gui.Box(GUIHelper.screenRect(x, y, 0.45f, 0.89f), TitleSTR);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), MainMenuSTR))
         {
             MenuStateManager.enterStateUsingSceneObject(mainMenuGO);

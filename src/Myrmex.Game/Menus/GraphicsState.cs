@@ -1,9 +1,10 @@
 using System.Globalization;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Menus;
 
-/// <summary>The device's graphics quality level, one step up or down; the game does not store it.</summary>
+/// <summary>The device's graphics quality level, one step up or down; the level is remembered for the next start.</summary>
 public class GraphicsState : BaseMenuState
 {
     public const string TitleSTR = "Graphics Menu";
@@ -19,5 +20,9 @@ public class GraphicsState : BaseMenuState
         if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.2f, 0.1f, 0.1f), "-")) Step(-1);
     }
 
-    private void Step(int by) => Device.QualityLevel = Math.Clamp(Device.QualityLevel + by, 0, Math.Max(0, Device.QualityLevelCount - 1));
+    private void Step(int by)
+    {
+        Device.QualityLevel = Math.Clamp(Device.QualityLevel + by, 0, Math.Max(0, Device.QualityLevelCount - 1));
+        DisplaySettings.setQualityLevel(Prefs, Device.QualityLevel);
+    }
 }

@@ -46,7 +46,7 @@ public class Menu : Component, IStart, IUpdate, IOnGUI
 
     public void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Device.Quit();
+        if (Input.GetKeyDown(Key.Escape) && !MenuStateManager.EscapeClosedAScreen(World)) Device.Quit();
     }
 
     public void OnGUI()

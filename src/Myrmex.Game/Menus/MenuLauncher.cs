@@ -7,7 +7,7 @@ namespace Myrmex.Game.Menus;
 /// and Right move its highlight and Return presses, while the screens use Up, Down and Space.
 /// It draws over the screens, so it is always there to switch to another one.
 /// </summary>
-public class MenuLauncher : Component, IUpdate, IOnGUI
+public class MenuLauncher : Component, IUpdate, IOnGUI, IOnEnable, IOnDisable, IBackOut
 {
     public const int DrawDepth = -100;
 
@@ -31,6 +31,21 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
     public float resumeTimeScale = 1f;
     public int m_selected;
     public bool m_press;
+    private int _panelStamp;
+
+    public void OnEnable() => MenuStateManager.AddBackOut(World, this);
+
+    public void OnDisable() => MenuStateManager.RemoveBackOut(World, this);
+
+    /// <summary>A full-screen panel of the strip is shown; Escape puts it away.</summary>
+    public bool IsOpenForEscape => IsActiveAndEnabled && ShownPanel() is not null;
+
+    public int OpenedStamp => _panelStamp;
+
+    public void CloseByEscape()
+    {
+        if (ShownPanel() is MenuLink panel) Activate(panel);
+    }
 
     public void Update()
     {
@@ -87,6 +102,7 @@ public class MenuLauncher : Component, IUpdate, IOnGUI
             bool on = !link.toggle.Enabled;
             MenuStateManager.enterStateUsingSceneObject(null);
             link.toggle.Enabled = on;
+            if (on) _panelStamp = MenuStateManager.NextOpenStamp(World);
             if (link.suspend is not null) link.suspend.Enabled = !on;
             return;
         }

@@ -15,6 +15,9 @@ internal sealed class MenuRegistry
     private int _stamp;
     private int _focusFrame = -1;
     private BaseMenuState? _focused;
+    private readonly List<IBackOut> _backOuts = new();
+    private int _escapeFrame = -1;
+    private bool _escapeClosed;
 
     public int HandlerCount => _handlers.Count;
 
@@ -42,6 +45,50 @@ internal sealed class MenuRegistry
     {
         _screens.Remove(screen);
         if (_focused == screen) _focused = null;
+    }
+
+    public void AddBackOut(IBackOut b)
+    {
+        if (!_backOuts.Contains(b)) _backOuts.Add(b);
+    }
+
+    public void RemoveBackOut(IBackOut b) => _backOuts.Remove(b);
+
+    /// <summary>
+    /// Whether this frame's Escape closed something. Decided once, by the first reader of the
+    /// frame, so every Escape reader of the scene sees the same answer whatever order they run in.
+    /// </summary>
+    public bool EscapeClosed(World world)
+    {
+        if (!world.Input.GetKeyDown(Key.Escape)) return false;
+        int frame = world.Time.FrameCount;
+        if (_escapeFrame == frame) return _escapeClosed;
+        _escapeFrame = frame;
+        IBackOut? newest = null;
+        foreach (BaseMenuState s in _screens) newest = Newer(newest, s);
+        foreach (IBackOut b in _backOuts) newest = Newer(newest, b);
+        newest?.CloseByEscape();
+
+        // A screen still sliding out is still on screen: a second quick Escape waits for it
+        // rather than quitting or leaving under it.
+        _escapeClosed = newest is not null || AnyClosing();
+        return _escapeClosed;
+    }
+
+    private bool AnyClosing()
+    {
+        foreach (BaseMenuState s in _screens)
+        {
+            if (s.m_on && s.m_dir < 0 && !s.alwaysOn && s.IsActiveAndEnabled) return true;
+        }
+
+        return false;
+    }
+
+    private static IBackOut? Newer(IBackOut? best, IBackOut candidate)
+    {
+        if (!candidate.IsOpenForEscape) return best;
+        return best is null || candidate.OpenedStamp > best.OpenedStamp ? candidate : best;
     }
 
     /// <summary>A newer opening than any before; the newest open screen takes the keyboard.</summary>

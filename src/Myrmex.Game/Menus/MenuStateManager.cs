@@ -47,6 +47,20 @@ public static class MenuStateManager
 
     public static BaseMenuState? getState(SceneObject? go) => go.IsAlive() ? go!.GetComponent<BaseMenuState>() : null;
 
+    /// <summary>
+    /// True when this frame's Escape went to closing the newest open screen or dialog (and closed
+    /// it); false when Escape was not pressed or nothing was open, so the scene's own job may run.
+    /// </summary>
+    public static bool EscapeClosedAScreen(World world) => RegistryOf(world).EscapeClosed(world);
+
+    /// <summary>Lets Escape close a dialog or panel that is not a menu screen.</summary>
+    public static void AddBackOut(World world, IBackOut b) => RegistryOf(world).AddBackOut(b);
+
+    public static void RemoveBackOut(World world, IBackOut b) => RegistryOf(world).RemoveBackOut(b);
+
+    /// <summary>A stamp newer than every opening so far; Escape closes the open thing with the newest.</summary>
+    public static int NextOpenStamp(World world) => RegistryOf(world).NextStamp();
+
     internal static MenuRegistry RegistryOf(World world) => Registries.GetValue(world, static _ => new MenuRegistry());
 
     internal static void Broadcast(World world, string stateID)

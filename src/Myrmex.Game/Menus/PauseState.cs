@@ -4,7 +4,8 @@ namespace Myrmex.Game.Menus;
 
 /// <summary>
 /// Escape stops game time and slides this screen in (it slides on real time); restart, resume and
-/// main menu each close it and give the time scale back.
+/// main menu each close it and give the time scale back. Escape backs out first: with another
+/// screen open it closes that one, and with the pause screen open it resumes.
 /// </summary>
 public class PauseState : BaseMenuState, IUpdate
 {
@@ -23,9 +24,15 @@ public class PauseState : BaseMenuState, IUpdate
 
     public void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) || MenuStateManager.EscapeClosedAScreen(World)) return;
         MenuStateManager.enterStateUsingName(m_stateID);
         Time.TimeScale = 0f;
+    }
+
+    public override void CloseByEscape()
+    {
+        disable();
+        Time.TimeScale = regularTimeScale;
     }
 
     public void unapuseGame() => Time.TimeScale = regularTimeScale;

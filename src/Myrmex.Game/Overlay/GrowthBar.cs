@@ -22,6 +22,8 @@ public sealed class GrowthBar : Component, IAwake, IStart, IOnGUI
     public int barTop = -10;
     public GuiSkin? MainGuiSkin;
 
+    private GuiSkin? _ownSkin;
+
     /// <summary>Draw or not; written by the fungus (not the component's own enabled flag).</summary>
     public new bool Enabled;
 
@@ -44,6 +46,6 @@ public sealed class GrowthBar : Component, IAwake, IStart, IOnGUI
     public void OnGUI()
     {
         if (!Enabled) return;
-        HealthBar.DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin, ref myCamera, ref worldPosition, ref screenPosition);
+        HealthBar.DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin ?? (_ownSkin ??= HealthBar.OwnSkin(Gui)), ref myCamera, ref worldPosition, ref screenPosition);
     }
 }

@@ -24,6 +24,8 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
     public int barTop = -10;
     public GuiSkin? MainGuiSkin;
 
+    private GuiSkin? _ownSkin;
+
     /// <summary>Draw or not; set each frame (not the component's own enabled flag).</summary>
     public new bool Enabled;
 
@@ -54,7 +56,34 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
     public void OnGUI()
     {
         if (!Enabled) return;
-        DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin, ref myCamera, ref worldPosition, ref screenPosition);
+        DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin ?? (_ownSkin ??= OwnSkin(Gui)), ref myCamera, ref worldPosition, ref screenPosition);
+    }
+
+    /// <summary>
+    /// A gauge without a skin of its own gets a copy of the engine's default skin, so the sizes it
+    /// writes never change how every other screen's scroll bars look.
+    /// </summary>
+    internal static GuiSkin OwnSkin(Gui gui)
+    {
+        GuiSkin from = gui.DefaultSkin;
+        var copy = new GuiSkin
+        {
+            Name = from.Name + " (gauge)",
+            Font = from.Font,
+            Box = new GuiStyle(from.Box),
+            Label = new GuiStyle(from.Label),
+            Button = new GuiStyle(from.Button),
+            TextField = new GuiStyle(from.TextField),
+            TextArea = new GuiStyle(from.TextArea),
+            HorizontalSlider = new GuiStyle(from.HorizontalSlider),
+            HorizontalSliderThumb = new GuiStyle(from.HorizontalSliderThumb),
+            HorizontalScrollbar = new GuiStyle(from.HorizontalScrollbar),
+            HorizontalScrollbarThumb = new GuiStyle(from.HorizontalScrollbarThumb),
+            HorizontalScrollbarLeftButton = new GuiStyle(from.HorizontalScrollbarLeftButton),
+            HorizontalScrollbarRightButton = new GuiStyle(from.HorizontalScrollbarRightButton),
+        };
+        foreach (GuiStyle custom in from.CustomStyles) copy.CustomStyles.Add(new GuiStyle(custom));
+        return copy;
     }
 
     /// <summary>Track and thumb heights of the gauge skin for a screen width, in pixels.</summary>
@@ -74,13 +103,13 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         float adjustment,
         int left,
         int top,
-        GuiSkin? skin,
+        GuiSkin skin,
         ref Camera? camera,
         ref Vec3 worldPosition,
         ref Vec3 screenPosition)
     {
         Gui gui = gauge.Gui;
-        GuiSkin s = skin ?? gui.Skin;
+        GuiSkin s = skin;
         (float track, float thumb) = GaugeHeights(gauge.Screen.Width);
         s.HorizontalScrollbar.FixedHeight = track;
         s.HorizontalScrollbarThumb.FixedHeight = thumb;

@@ -72,7 +72,8 @@ public class SpeechBubble : Component, IStart, IOnGUI
         PopUpBG = Resources.Load<Texture2D>(PopUpBGPath);
         DownArrow = Resources.Load<Texture2D>(DownArrowPath);
         BubbleSkin = Resources.Load<GuiSkin>(BubbleSkinPath);
-        // Messages posted before the first enabling are kept rather than dropped.
+        // The queue starts empty: a message posted before the first enabling is not shown later, out of its time.
+        currMsgs = new List<Msg>();
         isLerping = false;
         lerpingOffset = 1f;
         lerpStartTime = 0f;

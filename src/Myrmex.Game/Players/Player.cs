@@ -125,7 +125,8 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
 
     public void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // Escape closes an open screen or dialog first; only with none open does it leave.
+        if (Input.GetKeyDown(Key.Escape) && !Menus.MenuStateManager.EscapeClosedAScreen(World))
         {
             // Leaving to the menu always saves first.
             SaveManager?.SaveGame(false);

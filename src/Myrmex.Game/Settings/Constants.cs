@@ -19,6 +19,7 @@ public static class Constants
     public const string LOOK_AT_POST_STR = "LookAtPost";
     public const string NIGHT_STR = "Night";
     public const string AUDIO_VOLUME_STR = "AudioVolume";
+    public const string SPIDERS_AS_BEETLES_STR = "SpidersAsBeetles";
 
     private static IPreferenceStore Prefs => GameEngine.Current.Prefs;
 
@@ -66,6 +67,11 @@ public static class Constants
     public static void setNight(bool night) => Prefs.SetInt(NIGHT_STR, night ? 1 : 0);
 
     public static void toggleDayNight() => setNight(!isNight());
+
+    /// <summary>Draw spiders as beetles (the look only); off unless the player switched it on.</summary>
+    public static bool isSpidersAsBeetles() => Prefs.GetInt(SPIDERS_AS_BEETLES_STR, 0) == 1;
+
+    public static void setSpidersAsBeetles(bool asBeetles) => Prefs.SetInt(SPIDERS_AS_BEETLES_STR, asBeetles ? 1 : 0);
 
     /// <summary>Half-size layout on very small screens.</summary>
     public static Vec2 getScreenScalar() =>

@@ -55,6 +55,40 @@ public class BroadPhaseTests
         }
     }
 
+    [Fact]
+    public void Colliders_follow_a_moved_parent_a_new_size_and_a_late_activation_without_a_step()
+    {
+        var s = new PhysicsScene();
+        var statics = new List<SceneObject>();
+        for (int i = 0; i < 50; i++) statics.Add(s.Box(new Vec3(i * 10, 0, 500), Vec3.One, "still" + i));
+        SceneObject parent = s.World.CreateObject("parent");
+        SceneObject child = s.Box(new Vec3(0, 0, 0), Vec3.One, "child");
+        child.SetParent(parent);
+        SceneObject sleeper = s.Box(new Vec3(0, 0, -300), Vec3.One, "sleeper");
+        sleeper.SetActive(false);
+        s.Step();
+
+        // Far away, through the parent only: found there at once, and no longer where it was.
+        parent.Position = new Vec3(300, 0, 300);
+        Assert.True(s.Physics.Raycast(new Ray(new Vec3(300, 50, 300), Vec3.Down), 100, out RaycastHit h));
+        Assert.Equal("child", h.Collider.Owner.Name);
+        Assert.False(s.Physics.Raycast(new Ray(new Vec3(0, 50, 0), Vec3.Down), 100, out _));
+
+        // A collider grown in place is filed by its new bounds.
+        child.GetComponent<BoxCollider>()!.Size = new Vec3(60, 1, 60);
+        Assert.True(s.Physics.Raycast(new Ray(new Vec3(325, 50, 325), Vec3.Down), 100, out h));
+        Assert.Equal("child", h.Collider.Owner.Name);
+
+        // Moved while switched off, then switched on.
+        sleeper.Position = new Vec3(-200, 0, -200);
+        s.Step();
+        sleeper.SetActive(true);
+        Assert.True(s.Physics.Raycast(new Ray(new Vec3(-200, 50, -200), Vec3.Down), 100, out h));
+        Assert.Equal("sleeper", h.Collider.Owner.Name);
+        Assert.True(s.Physics.Raycast(new Ray(new Vec3(490, 50, 500), Vec3.Down), 100, out h));
+        Assert.Equal("still49", h.Collider.Owner.Name);
+    }
+
     private static Collider? Nearest(World w, Ray ray, float reach, out float distance)
     {
         Collider? best = null;

@@ -11,7 +11,7 @@ public class DemoSceneTests
     {
         var h = new GameHarness();
         GameScenes.RegisterAll(h.World);
-        h.LoadScene(GameScenes.Menu).Step(2);
+        h.Load(DemoScene.Build).Step(2);
         return h;
     }
 

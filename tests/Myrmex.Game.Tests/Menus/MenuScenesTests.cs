@@ -41,24 +41,37 @@ public class MenuScenesTests
     }
 
     [Fact]
-    public void Escape_pauses_the_extras_but_quits_from_the_scene_select_shown_there()
+    public void Escape_in_the_extras_closes_the_newest_screen_and_toggles_the_pause_only_with_nothing_open()
     {
         _h.LoadScene(GameScenes.Extras).Step(2);
+        BaseMenuState pause = ScreenOn(ExtrasScene.PauseName);
+
+        Click(ExtrasScene.GoldShopCaption);
+        _h.PressKey(Key.Escape);
+        _h.StepSeconds(0.6f);
+        Assert.False(ScreenOn(ExtrasScene.GoldShopName).m_on);
+        Assert.False(pause.m_on);
+        Assert.Equal(1f, _h.World.Time.TimeScale);
 
         _h.PressKey(Key.Escape);
         _h.StepSeconds(0.6f);
-        Assert.True(ScreenOn(ExtrasScene.PauseName).m_on);
+        Assert.True(pause.m_on);
         Assert.Equal(0f, _h.World.Time.TimeScale);
-        Click("Resume");
+        _h.PressKey(Key.Escape);
+        _h.StepSeconds(0.6f);
+        Assert.False(pause.m_on);
         Assert.Equal(1f, _h.World.Time.TimeScale);
 
         Click(ExtrasScene.SceneSelectCaption);
         Assert.NotNull(_h.FindControl("Living Room"));
         _h.PressKey(Key.Escape);
-        Assert.True(_h.World.Device.QuitRequested);
-        Assert.False(ScreenOn(ExtrasScene.PauseName).m_on);
+        _h.Step();
+        Assert.Null(_h.FindControl("Living Room"));
+        Assert.False(_h.World.Device.QuitRequested);
+        Assert.False(pause.m_on);
         Assert.Equal(1f, _h.World.Time.TimeScale);
 
+        Click(ExtrasScene.SceneSelectCaption);
         Click(ExtrasScene.CloseSceneSelectCaption);
         Assert.Null(_h.FindControl("Living Room"));
     }

@@ -49,6 +49,25 @@ public class MenuStateTests
     }
 
     [Fact]
+    public void A_screen_beside_the_one_with_the_keys_still_draws_its_highlight_selected()
+    {
+        GuiSkin skin = DefaultSkinFactory.Create();
+        _a.guiSkin0 = skin;
+        _b.guiSkin0 = skin;
+        Enter("A");
+        _b.Owner.SendMessage("enable");
+        _h.StepSeconds(1f);
+        Assert.True(_b.HasKeyboard);
+
+        _h.PressKey(Key.DownArrow);
+        Assert.Equal(0, _a.m_selectedButton);
+        Assert.Equal(1, _b.m_selectedButton);
+        Assert.Equal(BaseMenuState.SelectedStyleName, _h.FindControl(_a.Caption(0))!.Value.Style!.Name);
+        Assert.Equal(BaseMenuState.SelectedStyleName, _h.FindControl(_b.Caption(1))!.Value.Style!.Name);
+        Assert.NotEqual(BaseMenuState.SelectedStyleName, _h.FindControl(_b.Caption(0))!.Value.Style!.Name);
+    }
+
+    [Fact]
     public void Entering_a_screen_that_is_sliding_out_lets_it_finish_closing()
     {
         Enter("A");

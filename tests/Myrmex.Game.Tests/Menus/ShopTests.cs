@@ -81,11 +81,38 @@ public class ShopTests
         });
 
         Assert.True(_h.ClickControl(GoldShop.ResetSTR));
+        Assert.Equal(0.3f, _h.Prefs.GetFloat("AudioVolume"));
+        Assert.True(_h.ClickControl(GoldShop.ConfirmSTR));
 
         Assert.Equal(goldAfter, _h.Prefs.GetInt("TOTAL_SCORE", 0));
         Assert.Equal(saveGold, _h.Prefs.HasKey("TOTAL_SCORE"));
         Assert.False(_h.Prefs.HasKey("HEALTH_BONUS"));
         Assert.False(_h.Prefs.HasKey("AudioVolume"));
+    }
+
+    [Fact]
+    public void The_gold_shops_reset_question_can_be_refused_with_its_button_or_escape()
+    {
+        _h.Prefs.SetInt("HEALTH_BONUS", 4);
+        GoldShop shop = Open<GoldShop>(s => s.items = [new GoldItem { upgradeName = "Sack" }]);
+
+        Assert.True(_h.ClickControl(GoldShop.ResetSTR));
+        Assert.Null(_h.FindControl("Sack"));
+        Assert.True(_h.ClickControl(GoldShop.CancelSTR));
+        Assert.NotNull(_h.FindControl("Sack"));
+
+        Assert.True(_h.ClickControl(GoldShop.ResetSTR));
+        _h.PressKey(Key.Escape);
+        Assert.False(shop.m_confirmReset);
+        Assert.True(shop.m_on);
+        Assert.Equal(4, _h.Prefs.GetInt("HEALTH_BONUS"));
+
+        // The keyboard starts on the safe answer.
+        Assert.True(_h.ClickControl(GoldShop.ResetSTR));
+        _h.PressKey(Key.Space);
+        _h.Step();
+        Assert.False(shop.m_confirmReset);
+        Assert.Equal(4, _h.Prefs.GetInt("HEALTH_BONUS"));
     }
 
     [Fact]

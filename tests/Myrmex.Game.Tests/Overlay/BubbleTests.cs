@@ -124,6 +124,31 @@ public class BubbleTests
     }
 
     [Fact]
+    public void The_first_enabling_starts_with_an_empty_queue()
+    {
+        var w = new BubbleWorld();
+        SpeechBubble bubble = null!;
+        w.Harness.Load(world =>
+        {
+            SceneObject o = world.CreateObject("Speaker");
+            o.Position = new Vec3(0, 0, 10);
+            world.CreateObject("Pivot", o).Tag = SpeechBubble.PivotTag;
+            bubble = o.AddComponent<SpeechBubble>(b => b.Enabled = false);
+        });
+        w.Harness.Step();
+        bubble.addNewMessage("posted while hidden");
+
+        bubble.Enabled = true;
+        w.Harness.Step();
+
+        Assert.Empty(bubble.currMsgs);
+        Assert.Null(w.Label("posted while hidden"));
+        bubble.addNewMessage("after the start");
+        w.Harness.Step();
+        Assert.NotNull(w.Label("after the start"));
+    }
+
+    [Fact]
     public void Without_a_pivot_nothing_is_drawn_and_the_queue_stays_bounded()
     {
         SpeechBubble b = null!;

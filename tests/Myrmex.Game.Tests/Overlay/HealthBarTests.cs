@@ -38,6 +38,33 @@ public class HealthBarTests
     }
 
     [Fact]
+    public void A_gauge_without_a_skin_sizes_its_own_and_leaves_the_default_skin_alone()
+    {
+        // A narrow screen, where the gauge's sizes differ from the default skin's.
+        var h = new GameHarness(800, 480);
+        GuiSkin defaults = h.World.Gui.DefaultSkin;
+        float track = defaults.HorizontalScrollbar.FixedHeight, thumb = defaults.HorizontalScrollbarThumb.FixedHeight;
+        HealthBar bar = null!;
+        h.Load(w =>
+        {
+            SceneObject cam = w.CreateObject(Engine.Camera.MainCameraName);
+            cam.Position = Spot + new Vec3(0, 5, -10);
+            cam.LookAt(Spot);
+            cam.AddComponent<Camera>();
+            SceneObject o = w.CreateObject("Ant");
+            o.Position = Spot;
+            bar = o.AddComponent<HealthBar>(b => b.maxHealth = 100);
+            w.CreateObject("Fungus").AddComponent<GrowthBar>(b => b.Enabled = true);
+        });
+        h.Step(2);
+
+        Assert.Null(bar.MainGuiSkin);
+        Assert.Equal((track, thumb), (defaults.HorizontalScrollbar.FixedHeight, defaults.HorizontalScrollbarThumb.FixedHeight));
+        Rect r = h.Controls.First(c => c.Kind == GuiControlKind.Scrollbar).ScreenRect;
+        Assert.Equal(6f, r.Height, 2);
+    }
+
+    [Fact]
     public void Half_the_health_fills_the_left_half_of_the_track()
     {
         var g = new GaugeWorld();

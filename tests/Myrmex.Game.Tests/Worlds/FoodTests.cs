@@ -143,6 +143,43 @@ public class FoodTests
         Assert.Equal(taken ? player.Owner : null, food.Parent);
     }
 
+    [Fact]
+    public void A_spawner_switched_off_by_a_hive_visit_lays_the_rest_after_the_return()
+    {
+        var h = new GameHarness();
+        SpawnFood spawner = null!;
+        SceneObject surface = null!;
+        SceneObject container = null!;
+        h.Load(w =>
+        {
+            surface = w.CreateObject("TopWorld");
+            container = w.CreateObject("FoodContainer", surface);
+            SceneObject o = w.CreateObject("Spawner", surface);
+            o.Position = FoodSpot;
+            spawner = o.AddComponent<SpawnFood>(s =>
+            {
+                s.FoodTemplate = PlainFood();
+                s.MaxSpawn = 6;
+                s.Container = container;
+            });
+        });
+
+        h.Step(2);
+        Assert.Equal(2, spawner.FoodSpawned);
+
+        // Into the hive: the surface is switched off, its waits stop, nothing more is laid.
+        surface.SetActive(false);
+        h.Step(20);
+        Assert.Equal(2, spawner.FoodSpawned);
+
+        // Back out: the spawner picks up where it stopped and lays exactly the rest, one a frame.
+        surface.SetActive(true);
+        Assert.True(h.RunUntil(() => spawner.FoodSpawned == 6, 10));
+        h.Step(30);
+        Assert.Equal(6, spawner.FoodSpawned);
+        Assert.Equal(6, container.ChildCount);
+    }
+
     /// <summary>A food item with one plain model, the way the scene's template is put together.</summary>
     private static Template PlainFood() => new("Food", root =>
     {

@@ -1,0 +1,24 @@
+using Myrmex.Engine;
+
+namespace Myrmex.Game.Worlds;
+
+/// <summary>A dirt block with something hidden inside, which comes out where the block stood when it breaks.</summary>
+public sealed class CollectableCube : BreakableShape
+{
+    public Template? collectable;
+
+    public override void Start() => base.Start();
+
+    /// <summary>A hiding block stays until it is dug out, whatever its hit points say.</summary>
+    public override void Update()
+    {
+    }
+
+    protected override void _onDestroy()
+    {
+        if (collectable is null) return;
+        SceneObject item = Instantiate(collectable, Owner.Position, Owner.Rotation);
+        // The find belongs to the tunnel world it was dug out of, not to every world at that spot.
+        if (Owner.Parent is not null) item.SetParent(Owner.Parent);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Myrmex.Desktop.Tests;
+
+/// <summary>The built game run as a real process of its own, with its state folder in a test folder.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _output;
+    private readonly Task<string> _errors;
+
+    public GameProcess(TempFolder home, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home.Path,
+        };
+        start.Environment["XDG_STATE_HOME"] = home["state"];
+        start.Environment["XDG_DATA_HOME"] = home["data"];
+        start.ArgumentList.Add(dll);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        _output = _process.StandardOutput.ReadToEndAsync();
+        _errors = _process.StandardError.ReadToEndAsync();
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits for the end; the exit code and what was written.</summary>
+    public (int Exit, string Output, string Errors) Wait(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not end within {limit.TotalSeconds} s");
+        }
+
+        return (_process.ExitCode, _output.Result, _errors.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using Myrmex.Engine;
+
+namespace Myrmex.Desktop.Tests;
+
+public class PreferenceStoreRunTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    /// <summary>True once something holds the file locked: a read-only look is refused as busy.</summary>
+    private static bool IsHeld(string db)
+    {
+        if (!File.Exists(db)) return false;
+        var cs = new SqliteConnectionStringBuilder { DataSource = db, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
+        using var conn = new SqliteConnection(cs.ToString());
+        try
+        {
+            conn.Open();
+            using SqliteCommand c = conn.CreateCommand();
+            c.CommandText = "SELECT count(*) FROM sqlite_master;";
+            c.ExecuteScalar();
+            return false;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        {
+            return true;
+        }
+    }
+
+    private static string Snapshot(string db) =>
+        Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(db))) + " " + File.GetLastWriteTimeUtc(db).Ticks + " " +
+        string.Join(",", Directory.GetFiles(Path.GetDirectoryName(db)!).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
+
+    [Fact]
+    public void ASecondGameOnTheSameStoreSaysItIsInUseAndTouchesNothing()
+    {
+        using var home = new TempFolder();
+        string db = home["saves/prefs.db"];
+        using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "1", "--prefs", db);
+        var wait = Stopwatch.StartNew();
+        while (!IsHeld(db))
+        {
+            Assert.False(first.HasExited, "the first game ended before it held its store");
+            Assert.True(wait.Elapsed < Limit, "the first game never held its store");
+            Thread.Sleep(50);
+        }
+
+        var before = Snapshot(db);
+        using var second = new GameProcess(home, "--headless", "--frames", "5", "--prefs", db);
+        (int exit, string output, string errors) = second.Wait(Limit);
+
+        Assert.Equal(2, exit);
+        Assert.Empty(output);
+        Assert.Contains("in use", errors);
+        Assert.Contains(db, errors);
+        Assert.Equal(before, Snapshot(db));
+        Assert.False(first.HasExited);
+    }
+
+    [Fact]
+    public async Task ADeviceOrAPipeIsRefusedAndLeftAsItIs()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        (int exit, string output, string errors) = DesktopRun.Start("--headless", "--frames", "3", "--prefs", "/dev/null");
+        Assert.Equal(2, exit);
+        Assert.Empty(output);
+        Assert.Contains("/dev/null", errors);
+        Assert.Contains("not a regular file", errors);
+        Assert.Equal(FileKind.Special, FileKinds.Of("/dev/null"));
+        Assert.Empty(Directory.GetFiles("/dev", "null.damaged*"));
+
+        using var dir = new TempFolder();
+        using (Process? mkfifo = Process.Start("mkfifo", dir["pipe"]))
+        {
+            if (mkfifo is null) return;
+            mkfifo.WaitForExit();
+        }
+
+        // Opening a pipe would block until a writer came: refused without opening it.
+        Task<(int, string, string)> run = Task.Run(() => DesktopRun.Start("--headless", "--frames", "3", "--prefs", dir["pipe"]));
+        Task first = await Task.WhenAny(run, Task.Delay(Limit));
+        Assert.True(first == run, "the game blocked on the pipe");
+        (int pipeExit, _, string pipeErrors) = await run;
+        Assert.Equal(2, pipeExit);
+        Assert.Contains(dir["pipe"], pipeErrors);
+        Assert.Equal(["pipe"], dir.Entries());
+        Assert.Equal(FileKind.Special, FileKinds.Of(dir["pipe"]));
+    }
+
+    [Fact]
+    public void ALinkToTheStoreIsFollowedAndADamagedTargetIsMovedAsideBesideIt()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir["real"]);
+        File.WriteAllText(dir["real/prefs.db"], "not a database");
+        File.CreateSymbolicLink(dir["link.db"], dir["real/prefs.db"]);
+
+        (int exit, _, string errors) = DesktopRun.Start("--headless", "--frames", "3", "--prefs", dir["link.db"]);
+
+        Assert.True(exit == 0, errors);
+        Assert.NotNull(new FileInfo(dir["link.db"]).LinkTarget);
+        string aside = Assert.Single(Directory.GetFiles(dir["real"], "prefs.db.damaged-*"));
+        Assert.Equal("not a database", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AFailedLastCommitIsToldOnStandardErrorWithItsOwnExitCode()
+    {
+        var store = new MemoryPreferenceStore { CommitFault = new IOException("No space left on device") };
+        store.SetInt("HiveLevel", 4);
+        var errors = new StringWriter();
+
+        int exit = DesktopProgram.CloseStore(store, DesktopProgram.ExitOk, errors);
+
+        Assert.Equal(DesktopProgram.ExitNotSaved, exit);
+        Assert.Contains("could not be saved to memory: a disk error", errors.ToString());
+
+        store.CommitFault = null;
+        Assert.Equal(DesktopProgram.ExitOk, DesktopProgram.CloseStore(store, DesktopProgram.ExitOk, new StringWriter()));
+        Assert.Equal(4, store.Committed["HiveLevel"].Int);
+    }
+
+    [Fact]
+    public void LogLinesGoToTheLogFileAndOnlyProblemsToStandardErrorUnlessVerbose()
+    {
+        using var home = new TempFolder();
+        // Escape in the game saves (a "Save" line) and goes back to the menu.
+        File.WriteAllText(home["replay.txt"], "30 key Escape\n");
+        string[] args = ["--headless", "--frames", "60", "--scene", "1", "--prefs", home["prefs.db"], "--replay", home["replay.txt"]];
+
+        (int exit, _, string errors) = DesktopRun.StartWithHome(home, args);
+
+        Assert.True(exit == 0, errors);
+        Assert.DoesNotContain("Save", errors);
+        string log = File.ReadAllText(DesktopRun.LogPath(home));
+        Assert.Contains("info: Save", log);
+        Assert.Equal(["prefs.db", "replay.txt", "state"], home.Entries().Where(e => !e.StartsWith("state/", StringComparison.Ordinal)).ToArray());
+
+        (int again, _, string verbose) = DesktopRun.StartWithHome(home, [.. args, "--verbose"]);
+        Assert.True(again == 0, verbose);
+        Assert.Contains("Save", verbose);
+    }
+
+    [Fact]
+    public void TheSaveNoticeShowsTheReasonWhileSavingFailsAndGoesAfterASave()
+    {
+        var store = new MemoryPreferenceStore { CommitFault = new UnauthorizedAccessException("read-only folder") };
+        Assert.Null(Prefs.SaveNotice.Text(store));
+        store.SetInt("Money", 5);
+        store.Commit();
+        Assert.Equal("Progress cannot be saved: access denied", Prefs.SaveNotice.Text(store));
+        store.CommitFault = null;
+        store.CommitNow();
+        Assert.Null(Prefs.SaveNotice.Text(store));
+    }
+
+    /// <summary>
+    /// A store whose folder the player cannot write: run as an ordinary user (root writes anywhere,
+    /// so as root the game is run as "nobody" when setpriv is there; otherwise this says why it skips).
+    /// </summary>
+    [Fact]
+    public async Task AReadOnlyFolderKeepsTheGameRunningAndTheExitCodeSaysTheChangesAreLost()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        bool root = Environment.UserName == "root";
+        string? setpriv = root ? new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists) : null;
+        if (root && setpriv is null) return;
+
+        using var home = new TempFolder();
+        string folder = home["saves"];
+        Directory.CreateDirectory(folder);
+        string db = Path.Combine(folder, "prefs.db");
+        using (SqlitePreferenceStore made = SqlitePreferenceStore.Open(db, new GameLog { Sink = null }))
+        {
+            made.SetInt("HiveLevel", 3);
+        }
+
+        File.WriteAllText(home["replay.txt"], "20 key Return\n");
+        byte[] before = File.ReadAllBytes(db);
+        if (root)
+        {
+            // The file is the player's, the folder is not.
+            File.SetUnixFileMode(home.Path, (UnixFileMode)0x1FF);
+            Directory.CreateDirectory(home["state"]);
+            File.SetUnixFileMode(home["state"], (UnixFileMode)0x1FF);
+            File.SetUnixFileMode(db, (UnixFileMode)0x1B6);
+        }
+
+        File.SetUnixFileMode(folder, (UnixFileMode)0x16D); // r-x for everyone
+        string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
+        var start = new ProcessStartInfo(setpriv ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (setpriv is not null)
+        {
+            foreach (string a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+            start.Environment["DOTNET_CLI_HOME"] = home.Path;
+            start.Environment["HOME"] = home.Path;
+        }
+
+        start.Environment["XDG_STATE_HOME"] = home["state"];
+        // The extras scene's strip opens the scene chooser on Return, which writes its settings.
+        foreach (string a in new[] { dll, "--headless", "--frames", "200", "--scene", "2", "--prefs", db, "--replay", home["replay.txt"] }) start.ArgumentList.Add(a);
+        using Process p = Process.Start(start)!;
+        Task<string> errorsRead = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(Limit), "the game did not end");
+        string errors = await errorsRead;
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1ED);
+
+        Assert.True(p.ExitCode == DesktopProgram.ExitNotSaved, $"exit {p.ExitCode}: {errors}");
+        Assert.Contains($"could not be saved to {db}: its folder is read-only", errors);
+        Assert.Single(errors.Split('\n'), l => l.Contains("Progress could not be saved", StringComparison.Ordinal));
+        Assert.Equal(before, File.ReadAllBytes(db));
+    }
+}
