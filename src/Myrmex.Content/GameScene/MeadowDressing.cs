@@ -41,7 +41,7 @@ public static class MeadowDressing
     /// <summary>Low shrubs and fallen twigs dotted over the whole meadow, drawn at every distance.</summary>
     private static void Shrubs(World world, MaterialPalette palette, SceneObject top, Random rng)
     {
-        var cells = new SceneryCells(world.CreateObject("Shrubs", top), CellSize, 440f);
+        var cells = new SceneryCells(world.CreateObject("Shrubs", top), CellSize, 330f);
         Material[] leaves = { palette.Get(0x4A8A36, ShaderKind.Diffuse), palette.Get(0x5C9A3E, ShaderKind.Diffuse), palette.Get(0x3E7A30, ShaderKind.Diffuse) };
         Material bloom = palette.Get(0xF7F0FF);
         Material wood = palette.Get(0x7A5A3C, ShaderKind.Diffuse);

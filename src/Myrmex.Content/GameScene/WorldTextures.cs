@@ -148,9 +148,9 @@ public static class WorldTextures
             float cx = rng.Next(size), cy = rng.Next(size), r = 40 + (float)rng.NextDouble() * 150;
             int kind = rng.Next(tints.Length);
             Rgba c = tints[kind];
-            // Bare earth stays small; grass tints are broad.
+            // Bare earth stays small and dry grass faint, so the tile's repeat does not show from high up.
             if (kind == 4) r *= 0.4f;
-            float strength = 0.22f + (float)rng.NextDouble() * 0.25f;
+            float strength = kind >= 2 ? 0.12f + (float)rng.NextDouble() * 0.12f : 0.2f + (float)rng.NextDouble() * 0.22f;
             // Soft-edged blobs, drawn wrapped so the tile has no seam.
             for (int y = (int)(cy - r); y <= cy + r; y++)
             {

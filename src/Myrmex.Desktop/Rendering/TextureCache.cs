@@ -26,6 +26,12 @@ internal sealed class TextureCache : IDisposable
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                if (e.Gpu.Mipmaps > 1)
+                {
+                    GpuTexture g = e.Gpu;
+                    Raylib.GenTextureMipmaps(ref g);
+                }
+
                 e.Version = texture.Version;
             }
 
@@ -52,7 +58,17 @@ internal sealed class TextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        if (texture.Repeat)
+        {
+            // Tiled ground and walls are seen far off at a slant: smaller copies keep them calm and cheap to sample.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        }
+
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame };
         return gpu;

@@ -34,6 +34,19 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     /// <summary>Heading of the view in degrees; 0 looks north (+z).</summary>
     public float StartYaw;
 
+    /// <summary>The close view as an offset from the point looked at: sets its distance, tilt and heading.</summary>
+    public Vec3 Offset
+    {
+        get => Quat.Euler(StartPitch, StartYaw, 0f) * new Vec3(0f, 0f, -NearDistance);
+        set
+        {
+            float flat = MathF.Sqrt(value.X * value.X + value.Z * value.Z);
+            NearDistance = MathF.Max(0.5f, value.Magnitude);
+            StartPitch = MathF.Atan2(value.Y, flat) * Mathf.Rad2Deg;
+            StartYaw = flat > 1e-4f ? MathF.Atan2(-value.X, -value.Z) * Mathf.Rad2Deg : 0f;
+        }
+    }
+
     /// <summary>Degrees per unit of the pointer axes while dragging.</summary>
     public float TurnSpeed = 3f;
     public float TiltSpeed = 2f;
