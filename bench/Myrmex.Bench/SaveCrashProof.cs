@@ -20,7 +20,7 @@ public static class SaveCrashProof
     public const string ParentFlag = "--save-crash";
     public const string ChildFlag = "--save-crash-child";
     private const string Ready = "ready";
-    private const int StoreItems = 40;
+    private const int StoreItems = 500;
     private const int Fungi = 20;
 
     /// <summary>The parent: kills a saving child the given number of times; the exit code says whether every kill left a whole save.</summary>
