@@ -2,7 +2,17 @@ using Myrmex.Bench;
 
 // Prints the engine's and the game's speed and memory figures.
 TextWriter o = Console.Out;
-if (args.Contains("--alloc")) { AllocationProbe.Run(o); return; }
+if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
+if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
+if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
+if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
+crashFlag = Array.IndexOf(args, SaveCrashProof.ParentFlag);
+if (crashFlag >= 0)
+{
+    int kills = crashFlag + 1 < args.Length && int.TryParse(args[crashFlag + 1], out int n) ? n : 50;
+    return SaveCrashProof.Run(o, kills, seed: 20261224);
+}
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
@@ -16,3 +26,8 @@ o.WriteLine();
 GameSceneBench.Run(o);
 o.WriteLine();
 FungusBench.Run(o);
+o.WriteLine();
+FarmDigBench.Run(o);
+o.WriteLine();
+SaveGameBench.Run(o);
+return 0;

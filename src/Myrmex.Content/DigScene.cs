@@ -11,8 +11,8 @@ using Myrmex.Game.Worlds;
 namespace Myrmex.Content;
 
 /// <summary>
-/// The digging scene: an ant alone in the home hive's tunnels, full of dirt to dig through, with
-/// food to bring home. The way out, to the west under the shaft of daylight, leads up into a
+/// The digging scene: an ant alone in the home hive's tunnels, full of dirt to dig through, with a
+/// crumb to hand in. The way out, to the west under the shaft of daylight, leads up into a
 /// meadow beside the hive. Escape pauses; the pause screen restarts or goes back to the menu.
 /// </summary>
 public static class DigScene
@@ -46,11 +46,14 @@ public static class DigScene
 
         SceneObject tunnels = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
         tunnels.SetActive(true);
-        DirtBlocks.Fill(dirt, new DirtBlocks.Finds(FoodArt.Template(palette), DirtBlocks.Pebble(), CoinModel.Template()));
+        // Nothing is hidden here: this ant has no pockets for what the game's blocks hide.
+        DirtBlocks.Spot[] plain = DirtBlocks.Layout.Select(s => s with { Hides = DirtBlocks.Find.None }).ToArray();
+        DirtBlocks.Build(dirt, new DirtBlocks.Finds(FoodArt.Template(palette)), DirtBlocks.AddSounds(tunnels), plain);
         SceneObject top = Meadow(world, palette);
 
         SceneObject exit = world.CreateObject("Exit");
         exit.Position = SurfaceLayout.HiveExit;
+        ExitMark(tunnels, palette);
         SceneObject target = world.CreateObject("Target");
 
         SceneObject ant = world.CreateObject("Player");
@@ -84,12 +87,12 @@ public static class DigScene
             p.HiveLevel = 1;
             p.ColonySize = 1;
             p.RedAntColonySize = 2;
-            p.NextLevel = 2;
+            p.NextLevel = 1;
             p.Health = 100;
-            // The ant comes down with a crumb for the hive: one delivery to make.
+            // The ant comes down with a crumb for the hive: one delivery, and the hive grows.
             p.HaveFood = true;
         });
-        experience.Maximum = 2;
+        experience.Maximum = 1;
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.DigStart + new Vec3(0, 7f, -8.5f);
@@ -102,10 +105,27 @@ public static class DigScene
         cam.AddComponent<FollowCamera>(f =>
         {
             f.Target = ant;
-            f.Offset = new Vec3(0, 7f, -8.5f);
+            // About 11 units behind and 7 above, as the digging view had it.
+            f.NearDistance = 11f;
+            f.StartPitch = 39.5f;
         });
 
         Pause(world);
+    }
+
+    /// <summary>
+    /// The spot under the daylight that leads up: a glowing ring as wide as the reach of the way
+    /// out, and an arrow over it pointing up.
+    /// </summary>
+    private static void ExitMark(SceneObject tunnels, MaterialPalette palette)
+    {
+        Vec3 at = SurfaceLayout.HiveExit;
+        Material glow = palette.Get(0xFFF3B0, ShaderKind.Unlit);
+        Material rim = palette.Get(0xFFB300, ShaderKind.Unlit);
+        ModelKit.Part(tunnels, "ExitSpot", Mesh.Cylinder, glow, at + new Vec3(0, 0.04f, 0), new Vec3(2f * PlayerDig.ExitReach, 0.02f, 2f * PlayerDig.ExitReach));
+        ModelKit.Part(tunnels, "ExitRing", Mesh.Torus, rim, at + new Vec3(0, 0.05f, 0), new Vec3(1.3f, 0.3f, 1.3f));
+        ModelKit.Part(tunnels, "ExitArrow", Mesh.Cone, rim, at + new Vec3(0, 1.6f, 0), new Vec3(0.5f, 0.8f, 0.5f));
+        ModelKit.Part(tunnels, "ExitShaft", Mesh.Cylinder, rim, at + new Vec3(0, 0.95f, 0), new Vec3(0.18f, 0.6f, 0.18f));
     }
 
     /// <summary>The HUD's skin with a dark plate behind the button, since no command strip lies under it here.</summary>

@@ -1,6 +1,7 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
+using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Persistence;
 using Myrmex.Game.Players;
@@ -119,7 +120,10 @@ public static class GameSceneBuilder
             bubbles.AssignTo(p);
         });
         player.MiniMap = PlayerAnt.MiniMap(ant);
-        ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
+        AntSpawnManager spawner = ColonyContent.Build(world, palette, surface, player, collectables.DeathIcon, collectables.Coin);
+        FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
+        StoreContent.Build(world, palette, store, ant, marker, surface.Root);
+        SavedGameContent.Wire(save, player, surface, dirt, collectables, farming, store);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

@@ -12,9 +12,10 @@ internal static class GameRunner
     {
         int frames = 0;
         var clock = Stopwatch.StartNew();
+        using QuitSignals signals = QuitSignals.Listen();
         while (options.Frames is not int limit || frames < limit)
         {
-            if (host.CloseRequested || world.Device.QuitRequested) break;
+            if (host.CloseRequested || world.Device.QuitRequested || signals.Requested) break;
             double dt = host.BeginFrame(world);
             if (options.FixedDt is double fixedDt) dt = fixedDt;
             replay?.Feed(world.Input, world.Time.FrameCount + 1, world.Screen.Height);
@@ -23,6 +24,8 @@ internal static class GameRunner
             frames++;
         }
 
+        // However the run ends, the scene hears of it first (the game scene saves).
+        ApplicationQuit.Notify(world);
         return new RunSummary(frames, clock.Elapsed.TotalSeconds);
     }
 }

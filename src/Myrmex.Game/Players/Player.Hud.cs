@@ -1,5 +1,6 @@
 using System.Globalization;
 using Myrmex.Engine;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Players;
 
@@ -13,6 +14,18 @@ public sealed partial class Player
     public const string CallAntsCaption = "Call Ants";
     public const string ReleaseCaption = "Release";
     public const string DeathCaption = "You Died! \n Click to Respawn";
+    public const string ResetTunnelsCaption = "Reset Tunnels";
+    public const string ResetQuestion = "Reset Tunnels to Original State?";
+    public const string EditModeCaption = "Edit Mode";
+    public const string StopEditingCaption = "Stop Editing";
+    public const string StoreCaption = "Store";
+    public const string CancelCaption = "Cancel";
+    public const string PlantCaption = "Plant";
+
+    private static readonly GuiStyle s_dialogPressGuard = new("DialogPressGuard");
+
+    // Hit points of a dirt block put back by the tunnel reset.
+    private const float ResetHitpoints = 2f;
 
     // Captions are rebuilt only when their numbers change, not in every pass.
     private readonly CachedCaption _levelCounter = new("Lvl:");
@@ -53,12 +66,21 @@ public sealed partial class Player
 
         DrawSlotOne();
 
-        DrawStoreFarmAndTunnelCommands();
+        if (resetRequested) DrawResetDialog();
+
+        if (!DrawEditCommand()) return;
+
+        // Inside the home hive only the hive commands and the edit mode are offered.
+        if (inHive) return;
+
+        if (!inRedHive) DrawStoreCommand();
 
         // The colony follows the ant on the surface only.
         if (InAHive) return;
 
         DrawColonyCommand();
+
+        DrawSlotTwo();
     }
 
     private void ApplySkin()
@@ -98,9 +120,10 @@ public sealed partial class Player
             {
                 if (!inRedHive && SlotOne(EnterTexture, EnterCaption)) EnterRedHive();
             }
-            else if (InAHive && SlotOne(ExitTexture, ExitCaption))
+            else if (InAHive)
             {
-                ExitHive();
+                if (SlotOne(ExitTexture, ExitCaption)) ExitHive();
+                DrawResetTunnelsCommand();
             }
         }
         else if (!inHive && SlotOne(EnterTexture, EnterCaption))
@@ -109,14 +132,135 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>
-    /// The commands that drive the store, the fungus farm and the tunnel digging: Reset Tunnels
-    /// beside Exit and its dialog, edit mode, the store, and planting or cancelling a placement.
-    /// Filled when the store, farm and digging land; until then it draws nothing.
-    /// </summary>
-    private void DrawStoreFarmAndTunnelCommands()
+    /// <summary>Slot 2 beside Exit: asks whether to put the dug tunnels back as they were.</summary>
+    private void DrawResetTunnelsCommand()
     {
+        if (Gui.Button(GUIHelper.screenRect(0.18f, 0.9f, 0.1f, 0.1f), BrickTexture)
+            || Gui.Button(GUIHelper.screenRect(0.26f, 0.9f, 0.2f, 0.1f), ResetTunnelsCaption))
+        {
+            resetRequested = true;
+        }
     }
+
+    /// <summary>The question over the backdrop, then its confirm and cancel buttons.</summary>
+    private void DrawResetDialog()
+    {
+        Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
+        // An empty box over the backdrop, so a press on it stays off the world.
+        Gui.Box(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), "", s_dialogPressGuard);
+        Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestion);
+        if (Gui.Button(GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), YesTexture))
+        {
+            ResetTunnels();
+            resetRequested = false;
+        }
+
+        if (Gui.Button(GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f), CloseTexture)) resetRequested = false;
+    }
+
+    /// <summary>
+    /// Every dirt block of the home tunnels whole and in place again, and the ant back where digging
+    /// starts; its walk target stays, so it then walks back towards it.
+    /// </summary>
+    private void ResetTunnels()
+    {
+        if (PlayerDigStart is not null)
+        {
+            Owner.Position = PlayerDigStart.Position;
+            Owner.Rotation = PlayerDigStart.Rotation;
+        }
+
+        if (DirtContainerBlack is null) return;
+        foreach (BreakableShape block in DirtContainerBlack.GetComponentsInChildren<BreakableShape>(includeInactive: true))
+        {
+            block.currentHitpoints = ResetHitpoints;
+            block.Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>Slot 5, edit mode on or off; false when the pass ends here (editing inside the home hive).</summary>
+    private bool DrawEditCommand()
+    {
+        bool anyPlaced = store is not null && store.StoreContainer is not null && store.StoreContainer.ChildCount > 0;
+        if (!anyPlaced) return true;
+
+        if (!EditRequested)
+        {
+            if (InAHive) return true;
+            if (Gui.Button(GUIHelper.screenRect(0.72f, 0.9f, 0.1f, 0.1f), EditTexture)
+                || Gui.Button(GUIHelper.screenRect(0.77f, 0.9f, 0.2f, 0.1f), EditModeCaption))
+            {
+                EditBuble();
+                EditRequested = true;
+                StopMoving = true;
+                Sound?.PlayOneShot(StoreAudio);
+            }
+
+            return true;
+        }
+
+        if (inHive) return false;
+        if (inRedHive) return true;
+        if (Gui.Button(GUIHelper.screenRect(0.72f, 0.9f, 0.1f, 0.1f), CloseTexture)
+            || Gui.Button(GUIHelper.screenRect(0.77f, 0.9f, 0.2f, 0.1f), StopEditingCaption))
+        {
+            EditRequested = false;
+            StopMoving = false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Slot 4: opens the store window.</summary>
+    private void DrawStoreCommand()
+    {
+        if (store is null) return;
+        if (Gui.Button(GUIHelper.screenRect(0.56f, 0.9f, 0.1f, 0.1f), StoreTexture)
+            || Gui.Button(GUIHelper.screenRect(0.64f, 0.9f, 0.1f, 0.1f), StoreCaption))
+        {
+            store.show = true;
+            Sound?.PlayOneShot(StoreAudio);
+            EditRequested = false;
+            StopMoving = false;
+        }
+    }
+
+    /// <summary>Slot 2 on the surface: cancel a pending placement or planting, else plant a fungus.</summary>
+    private void DrawSlotTwo()
+    {
+        if (store is not null && store.selected)
+        {
+            if (SlotTwo(CloseTexture, CancelCaption))
+            {
+                // The window opens again on the screen the item came from.
+                store.show = true;
+                store.selected = false;
+                StopMoving = false;
+            }
+        }
+        else if (FarmingController is not null && FarmingController.selected)
+        {
+            if (SlotTwo(CloseTexture, CancelCaption))
+            {
+                FarmingController.plant = false;
+                FarmingController.selected = false;
+                StopMoving = false;
+            }
+        }
+        else if (FungusPlanted < ColonySize && FarmingController is not null && !FarmingController.plant)
+        {
+            if (SlotTwo(Fungus, PlantCaption))
+            {
+                FarmingController.plant = true;
+                StopMoving = true;
+                Sound?.PlayOneShot(PlantAudio);
+            }
+        }
+    }
+
+    private bool SlotTwo(Texture2D? picture, string caption) =>
+        Gui.Button(GUIHelper.screenRect(0.18f, 0.9f, 0.1f, 0.1f), picture)
+        || Gui.Button(GUIHelper.screenRect(0.26f, 0.9f, 0.1f, 0.1f), caption);
 
     private void DrawColonyCommand()
     {

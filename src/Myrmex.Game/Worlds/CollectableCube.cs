@@ -7,7 +7,13 @@ public sealed class CollectableCube : BreakableShape
 {
     public Template? collectable;
 
-    public override void Start() => base.Start();
+    public override void Start()
+    {
+        base.Start();
+        // Restored after it was dug out: with no hit points left no tap could break it again, so it
+        // would close the tunnel for good.
+        if (currentHitpoints <= 0) Owner.SetActive(false);
+    }
 
     /// <summary>A hiding block stays until it is dug out, whatever its hit points say.</summary>
     public override void Update()

@@ -6,14 +6,14 @@ namespace Myrmex.Game.Tests.Players;
 public class HudTests
 {
     [Theory]
-    [InlineData("surface", new[] { "Call Ants" })]
-    [InlineData("calling", new[] { "Release" })]
-    [InlineData("food far from the hive", new[] { "Drop", "Call Ants" })]
-    [InlineData("pebble at the hive", new[] { "Drop", "Call Ants" })]
-    [InlineData("at the hive", new[] { "Enter", "Call Ants" })]
-    [InlineData("at the red hive", new[] { "Enter", "Call Ants" })]
-    [InlineData("in the hive", new[] { "Exit" })]
-    [InlineData("in the red hive", new[] { "Exit" })]
+    [InlineData("surface", new[] { "Store", "Call Ants", "Plant" })]
+    [InlineData("calling", new[] { "Store", "Release", "Plant" })]
+    [InlineData("food far from the hive", new[] { "Drop", "Store", "Call Ants", "Plant" })]
+    [InlineData("pebble at the hive", new[] { "Drop", "Store", "Call Ants", "Plant" })]
+    [InlineData("at the hive", new[] { "Enter", "Store", "Call Ants", "Plant" })]
+    [InlineData("at the red hive", new[] { "Enter", "Store", "Call Ants", "Plant" })]
+    [InlineData("in the hive", new[] { "Exit", "Reset Tunnels" })]
+    [InlineData("in the red hive", new[] { "Exit", "Reset Tunnels" })]
     [InlineData("pebble in the hive", new[] { "Drop" })]
     public void The_strip_offers_what_the_ant_can_do_where_it_stands(string state, string[] offered)
     {

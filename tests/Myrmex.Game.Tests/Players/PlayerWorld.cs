@@ -72,6 +72,9 @@ public sealed class PlayerWorld
         SaveGameData save = w.CreateObject("SaveGame").AddComponent<SaveGameData>();
         Store store = w.CreateObject("Store").AddComponent<Store>();
         Farming farm = w.CreateObject("Farming").AddComponent<Farming>();
+        // Closed, the store and the farm clear StopMoving every frame; the ant's own tests keep them idle.
+        store.Enabled = false;
+        farm.Enabled = false;
 
         SceneObject ant = w.CreateObject("PlayerAnt");
         ant.Tag = "Player";

@@ -127,6 +127,16 @@ public class DiggingTests
     }
 
     [Fact]
+    public void A_hiding_block_restored_already_dug_out_does_not_stand_again()
+    {
+        var d = new DigWorld();
+        CollectableCube dugOut = d.Block<CollectableCube>(Spot, 2, 0, c => c.collectable = DigWorld.Treasure);
+
+        Assert.False(dugOut.Owner.ActiveSelf);
+        Assert.Empty(d.World.FindAllWithTag("Treasure"));
+    }
+
+    [Fact]
     public void Breaking_a_hiding_block_leaves_its_find_where_the_block_stood()
     {
         var d = new DigWorld();

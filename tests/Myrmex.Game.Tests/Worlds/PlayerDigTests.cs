@@ -150,6 +150,19 @@ public class PlayerDigTests
         Assert.True(a.Dig.exitDistance < PlayerDig.ExitReach);
     }
 
+    [Fact]
+    public void Pressing_deliver_does_not_send_the_ant_to_the_floor_behind_the_button()
+    {
+        var a = new DigAnt();
+        a.Dig.HaveFood = true;
+        a.Harness.Step();
+        Vec3 before = a.Dig.Target!.Position;
+
+        Assert.True(a.Harness.ClickControl(PlayerDig.DeliverCaption));
+
+        Assert.Equal(before, a.Dig.Target.Position);
+    }
+
     [Theory]
     [InlineData(10f, 10.03f, 0f, 0f, true)]
     [InlineData(10f, 10.03f, 0f, 25f, false)] // far off along z: not there yet

@@ -1,0 +1,41 @@
+using Myrmex.Engine;
+using Myrmex.Game.Worlds;
+
+namespace Myrmex.Game.Persistence;
+
+public sealed partial class SaveGameData
+{
+    public const string DirtBlockName = "BreakableCube";
+
+    private void SaveDirtBlocks(IPreferenceStore prefs, CompositeValues composite)
+    {
+        int k = 0;
+        foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))
+        {
+            if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
+            prefs.SetFloat("BreakableCube" + k, block.currentHitpoints);
+            composite.WriteVec3("BreakableCubePos" + k, o.Position);
+            k++;
+        }
+    }
+
+    private void LoadDirtBlocks(IPreferenceStore prefs, CompositeValues composite)
+    {
+        int k = 0;
+        foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))
+        {
+            if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
+            string key = "BreakableCube" + k;
+            if (prefs.HasKey(key))
+            {
+                float hitpoints = prefs.GetFloat(key);
+                // A damaged value must not leave a block that can never break.
+                if (float.IsFinite(hitpoints)) block.currentHitpoints = hitpoints;
+                else Log.Write($"The hit points under {key} are not a number; the block keeps its own.");
+                if (TryReadPosition(composite, "BreakableCubePos" + k, out Vec3 at)) o.Position = at;
+            }
+
+            k++;
+        }
+    }
+}

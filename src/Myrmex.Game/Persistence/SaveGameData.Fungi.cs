@@ -1,0 +1,68 @@
+using Myrmex.Engine;
+using Myrmex.Game.Players;
+using Myrmex.Game.Worlds;
+
+namespace Myrmex.Game.Persistence;
+
+public sealed partial class SaveGameData
+{
+    private void SaveFungi(IPreferenceStore prefs, CompositeValues composite)
+    {
+        int k = 0;
+        foreach (SceneObject o in SceneTraversal.Collect(FugusContainer, _walk))
+        {
+            if (o.GetComponent<FungusManager>() is not FungusManager fungus) continue;
+            composite.WriteVec3("FungusTransform" + k, o.Position);
+            prefs.SetInt("FungusType" + k, fungus.FungusType);
+            prefs.SetString("FungusStart" + k, SaveDates.Write(fungus.nStartTime));
+            k++;
+        }
+
+        prefs.SetInt("FungusSaved", k);
+    }
+
+    private void LoadFungi(IPreferenceStore prefs, CompositeValues composite)
+    {
+        Player? p = PlayerObject;
+        int n = prefs.GetInt("FungusSaved");
+        if (n < 0) Log.Write($"FungusSaved holds {n}; no fungi are planted.");
+
+        int planted = 0;
+        for (int i = 0; i < n; i++)
+        {
+            string positionKey = "FungusTransform" + i;
+            // A count beyond the stored list is damage: the list ends with its first missing entry,
+            // so an absurd count costs nothing.
+            if (!prefs.HasKey(positionKey))
+            {
+                Log.Write($"FungusSaved holds {n} but the saved fungi end at {i}; the rest are not planted.");
+                break;
+            }
+
+            if (!TryReadPosition(composite, positionKey, out Vec3 at))
+            {
+                Log.Write($"The fungus under {positionKey} is skipped.");
+                continue;
+            }
+
+            int type = prefs.GetInt("FungusType" + i);
+            if (!FarmingManager.IsAlive()) break;
+            SceneObject? fungus = FarmingManager!.PlantFungus(at.X, at.Y, at.Z, type);
+            if (fungus is null) continue;
+            FungusManager? manager = fungus.GetComponent<FungusManager>();
+            if (manager is not null)
+            {
+                string startKey = "FungusStart" + i;
+                if (SaveDates.TryRead(prefs.GetString(startKey), out DateTime start)) manager.nStartTime = start;
+                else
+                {
+                    Log.Write($"The date under {startKey} does not read as a date; that fungus starts growing now.");
+                    manager.nStartTime = WallClock.Now;
+                }
+            }
+
+            planted++;
+            if (p.IsAlive()) p!.FungusPlanted = planted;
+        }
+    }
+}

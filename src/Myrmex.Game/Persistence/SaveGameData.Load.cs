@@ -1,0 +1,141 @@
+using Myrmex.Engine;
+using Myrmex.Game.Players;
+
+namespace Myrmex.Game.Persistence;
+
+public sealed partial class SaveGameData
+{
+    /// <summary>Positions farther out than this on any axis are damage, not places in the world.</summary>
+    public const float FarthestPosition = 100_000f;
+
+    /// <summary>Restores the saved game into the running scene; with no saved game the scene stays as built.</summary>
+    public void LoadGame()
+    {
+        IPreferenceStore prefs = Prefs;
+        if (!prefs.HasKey(PresenceKey)) return;
+        CompositeValues composite = Composite;
+
+        LoadPlayer(prefs);
+        LoadFungi(prefs, composite);
+        LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
+        LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
+        LoadCoins(CoinContainer, "GoldCoin", prefs);
+        LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
+        LoadDirtBlocks(prefs, composite);
+        LoadStoreItems(prefs, composite);
+    }
+
+    /// <summary>Finite and within reach of the world on every axis.</summary>
+    public static bool IsPlausiblePosition(Vec3 p) =>
+        IsPlausible(p.X) && IsPlausible(p.Y) && IsPlausible(p.Z);
+
+    private static bool IsPlausible(float f) => float.IsFinite(f) && MathF.Abs(f) <= FarthestPosition;
+
+    private static bool IsPlausibleColour(Rgba c) =>
+        float.IsFinite(c.R) && float.IsFinite(c.G) && float.IsFinite(c.B) && float.IsFinite(c.A);
+
+    private void LoadPlayer(IPreferenceStore prefs)
+    {
+        Player? p = PlayerObject;
+        if (!p.IsAlive()) return;
+
+        var at = new Vec3(prefs.GetFloat("PlayerX"), prefs.GetFloat("PlayerY"), prefs.GetFloat("PlayerZ"));
+        if (IsPlausiblePosition(at)) p!.Owner.Position = at;
+        else Log.Write($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is out of the world; the ant starts where the scene puts it.");
+
+        p!.HiveLevel = prefs.GetInt("HiveLevel");
+        p.CurrentExperience = prefs.GetInt("CurrentExperience");
+        p.ColonySize = prefs.GetInt("ColonySize");
+        p.RedAntColonySize = prefs.GetInt("RedAntColonySize");
+        p.NextLevel = prefs.GetInt("NextLevel");
+        p.Health = prefs.GetInt("Health");
+        p.Money = prefs.GetInt("Money");
+        p.FungusPlanted = prefs.GetInt("FungusPlanted");
+
+        // A save made at the moment of death would otherwise start the game dead.
+        if (p.Health == 0) p.Health = 100;
+    }
+
+    /// <summary>A vector for an entry, or false (logged) when the value under the key is damaged or out of the world.</summary>
+    private bool TryReadPosition(CompositeValues composite, string key, out Vec3 at)
+    {
+        CompositeValues.ReadResult r = composite.TryReadVec3(key, out at);
+        if (r == CompositeValues.ReadResult.Damaged) return false;
+        if (IsPlausiblePosition(at)) return true;
+        Log.Write($"The position under {key} is out of the world; it is not applied.");
+        return false;
+    }
+
+    private void LoadNamed(SceneObject? container, string name, string positionPrefix, string colourPrefix, IPreferenceStore prefs, CompositeValues composite)
+    {
+        int k = 0;
+        foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
+        {
+            if (o.Name != name) continue;
+            string key = positionPrefix + k;
+            if (prefs.HasKey(key))
+            {
+                if (TryReadPosition(composite, key, out Vec3 at)) o.Position = at;
+                ApplyColour(o, composite, colourPrefix + k);
+            }
+
+            k++;
+        }
+    }
+
+    /// <summary>
+    /// Sets the saved colour; a missing or damaged one leaves the object's own colour rather than
+    /// turning it clear black.
+    /// </summary>
+    private void ApplyColour(SceneObject o, CompositeValues composite, string key)
+    {
+        CompositeValues.ReadResult r = composite.TryReadRgba(key, out Rgba colour);
+        if (r == CompositeValues.ReadResult.Absent)
+        {
+            Log.Write($"No colour under {key}; the object keeps its own.");
+            return;
+        }
+
+        if (r != CompositeValues.ReadResult.Ok) return;
+        if (IsPlausibleColour(colour)) ObjectLooks.SetMainColour(o, colour);
+        else Log.Write($"The colour under {key} is not a colour; it is not applied.");
+    }
+
+    private void LoadCoins(SceneObject? container, string prefix, IPreferenceStore prefs)
+    {
+        int k = 0;
+        foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
+        {
+            if (o.Name != CoinName) continue;
+            string key = prefix + k;
+            if (prefs.HasKey(key)) SetCoinDrawn(o, prefs.GetInt(key) == 1);
+            k++;
+        }
+    }
+
+    private void LoadStoreItems(IPreferenceStore prefs, CompositeValues composite)
+    {
+        foreach (StoreItemKind kind in StoreItemKinds.All)
+        {
+            Template? template = kind.Template(this);
+            for (int k = 0; ; k++)
+            {
+                string key = kind.PositionKey + k;
+                if (!prefs.HasKey(key)) break;
+                if (!TryReadPosition(composite, key, out Vec3 at)) continue;
+                if (template is null)
+                {
+                    Log.Write($"No template for the store item under {key}; it is not made.");
+                    continue;
+                }
+
+                Quat rotation = kind.TemplateRotation ? template.Rotation : Quat.Identity;
+                SceneObject item = World.Instantiate(template, at, rotation);
+                if (kind.ColourKey is string colourPrefix) ApplyColour(item, composite, colourPrefix + k);
+
+                item.Tag = kind.Tag;
+                if (StoreContainer.IsAlive()) item.SetParent(StoreContainer);
+            }
+        }
+    }
+}
