@@ -38,7 +38,8 @@ public class PreferenceStoreRunTests
     {
         using var home = new TempFolder();
         string db = home["saves/prefs.db"];
-        using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "1", "--prefs", db);
+        // The menu scene writes nothing while it idles, so any change to the file would be the second game's.
+        using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "0", "--prefs", db);
         var wait = Stopwatch.StartNew();
         while (!IsHeld(db))
         {
@@ -47,6 +48,7 @@ public class PreferenceStoreRunTests
             Thread.Sleep(50);
         }
 
+        Thread.Sleep(300);
         var before = Snapshot(db);
         using var second = new GameProcess(home, "--headless", "--frames", "5", "--prefs", db);
         (int exit, string output, string errors) = second.Wait(Limit);
