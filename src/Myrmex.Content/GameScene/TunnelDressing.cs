@@ -17,10 +17,13 @@ public static class TunnelDressing
     public static readonly Theme Home = new("Home", 0x1E140C, 0x40362E, 0x9FE8C8, 0xE9DCC0, 0x8E7A62, 0xB99A70);
     public static readonly Theme Red = new("Red", 0x200C08, 0x44302C, 0xFFB36B, 0xF0D6C4, 0x91604E, 0xB97F66);
 
-    /// <summary>Where each chamber's light grows, around the tunnel origin: main, north (two), east, and the corridor west.</summary>
+    /// <summary>
+    /// Where each chamber's light grows, around the tunnel origin: two corners of the main chamber
+    /// (the other two hold heaps of dirt), the north chamber's two ends and the east chamber.
+    /// </summary>
     private static readonly Vec3[] LampPlaces =
     {
-        new(9.5f, 0, 9.5f), new(-12, 0, 45), new(12, 0, 26), new(33.5f, 0, 6.5f), new(-9.5f, 0, -9.5f),
+        new(-10, 0, 10), new(-12, 0, 45), new(12, 0, 26), new(33.5f, 0, 6.5f), new(10.5f, 0, -10.5f),
     };
 
     public static void Build(World world, MaterialPalette palette, SceneObject root, Theme theme)

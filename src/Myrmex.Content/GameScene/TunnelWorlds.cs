@@ -18,6 +18,13 @@ public static class TunnelWorlds
     /// <summary>Height of the roof over the floor; the camera stays under it.</summary>
     public const float CeilingHeight = 9f;
 
+    /// <summary>
+    /// The walls stop walkers and taps only this high. Above it the camera may stand inside the
+    /// earth behind the ant (its faces are not drawn from inside), and the taps it casts must not
+    /// start within a wall.
+    /// </summary>
+    public const float SolidHeight = 3.5f;
+
     /// <summary>The carved rooms and corridors, in x and z around the tunnel origin (x0, z0, x1, z1).</summary>
     public static readonly (float X0, float Z0, float X1, float Z1)[] Carved =
     {
@@ -129,7 +136,11 @@ public static class TunnelWorlds
                 r.Mesh = Mesh.Cube;
                 r.Material = wall;
             });
-            block.AddComponent<BoxCollider>();
+            block.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vec3(1, SolidHeight / WallHeight, 1);
+                c.Center = new Vec3(0, (SolidHeight - WallHeight) / 2 / WallHeight, 0);
+            });
         }
 
         // The roof: seen from below only, it has no collider, so taps never land on it.
