@@ -73,6 +73,17 @@ public sealed class DecorationModels
 
     private Material M(uint rgb) => _palette.Get(rgb);
 
+    // Small details are left out beyond this distance, where they would be a few pixels across.
+    private const float DetailReach = 40f;
+
+    /// <summary>Marks a small part as a detail that far views leave out.</summary>
+    private static SceneObject Detail(SceneObject part)
+    {
+        MeshRenderer? r = part.GetComponent<MeshRenderer>();
+        if (r is not null) r.CullDistance = DetailReach;
+        return part;
+    }
+
     /// <summary>The collider to tap, the hidden highlight ring at the foot and the drag component.</summary>
     private void Movable(SceneObject o, Vec3 colliderSize, float foot, float ringDiameter)
     {
@@ -100,7 +111,7 @@ public sealed class DecorationModels
     {
         root.Tag = CloverTag;
         Material stem = M(0x3E7A2A), leaf = M(0x4CAF50), leafLight = M(0x66C266), flower = M(0xF3F0FF);
-        (float X, float Z, float H)[] sprigs = { (0, 0, 1.3f), (0.55f, 0.3f, 1f), (-0.45f, -0.3f, 1.05f) };
+        (float X, float Z, float H)[] sprigs = { (-0.2f, 0.1f, 1.3f), (0.45f, -0.25f, 1f) };
         for (int i = 0; i < sprigs.Length; i++)
         {
             (float x, float z, float h) = sprigs[i];
@@ -113,14 +124,14 @@ public sealed class DecorationModels
             }
         }
 
-        ModelKit.Part(root, "Blossom", Mesh.Sphere, flower, new Vec3(0.1f, 1.45f, -0.5f), new Vec3(0.3f, 0.3f, 0.3f));
+        Detail(ModelKit.Part(root, "Blossom", Mesh.Sphere, flower, new Vec3(0.1f, 1.45f, -0.5f), new Vec3(0.3f, 0.3f, 0.3f)));
         Movable(root, new Vec3(1.6f, 1.5f, 1.6f), 0, 2f);
     }
 
     private void BuildGrass1(SceneObject root)
     {
         root.Tag = Grass1Tag;
-        Tuft(root, 0, 1.9f, M(0x5FA83A), M(0x7CC24C), 9, 0.55f);
+        Tuft(root, 0, 1.9f, M(0x5FA83A), M(0x7CC24C), 7, 0.55f);
         Movable(root, new Vec3(1.5f, 1.8f, 1.5f), 0, 1.9f);
     }
 
@@ -129,15 +140,14 @@ public sealed class DecorationModels
     {
         root.Tag = Grass5Tag;
         float foot = -Grass5Lift;
-        Material wood = M(0x9C7A4E), rim = M(0xB99466), soil = M(0x5A3B22);
+        Material wood = M(0x9C7A4E), rim = M(0xB99466);
         ModelKit.Part(root, "Planter", Mesh.Cube, wood, new Vec3(0, foot + 0.3f, 0), new Vec3(1.7f, 0.6f, 1.7f), castsShadow: true);
         ModelKit.Part(root, "Rim", Mesh.Cube, rim, new Vec3(0, foot + 0.62f, 0), new Vec3(1.85f, 0.1f, 1.85f));
-        ModelKit.Part(root, "Soil", Mesh.Cube, soil, new Vec3(0, foot + 0.64f, 0), new Vec3(1.5f, 0.06f, 1.5f));
-        Tuft(root, foot + 0.6f, 2.6f, M(0x8DB43A), M(0xA8C24E), 11, 0.5f);
+        Tuft(root, foot + 0.6f, 2.6f, M(0x8DB43A), M(0xA8C24E), 8, 0.5f);
         Material plume = M(0xEAD9A8);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            float a = i * 90f * MathF.PI / 180f + 0.4f;
+            float a = i * 120f * MathF.PI / 180f + 0.4f;
             var at = new Vec3(MathF.Cos(a) * 0.3f, foot + 3.2f + (i % 2) * 0.3f, MathF.Sin(a) * 0.3f);
             ModelKit.Part(root, "Plume" + i, Mesh.Capsule, plume, at, new Vec3(0.22f, 0.35f, 0.22f), new Vec3(MathF.Cos(a) * 14, 0, MathF.Sin(a) * 14));
         }
@@ -169,7 +179,7 @@ public sealed class DecorationModels
         ModelKit.Part(root, "ArmLeft", Mesh.Capsule, green, new Vec3(-0.6f, 1.9f, 0), new Vec3(0.3f, 0.35f, 0.3f));
         ModelKit.Part(root, "ArmRightBase", Mesh.Capsule, green, new Vec3(0.42f, 2f, 0), new Vec3(0.28f, 0.22f, 0.28f), new Vec3(0, 0, 90));
         ModelKit.Part(root, "ArmRight", Mesh.Capsule, green, new Vec3(0.6f, 2.3f, 0), new Vec3(0.28f, 0.3f, 0.28f));
-        ModelKit.Part(root, "Bloom", Mesh.Sphere, bloom, new Vec3(0, 2.72f, 0), new Vec3(0.3f, 0.2f, 0.3f));
+        Detail(ModelKit.Part(root, "Bloom", Mesh.Sphere, bloom, new Vec3(0, 2.72f, 0), new Vec3(0.3f, 0.2f, 0.3f)));
         Movable(root, new Vec3(1.4f, 2.8f, 1.4f), 0, 1.9f);
     }
 
@@ -178,13 +188,13 @@ public sealed class DecorationModels
         root.Tag = Flower1Tag;
         Material stem = M(0x4F8A2E), leaf = M(0x6FBF62), petal = M(0xFF7BA9), heart = M(0xFFD23F);
         ModelKit.Part(root, "Stem", Mesh.Cylinder, stem, new Vec3(0, 1.1f, 0), new Vec3(0.12f, 2.2f, 0.12f));
-        ModelKit.Part(root, "LeafA", Mesh.Sphere, leaf, new Vec3(0.3f, 0.7f, 0), new Vec3(0.6f, 0.08f, 0.25f), new Vec3(0, 0, 25));
-        ModelKit.Part(root, "LeafB", Mesh.Sphere, leaf, new Vec3(-0.28f, 1.1f, 0.05f), new Vec3(0.55f, 0.08f, 0.24f), new Vec3(0, 0, -25));
-        for (int i = 0; i < 6; i++)
+        Detail(ModelKit.Part(root, "LeafA", Mesh.Sphere, leaf, new Vec3(0.3f, 0.7f, 0), new Vec3(0.6f, 0.08f, 0.25f), new Vec3(0, 0, 25)));
+        Detail(ModelKit.Part(root, "LeafB", Mesh.Sphere, leaf, new Vec3(-0.28f, 1.1f, 0.05f), new Vec3(0.55f, 0.08f, 0.24f), new Vec3(0, 0, -25)));
+        for (int i = 0; i < 5; i++)
         {
-            float a = i * 60f * MathF.PI / 180f;
+            float a = i * 72f * MathF.PI / 180f;
             var at = new Vec3(MathF.Cos(a) * 0.32f, 2.25f, MathF.Sin(a) * 0.32f);
-            ModelKit.Part(root, "Petal" + i, Mesh.Sphere, petal, at, new Vec3(0.42f, 0.14f, 0.3f), new Vec3(0, -i * 60f, 12), castsShadow: i == 0);
+            ModelKit.Part(root, "Petal" + i, Mesh.Sphere, petal, at, new Vec3(0.44f, 0.14f, 0.34f), new Vec3(0, -i * 72f, 12), castsShadow: i == 0);
         }
 
         ModelKit.Part(root, "Heart", Mesh.Sphere, heart, new Vec3(0, 2.3f, 0), new Vec3(0.32f, 0.2f, 0.32f));
@@ -199,19 +209,18 @@ public sealed class DecorationModels
         Material pad = M(0x4CAF50), lily = M(0xFF8FB8), reed = M(0x4F8A2E), cattail = M(0x7A4E2D);
         ModelKit.Part(root, "Bed", Mesh.Cylinder, shallow, new Vec3(0, 0.04f, 0), new Vec3(5.6f, 0.08f, 5.6f));
         ModelKit.Part(root, "Water", Mesh.Cylinder, water, new Vec3(0, 0.09f, 0), new Vec3(4.6f, 0.04f, 4.6f));
-        const int stones = 11;
+        const int stones = 8;
         for (int i = 0; i < stones; i++)
         {
             float a = i * 2 * MathF.PI / stones;
-            float s = 0.65f + 0.2f * MathF.Abs(MathF.Sin(i * 2.3f));
+            float s = 0.85f + 0.2f * MathF.Abs(MathF.Sin(i * 2.3f));
             ModelKit.Part(root, "Stone" + i, Mesh.Sphere, i % 3 == 0 ? stone2 : stone, new Vec3(MathF.Cos(a) * 2.85f, 0.15f, MathF.Sin(a) * 2.85f), new Vec3(s * 1.3f, s * 0.6f, s), new Vec3(0, -a * 180f / MathF.PI, 0), castsShadow: true);
         }
 
-        ModelKit.Part(root, "PadA", Mesh.Cylinder, pad, new Vec3(0.9f, 0.13f, -0.6f), new Vec3(0.8f, 0.03f, 0.8f));
-        ModelKit.Part(root, "PadB", Mesh.Cylinder, pad, new Vec3(-1f, 0.13f, 0.5f), new Vec3(0.6f, 0.03f, 0.6f));
-        ModelKit.Part(root, "Lily", Mesh.Sphere, lily, new Vec3(0.9f, 0.22f, -0.6f), new Vec3(0.28f, 0.2f, 0.28f));
-        ModelKit.Part(root, "Reed", Mesh.Cylinder, reed, new Vec3(-2.2f, 0.9f, -1.4f), new Vec3(0.06f, 1.8f, 0.06f));
-        ModelKit.Part(root, "Cattail", Mesh.Capsule, cattail, new Vec3(-2.2f, 1.7f, -1.4f), new Vec3(0.14f, 0.22f, 0.14f));
+        Detail(ModelKit.Part(root, "PadA", Mesh.Cylinder, pad, new Vec3(0.9f, 0.13f, -0.6f), new Vec3(0.8f, 0.03f, 0.8f)));
+        Detail(ModelKit.Part(root, "Lily", Mesh.Sphere, lily, new Vec3(0.9f, 0.22f, -0.6f), new Vec3(0.28f, 0.2f, 0.28f)));
+        Detail(ModelKit.Part(root, "Reed", Mesh.Cylinder, reed, new Vec3(-2.2f, 0.9f, -1.4f), new Vec3(0.06f, 1.8f, 0.06f)));
+        Detail(ModelKit.Part(root, "Cattail", Mesh.Capsule, cattail, new Vec3(-2.2f, 1.7f, -1.4f), new Vec3(0.14f, 0.22f, 0.14f)));
 
         // Low enough for the ant to step onto, so it wades across instead of pushing at the rim.
         SceneObject handle = ModelKit.Point(root, "PondHandle", Vec3.Zero);
@@ -228,7 +237,7 @@ public sealed class DecorationModels
         for (int i = 0; i < logs.Length; i++)
         {
             (float x, float y, float z) = logs[i];
-            Log(root, "Log" + i, new Vec3(x, foot + y, z), 3f - i * 0.3f, r);
+            Log(root, "Log" + i, new Vec3(x, foot + y, z), 3f - i * 0.3f, r, hearts: false);
         }
 
         Movable(root, new Vec3(2.2f, 1.9f, 3.2f), foot, 3.6f);
@@ -239,16 +248,16 @@ public sealed class DecorationModels
         root.Tag = Log1Tag;
         float foot = -Log1Lift;
         const float r = 0.6f;
-        Log(root, "Trunk", new Vec3(0, foot + r, 0), 3.6f, r);
+        Log(root, "Trunk", new Vec3(0, foot + r, 0), 3.6f, r, hearts: true);
         Material moss = M(0x6E9E3A), cap = M(0xD64541), spots = M(0xFFF1D6);
-        ModelKit.Part(root, "Moss", Mesh.Sphere, moss, new Vec3(0, foot + 2 * r - 0.02f, 0.3f), new Vec3(0.8f, 0.16f, 1.4f));
-        ModelKit.Part(root, "Stalk", Mesh.Cylinder, spots, new Vec3(0.15f, foot + 2 * r + 0.12f, -0.9f), new Vec3(0.1f, 0.25f, 0.1f));
-        ModelKit.Part(root, "Cap", Mesh.Hemisphere, cap, new Vec3(0.15f, foot + 2 * r + 0.22f, -0.9f), new Vec3(0.36f, 0.32f, 0.36f));
+        Detail(ModelKit.Part(root, "Moss", Mesh.Sphere, moss, new Vec3(0, foot + 2 * r - 0.02f, 0.3f), new Vec3(0.8f, 0.16f, 1.4f)));
+        Detail(ModelKit.Part(root, "Stalk", Mesh.Cylinder, spots, new Vec3(0.15f, foot + 2 * r + 0.12f, -0.9f), new Vec3(0.1f, 0.25f, 0.1f)));
+        Detail(ModelKit.Part(root, "Cap", Mesh.Hemisphere, cap, new Vec3(0.15f, foot + 2 * r + 0.22f, -0.9f), new Vec3(0.36f, 0.32f, 0.36f)));
         Movable(root, new Vec3(1.5f, 1.5f, 3.8f), foot, 3.9f);
     }
 
     /// <summary>A log lying along z: bark, and two pale cut ends with a darker heart.</summary>
-    private void Log(SceneObject root, string name, Vec3 at, float length, float radius)
+    private void Log(SceneObject root, string name, Vec3 at, float length, float radius, bool hearts)
     {
         Material bark = M(0x8D5A33), cut = M(0xE8C58F), ring = M(0xB98D55);
         float d = 2 * radius;
@@ -257,7 +266,7 @@ public sealed class DecorationModels
         {
             Vec3 end = at + new Vec3(0, 0, side * (length / 2 + 0.01f));
             ModelKit.Part(root, name + "End" + (side < 0 ? "S" : "N"), Mesh.Cylinder, cut, end, new Vec3(d * 0.92f, 0.02f, d * 0.92f), new Vec3(90, 0, 0));
-            ModelKit.Part(root, name + "Heart" + (side < 0 ? "S" : "N"), Mesh.Cylinder, ring, end + new Vec3(0, 0, side * 0.01f), new Vec3(d * 0.3f, 0.02f, d * 0.3f), new Vec3(90, 0, 0));
+            if (hearts) Detail(ModelKit.Part(root, name + "Heart" + (side < 0 ? "S" : "N"), Mesh.Cylinder, ring, end + new Vec3(0, 0, side * 0.01f), new Vec3(d * 0.3f, 0.02f, d * 0.3f), new Vec3(90, 0, 0)));
         }
     }
 
@@ -270,47 +279,30 @@ public sealed class DecorationModels
         foreach (float side in new[] { -1f, 1f })
         {
             ModelKit.Part(root, side < 0 ? "PillarW" : "PillarE", Mesh.Cube, stone, new Vec3(side * (span + 0.3f), pillar / 2, 0), new Vec3(0.6f, pillar, 0.6f), castsShadow: true);
-            ModelKit.Part(root, side < 0 ? "BaseW" : "BaseE", Mesh.Cube, dark, new Vec3(side * (span + 0.3f), 0.12f, 0), new Vec3(0.78f, 0.24f, 0.78f));
         }
 
         // Stones of the half ring, from one pillar over the top to the other.
-        const int voussoirs = 7;
+        const int voussoirs = 5;
         for (int i = 0; i < voussoirs; i++)
         {
             float a = MathF.PI * (i + 0.5f) / voussoirs;
             var at = new Vec3(MathF.Cos(a) * (span + 0.3f), pillar + MathF.Sin(a) * (span + 0.3f), 0);
-            ModelKit.Part(root, "Arc" + i, Mesh.Cube, i % 2 == 0 ? stone : dark, at, new Vec3(0.62f, 0.55f, 0.6f), new Vec3(0, 0, a * 180f / MathF.PI - 90f), castsShadow: true);
+            ModelKit.Part(root, "Arc" + i, Mesh.Cube, i % 2 == 0 ? stone : dark, at, new Vec3(0.92f, 0.55f, 0.6f), new Vec3(0, 0, a * 180f / MathF.PI - 90f), castsShadow: true);
         }
 
-        ModelKit.Part(root, "Keystone", Mesh.Cube, key, new Vec3(0, pillar + span + 0.55f, 0), new Vec3(0.4f, 0.5f, 0.66f));
+        Detail(ModelKit.Part(root, "Keystone", Mesh.Cube, key, new Vec3(0, pillar + span + 0.55f, 0), new Vec3(0.4f, 0.5f, 0.66f)));
         Movable(root, new Vec3(3.4f, 3.2f, 0.9f), 0, 3.8f);
     }
 
-    /// <summary>A low garden wall of staggered bricks with a cap.</summary>
+    /// <summary>A low garden wall: one block faced with staggered bricks, under a stone cap.</summary>
     private void BuildWall(SceneObject root)
     {
         root.Tag = WallTag;
-        Material a = M(0xCFC4AE), b = M(0xBDB19A), cap = M(0x9E927C);
-        const float length = 3.6f, brickH = 0.36f, brickL = 0.9f;
-        for (int row = 0; row < 3; row++)
-        {
-            float offset = row % 2 == 0 ? 0 : brickL / 2;
-            int count = row % 2 == 0 ? 4 : 3;
-            for (int col = 0; col < count; col++)
-            {
-                float x = -length / 2 + brickL / 2 + offset + col * brickL;
-                ModelKit.Part(root, "Brick" + row + col, Mesh.Cube, (row + col) % 2 == 0 ? a : b, new Vec3(x, brickH / 2 + row * brickH, 0), new Vec3(brickL - 0.05f, brickH - 0.04f, 0.55f), castsShadow: row == 0);
-            }
-
-            if (row % 2 == 1)
-            {
-                // Half bricks close the staggered rows.
-                ModelKit.Part(root, "HalfW" + row, Mesh.Cube, b, new Vec3(-length / 2 + brickL / 4, brickH / 2 + row * brickH, 0), new Vec3(brickL / 2 - 0.05f, brickH - 0.04f, 0.55f));
-                ModelKit.Part(root, "HalfE" + row, Mesh.Cube, a, new Vec3(length / 2 - brickL / 4, brickH / 2 + row * brickH, 0), new Vec3(brickL / 2 - 0.05f, brickH - 0.04f, 0.55f));
-            }
-        }
-
-        ModelKit.Part(root, "Cap", Mesh.Cube, cap, new Vec3(0, 3 * brickH + 0.07f, 0), new Vec3(length + 0.1f, 0.14f, 0.65f));
+        const float length = 3.6f, height = 1.08f, depth = 0.55f;
+        // Each tile of the picture is two bricks long and two rows high: bricks 0.9 by 0.36.
+        var bricks = new Material(Rgba.White) { MainTexture = StoreArt.WallBricks, MainTextureScale = new Vec2(length / 1.8f, height / 0.72f) };
+        ModelKit.Part(root, "Bricks", Mesh.Cube, bricks, new Vec3(0, height / 2, 0), new Vec3(length, height, depth), castsShadow: true);
+        ModelKit.Part(root, "Cap", Mesh.Cube, M(0x9E927C), new Vec3(0, height + 0.07f, 0), new Vec3(length + 0.1f, 0.14f, depth + 0.1f));
         Movable(root, new Vec3(3.7f, 1.25f, 0.8f), 0, 3.9f);
     }
 
@@ -323,17 +315,16 @@ public sealed class DecorationModels
         ModelKit.Part(root, "Middle", Mesh.Sphere, snow, new Vec3(0, foot + 2.05f, 0), new Vec3(1.25f, 1.2f, 1.25f), castsShadow: true);
         ModelKit.Part(root, "Head", Mesh.Sphere, snow, new Vec3(0, foot + 2.95f, 0), new Vec3(0.85f, 0.85f, 0.85f));
         ModelKit.Part(root, "Scarf", Mesh.Torus, scarf, new Vec3(0, foot + 2.55f, 0), new Vec3(1.05f, 0.9f, 1.05f));
-        ModelKit.Part(root, "ScarfEnd", Mesh.Cube, scarf, new Vec3(0.3f, foot + 2.2f, 0.45f), new Vec3(0.22f, 0.6f, 0.08f), new Vec3(10, 0, 8));
+        Detail(ModelKit.Part(root, "ScarfEnd", Mesh.Cube, scarf, new Vec3(0.3f, foot + 2.2f, 0.45f), new Vec3(0.22f, 0.6f, 0.08f), new Vec3(10, 0, 8)));
         ModelKit.Part(root, "HatBrim", Mesh.Cylinder, coal, new Vec3(0, foot + 3.33f, 0), new Vec3(0.8f, 0.06f, 0.8f));
         ModelKit.Part(root, "Hat", Mesh.Cylinder, coal, new Vec3(0, foot + 3.6f, 0), new Vec3(0.52f, 0.52f, 0.52f));
-        ModelKit.Part(root, "Band", Mesh.Cylinder, scarf, new Vec3(0, foot + 3.42f, 0), new Vec3(0.54f, 0.1f, 0.54f));
         // The face looks along +z; the template turns it towards the camera.
         ModelKit.Part(root, "Nose", Mesh.Cone, carrot, new Vec3(0, foot + 2.95f, 0.55f), new Vec3(0.14f, 0.45f, 0.14f), new Vec3(90, 0, 0));
-        ModelKit.Part(root, "EyeL", Mesh.Sphere, coal, new Vec3(-0.16f, foot + 3.1f, 0.36f), new Vec3(0.1f, 0.1f, 0.1f));
-        ModelKit.Part(root, "EyeR", Mesh.Sphere, coal, new Vec3(0.16f, foot + 3.1f, 0.36f), new Vec3(0.1f, 0.1f, 0.1f));
-        for (int i = 0; i < 3; i++) ModelKit.Part(root, "Button" + i, Mesh.Sphere, coal, new Vec3(0, foot + 2.35f - i * 0.28f, 0.6f - MathF.Abs(i - 1) * 0.03f), new Vec3(0.11f, 0.11f, 0.11f));
-        ModelKit.Part(root, "ArmL", Mesh.Cylinder, stick, new Vec3(-0.95f, foot + 2.3f, 0), new Vec3(0.07f, 1f, 0.07f), new Vec3(0, 0, 60));
-        ModelKit.Part(root, "ArmR", Mesh.Cylinder, stick, new Vec3(0.95f, foot + 2.3f, 0), new Vec3(0.07f, 1f, 0.07f), new Vec3(0, 0, -60));
+        Detail(ModelKit.Part(root, "EyeL", Mesh.Sphere, coal, new Vec3(-0.16f, foot + 3.1f, 0.36f), new Vec3(0.1f, 0.1f, 0.1f)));
+        Detail(ModelKit.Part(root, "EyeR", Mesh.Sphere, coal, new Vec3(0.16f, foot + 3.1f, 0.36f), new Vec3(0.1f, 0.1f, 0.1f)));
+        for (int i = 0; i < 2; i++) Detail(ModelKit.Part(root, "Button" + i, Mesh.Sphere, coal, new Vec3(0, foot + 2.35f - i * 0.28f, 0.6f - MathF.Abs(i - 1) * 0.03f), new Vec3(0.11f, 0.11f, 0.11f)));
+        Detail(ModelKit.Part(root, "ArmL", Mesh.Cylinder, stick, new Vec3(-0.95f, foot + 2.3f, 0), new Vec3(0.07f, 1f, 0.07f), new Vec3(0, 0, 60)));
+        Detail(ModelKit.Part(root, "ArmR", Mesh.Cylinder, stick, new Vec3(0.95f, foot + 2.3f, 0), new Vec3(0.07f, 1f, 0.07f), new Vec3(0, 0, -60)));
         Movable(root, new Vec3(1.8f, 3.9f, 1.8f), foot, 2.4f);
     }
 

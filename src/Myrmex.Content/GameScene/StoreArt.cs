@@ -37,6 +37,7 @@ public static class StoreArt
     private static readonly Lazy<Texture2D> s_money = new(MoneySymbol);
     private static readonly Lazy<Texture2D> s_background = new(WindowBackground);
     private static readonly Lazy<Texture2D> s_close = new(CloseButton);
+    private static readonly Lazy<Texture2D> s_wallBricks = new(WallBrickTile);
 
     public static Texture2D Donut => s_donut.Value;
     public static Texture2D Cake => s_cake.Value;
@@ -62,6 +63,9 @@ public static class StoreArt
     public static Texture2D Money => s_money.Value;
     public static Texture2D Background => s_background.Value;
     public static Texture2D Close => s_close.Value;
+
+    /// <summary>A repeating face of the garden wall: two rows of staggered bricks in grey mortar.</summary>
+    public static Texture2D WallBricks => s_wallBricks.Value;
 
     /// <summary>A rounded tile lit from above with a white rim, then the subject over it.</summary>
     private static Texture2D Tile(string name, uint top, uint bottom, Action<Texture2D> subject)
@@ -430,6 +434,32 @@ public static class StoreArt
             TextureCanvas.FillEllipse(t, x + 40, 504, 16, 7, C(i % 2 == 0 ? 0x5E9E3Au : 0x6FBF62u));
         }
 
+        return t;
+    }
+
+    private static Texture2D WallBrickTile()
+    {
+        const int w = 128, h = 64;
+        var t = TextureCanvas.Solid(w, h, C(0x8C8170), "StoreWallBricks");
+        t.Repeat = true;
+        uint[] faces = { 0xCFC4AE, 0xBDB19A, 0xC7BBA3, 0xB5A890 };
+        for (int row = 0; row < 2; row++)
+        {
+            int y = row * 32 + 2;
+            int offset = row == 0 ? 0 : -32;
+            for (int col = 0; col < 3; col++)
+            {
+                int x = offset + col * 64 + 2;
+                Rgba face = C(faces[(row * 3 + col) % faces.Length]);
+                // A brick cut by the tile's edge continues on the other side, so the tiles join.
+                TextureCanvas.FillRect(t, x, y, 60, 28, face);
+                if (x < 0) TextureCanvas.FillRect(t, x + w, y, 60, 28, face);
+                TextureCanvas.FillRect(t, x, y, 60, 3, new Rgba(1, 1, 1, 0.18f));
+                if (x < 0) TextureCanvas.FillRect(t, x + w, y, 60, 3, new Rgba(1, 1, 1, 0.18f));
+            }
+        }
+
+        TextureCanvas.Speckle(t, 17, 0.05f);
         return t;
     }
 
