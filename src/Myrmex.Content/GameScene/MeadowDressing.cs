@@ -129,7 +129,7 @@ public static class MeadowDressing
             if (!TryPlace(rng, out Vec3 p, nearPaths: 0.7f)) continue;
             float s = 0.8f + (float)rng.NextDouble() * 1.1f;
             SceneObject tuft = ModelKit.Pivot(cells.At(p), "Tuft", p, Turn(rng));
-            int count = 3 + rng.Next(3);
+            int count = 3 + rng.Next(2);
             for (int k = 0; k < count; k++)
             {
                 double a = k * Math.PI * 2 / count;
@@ -149,7 +149,7 @@ public static class MeadowDressing
         {
             if (!TryPlace(rng, out Vec3 p, nearPaths: 0.6f)) continue;
             SceneObject clump = ModelKit.Pivot(cells.At(p), "Clover", p, Turn(rng));
-            int leaves = 4 + rng.Next(4);
+            int leaves = 4 + rng.Next(3);
             for (int k = 0; k < leaves; k++)
             {
                 double a = k * Math.PI * 2 / leaves + rng.NextDouble() * 0.5;
