@@ -107,7 +107,7 @@ public static class DigScene
             f.Target = ant;
             // Steep, so that under the roof the camera looks down past the tall walls, not through them.
             f.NearDistance = 11f;
-            f.StartPitch = 72f;
+            f.StartPitch = 50f;
         });
 
         Pause(world);

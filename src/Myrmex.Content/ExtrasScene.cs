@@ -1,4 +1,5 @@
 using Myrmex.Content.Art;
+using Myrmex.Content.GameScene;
 using Myrmex.Content.Menus;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
@@ -135,9 +136,15 @@ public static class ExtrasScene
             a.FogEnd = 220;
         });
 
-        ModelKit.Solid(world, "Meadow", Mesh.Cube, ModelKit.Hex(0x86B35E), new Vec3(0, -0.5f, 0), new Vec3(160, 1, 160));
-        ModelKit.Solid(world, "Path", Mesh.Cube, ModelKit.Hex(0xC9A66B), new Vec3(0, -0.45f, 0), new Vec3(6, 1, 90));
-        ModelKit.Solid(world, "Hill", Mesh.Sphere, ModelKit.Hex(0xA8784A), new Vec3(-14, 0, 12), new Vec3(9, 5, 9));
+        var palette = new MaterialPalette();
+        SceneObject meadow = ModelKit.Solid(world, "Meadow", Mesh.Cube, Rgba.White, new Vec3(0, -0.5f, 0), new Vec3(160, 1, 160));
+        float tiles = 160f / WorldTextures.MeadowTileSize;
+        meadow.GetComponent<MeshRenderer>()!.Material = new Material(Rgba.White) { MainTexture = WorldTextures.Meadow, MainTextureScale = new Vec2(tiles, tiles) };
+        SceneObject path = ModelKit.Solid(world, "Path", Mesh.Cube, Rgba.White, new Vec3(0, -0.45f, 0), new Vec3(6, 1, 90));
+        path.GetComponent<MeshRenderer>()!.Material = new Material(Rgba.White) { MainTexture = WorldTextures.Sand, MainTextureScale = new Vec2(1, 15) };
+        SceneObject hill = ModelKit.Solid(world, "Hill", Mesh.Sphere, Rgba.White, new Vec3(-14, 0, 12), new Vec3(9, 5, 9));
+        hill.GetComponent<MeshRenderer>()!.Material = new Material(Rgba.White) { MainTexture = WorldTextures.Sand, MainTextureScale = new Vec2(3, 3) };
+        ModelKit.Part(hill, "Doorway", Mesh.Sphere, palette.Get(0x1C110A, ShaderKind.Unlit), new Vec3(0.3f, 0.05f, -0.42f), new Vec3(0.26f, 0.32f, 0.16f));
 
         // Something to turn with a finger on touch screens.
         SceneObject mushroom = ModelKit.Solid(world, "Mushroom", Mesh.Cylinder, ModelKit.Hex(0xF2E8D5), new Vec3(12, 1.2f, -10), new Vec3(0.9f, 2.4f, 0.9f));
@@ -148,6 +155,40 @@ public static class ExtrasScene
         for (int i = 0; i < stones.Length; i++)
         {
             ModelKit.Solid(world, $"Stone{i}", Mesh.Sphere, ModelKit.Hex(0x9A9A92), stones[i], new Vec3(1.6f + i * 0.3f, 0.9f, 1.3f));
+        }
+
+        Plants(world, palette);
+    }
+
+    /// <summary>Grass tufts and flowers over the meadow, off the path, sharing a few materials.</summary>
+    private static void Plants(World world, MaterialPalette palette)
+    {
+        Material blade = palette.Get(0x5E9E3A);
+        Material dark = palette.Get(0x4A8A30);
+        Material stem = palette.Get(0x4F8A2E);
+        Material heart = palette.Get(0xFFD23F);
+        uint[] petals = { 0xFF7BA9, 0xFFFFFF, 0xB388FF, 0xFF9F43 };
+        SceneObject root = world.CreateObject("Plants");
+        var rng = new Random(11);
+        for (int i = 0; i < 70; i++)
+        {
+            var p = new Vec3(-45f + (float)rng.NextDouble() * 90f, 0, -45f + (float)rng.NextDouble() * 90f);
+            if (MathF.Abs(p.X) < 4.5f || Vec3.Distance(p, new Vec3(-14, 0, 12)) < 10f) continue;
+            float s = 0.8f + (float)rng.NextDouble() * 0.8f;
+            SceneObject plant = ModelKit.Pivot(root, "Plant", p, new Vec3(0, (float)rng.NextDouble() * 360f, 0));
+            if (i % 3 == 0)
+            {
+                ModelKit.Part(plant, "Stem", Mesh.Cylinder, stem, new Vec3(0, 0.6f * s, 0), new Vec3(0.08f, 1.2f * s, 0.08f));
+                ModelKit.Part(plant, "Petals", Mesh.Sphere, palette.Get(petals[rng.Next(petals.Length)]), new Vec3(0, 1.22f * s, 0), new Vec3(0.7f * s, 0.2f * s, 0.7f * s));
+                ModelKit.Part(plant, "Heart", Mesh.Sphere, heart, new Vec3(0, 1.3f * s, 0), new Vec3(0.25f * s, 0.14f * s, 0.25f * s));
+            }
+            else
+            {
+                for (int b = 0; b < 3; b++)
+                {
+                    ModelKit.Part(plant, "Blade", Mesh.Cone, b == 1 ? dark : blade, new Vec3((b - 1) * 0.3f * s, 0.7f * s, 0), new Vec3(0.25f * s, (1.3f + b % 2 * 0.5f) * s, 0.25f * s), new Vec3(0, 0, (b - 1) * 14f));
+                }
+            }
         }
     }
 

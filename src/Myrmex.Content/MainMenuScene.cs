@@ -133,13 +133,18 @@ public static class MainMenuScene
         });
 
         SceneObject ground = ModelKit.Solid(world, "Ground", Mesh.Cube, ModelKit.Hex(0x78A852), new Vec3(0, -0.5f, 0), new Vec3(600, 1, 600));
-        ground.GetComponent<MeshRenderer>()!.Material.Shader = ShaderKind.Diffuse;
+        float tiles = 600f / WorldTextures.MeadowTileSize;
+        ground.GetComponent<MeshRenderer>()!.Material = new Material(Rgba.White, ShaderKind.Diffuse) { MainTexture = WorldTextures.Meadow, MainTextureScale = new Vec2(tiles, tiles) };
 
         // The hive: a mound of earth with a dark doorway and a ring of trodden soil.
         ModelKit.Solid(world, "Trodden", Mesh.Cylinder, ModelKit.Hex(0xB08A5A), Hive + new Vec3(0, -0.48f, 0), new Vec3(15, 0.05f, 15));
-        SceneObject mound = ModelKit.Solid(world, "Mound", Mesh.Hemisphere, ModelKit.Hex(0xA8784A), Hive, new Vec3(8, 4.6f, 8));
+        // The game's own hive soil, so the title shows the hive the player will walk up to.
+        var soil = new Material(ModelKit.Hex(0xE0C49A)) { MainTexture = WorldTextures.Sand, MainTextureScale = new Vec2(3, 3) };
+        SceneObject mound = ModelKit.Solid(world, "Mound", Mesh.Hemisphere, Rgba.White, Hive, new Vec3(8, 4.6f, 8));
+        mound.GetComponent<MeshRenderer>()!.Material = soil;
         mound.GetComponent<MeshRenderer>()!.CastsShadow = true;
-        ModelKit.Solid(world, "Crown", Mesh.Hemisphere, ModelKit.Hex(0x946640), Hive + new Vec3(0.4f, 1.85f, 0.3f), new Vec3(3.4f, 1.6f, 3.4f));
+        SceneObject crown = ModelKit.Solid(world, "Crown", Mesh.Hemisphere, Rgba.White, Hive + new Vec3(0.4f, 1.85f, 0.3f), new Vec3(3.4f, 1.6f, 3.4f));
+        crown.GetComponent<MeshRenderer>()!.Material = soil;
         ModelKit.Solid(world, "Doorway", Mesh.Sphere, ModelKit.Hex(0x24160D), Hive + new Vec3(0, 0.55f, -3.75f), new Vec3(1.5f, 1.2f, 0.9f));
 
         Material stone = palette.Get(0x9C988E);

@@ -22,12 +22,12 @@ public static class MenuSceneScreens
     public static readonly string[] ControlsText =
     [
         "Tap or click: walk there, pick up",
-        "Right-drag: turn the camera",
         "Mouse wheel: zoom",
-        "Up / Down, Space: menu buttons",
-        "Tab: next open menu panel",
-        "Esc: back; from the title, quit",
-        "Alt+Enter or F11: fullscreen",
+        "Right-drag: turn the camera",
+        "Up / Down, Space, Tab: menus",
+        "Esc: back; in the game, save and leave",
+        "F11 or Alt+Enter: fullscreen",
+        "F12: screenshot",
     ];
 
     /// <summary>The screens with a strip of buttons in the lower right corner that opens them.</summary>

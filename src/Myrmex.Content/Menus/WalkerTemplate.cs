@@ -1,4 +1,5 @@
 using Myrmex.Content.Art;
+using Myrmex.Content.GameScene;
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
 
@@ -9,40 +10,40 @@ public static class WalkerTemplate
 {
     public const string PivotName = "BubblePivot";
 
-    private static readonly Rgba[] Shells =
-    [
-        ModelKit.Hex(0x3B2A20), ModelKit.Hex(0x22262E), ModelKit.Hex(0x6B3A24), ModelKit.Hex(0x4A4030),
-    ];
+    /// <summary>The game's own ant colours, so the figures look like the colony they stand for.</summary>
+    private static readonly AntModel.Colors[] Shells = [AntModel.Player, AntTemplates.Worker, AntTemplates.Red, AntModel.Player];
 
     private static readonly Rgba[] Tints =
     [
         new(1f, 1f, 1f), new(1f, 0.95f, 0.8f), new(0.86f, 0.95f, 1f), new(0.9f, 1f, 0.88f), new(1f, 0.9f, 0.93f),
     ];
 
-    public static Template Create() => new("Walker", Build);
+    /// <summary>How much larger than the game's ant a figure is, so it reads from the orbit camera's height.</summary>
+    private const float Size = 3.2f;
 
-    private static void Build(SceneObject root)
+    public static Template Create()
+    {
+        // One palette for every figure, so their parts share materials and batch.
+        var palette = new MaterialPalette();
+        return new("Walker", root => Build(root, palette));
+    }
+
+    private static void Build(SceneObject root, MaterialPalette palette)
     {
         GameRandom rng = root.World.Random;
-        Rgba shell = Shells[rng.Range(0, Shells.Length)];
-        Rgba leg = ModelKit.Hex(0x1C1511);
+        AntModel.Colors shell = Shells[rng.Range(0, Shells.Length)];
 
-        // The body turns to face the way the figure walks; the root keeps no rotation.
-        SceneObject body = ModelKit.Point(root, "Body", Vec3.Zero);
-        ModelKit.Part(body, "Abdomen", Mesh.Sphere, shell, new Vec3(0, 0.55f, -0.9f), new Vec3(1.1f, 0.9f, 1.4f));
-        ModelKit.Part(body, "Thorax", Mesh.Sphere, shell, new Vec3(0, 0.6f, 0f), new Vec3(0.7f, 0.6f, 0.8f));
-        ModelKit.Part(body, "Head", Mesh.Sphere, shell, new Vec3(0, 0.8f, 0.8f), new Vec3(0.75f, 0.7f, 0.7f));
-        ModelKit.Part(body, "EyeL", Mesh.Sphere, Rgba.White, new Vec3(-0.25f, 0.95f, 1.05f), new Vec3(0.18f, 0.18f, 0.18f), shader: ShaderKind.Unlit);
-        ModelKit.Part(body, "EyeR", Mesh.Sphere, Rgba.White, new Vec3(0.25f, 0.95f, 1.05f), new Vec3(0.18f, 0.18f, 0.18f), shader: ShaderKind.Unlit);
-        for (int i = 0; i < 3; i++)
+        // The body turns to face the way the figure walks; the root keeps no rotation. The figure
+        // is made half a unit above the ground, so its feet come down by as much.
+        SceneObject body = ModelKit.Point(root, "Body", new Vec3(0, -0.5f, 0));
+        body.LocalScale = new Vec3(Size, Size, Size);
+        SceneObject ant = ModelKit.Point(body, "Ant", Vec3.Zero);
+        AntModel.Build(ant, palette, shell);
+        ant.AddComponent<AnimationPlayer>(p =>
         {
-            float z = -0.3f + i * 0.3f;
-            ModelKit.Part(body, $"LegL{i}", Mesh.Cylinder, leg, new Vec3(-0.55f, 0.2f, z), new Vec3(0.08f, 0.45f, 0.08f), new Vec3(0, 0, -50));
-            ModelKit.Part(body, $"LegR{i}", Mesh.Cylinder, leg, new Vec3(0.55f, 0.2f, z), new Vec3(0.08f, 0.45f, 0.08f), new Vec3(0, 0, 50));
-        }
-
-        ModelKit.Part(body, "AntennaL", Mesh.Cylinder, leg, new Vec3(-0.2f, 1.25f, 1.05f), new Vec3(0.05f, 0.35f, 0.05f), new Vec3(30, 0, 25));
-        ModelKit.Part(body, "AntennaR", Mesh.Cylinder, leg, new Vec3(0.2f, 1.25f, 1.05f), new Vec3(0.05f, 0.35f, 0.05f), new Vec3(30, 0, -25));
+            AntClips.AddTo(p);
+            p.PlayAutomatically = true;
+        });
 
         SceneObject pivot = ModelKit.Point(root, PivotName, new Vec3(0, 2.4f, 0));
         pivot.Tag = SpeechBubble.PivotTag;

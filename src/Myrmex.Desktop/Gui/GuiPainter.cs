@@ -127,12 +127,20 @@ internal sealed class GuiPainter
         float y = row switch { 0 => area.Y, 1 => area.Y + (area.Height - block) / 2f, _ => area.YMax - block };
         // Scene captions sit over anything; light text gets a soft dark edge so it reads on sky and sand alike.
         bool light = t.Color.R * 0.3f + t.Color.G * 0.59f + t.Color.B * 0.11f > 0.5f;
-        var shadow = new Rgba(0, 0, 0, t.Color.A * 0.45f);
+        var shadow = new Rgba(0.08f, 0.05f, 0.02f, t.Color.A * 0.6f);
         foreach (string line in _lines)
         {
             float w = Raylib.MeasureTextEx(f, line, size, spacing).X;
             float x = column switch { 0 => area.X, 1 => area.X + (area.Width - w) / 2f, _ => area.XMax - w };
-            if (light) DrawText(line, null, size, x + 1, y + 1, shadow);
+            if (light)
+            {
+                // A dark rim on every side and a drop below, so grass seen through the letters cannot swallow them.
+                DrawText(line, null, size, x - 1, y, shadow);
+                DrawText(line, null, size, x + 1, y, shadow);
+                DrawText(line, null, size, x, y - 1, shadow);
+                DrawText(line, null, size, x + 1, y + 2, shadow);
+            }
+
             DrawText(line, null, size, x, y, t.Color);
             y += lineHeight;
         }
