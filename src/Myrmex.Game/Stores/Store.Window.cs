@@ -182,7 +182,29 @@ public sealed partial class Store
         (x, y, w, h) = s_nameSlots[item - 1];
         if (TextButton(GUIHelper.screenRect(x, y, w, h), name, SlotLine / h)) MakePurchase(item, price);
         (x, y, w, h) = s_priceSlots[item - 1];
-        if (TextButton(GUIHelper.screenRect(x, y, w, h), PriceText(screen, item, player?.HiveLevel ?? 0), SlotLine / h, PriceStyle(), _priceFit)) MakePurchase(item, price);
+        Rect priceRect = GUIHelper.screenRect(x, y, w, h);
+        if (Gui.Button(priceRect, PriceText(screen, item, player?.HiveLevel ?? 0), ScreenPriceStyle(screen, priceRect.Height * SlotLine / h))) MakePurchase(item, price);
+    }
+
+    /// <summary>
+    /// One size for every price of a screen: the largest at which each fits the narrowest price slot,
+    /// so prices side by side never come in different sizes.
+    /// </summary>
+    private GuiStyle ScreenPriceStyle(int screen, float lineHeight)
+    {
+        GuiStyle basis = PriceStyle();
+        GuiStyle chosen = basis;
+        float narrowest = GUIHelper.screenRect(0f, 0f, 0.1f, 0.1f).Width;
+        int level = player?.HiveLevel ?? 0;
+        for (int item = 1; item <= s_priceSlots.Length; item++)
+        {
+            string text = PriceText(screen, item, level);
+            if (text.Length == 0) continue;
+            GuiStyle? fitted = _priceFit.For(Gui, basis, text, narrowest, lineHeight);
+            if (fitted is not null && fitted.FontSize < chosen.FontSize) chosen = fitted;
+        }
+
+        return chosen;
     }
 
     /// <summary>A text button whose caption stays on one line of at most a share of its height.</summary>
