@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Cameras;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
 using Myrmex.Game.Worlds;
@@ -41,7 +42,15 @@ public static class PlayerAnt
         ant.AddComponent<SoundPlayer>();
         ant.AddComponent<ControllerCollderHit>();
         ant.AddComponent<KeepOnFloor>();
+        FarBeacon(ant, palette);
         return ant;
+    }
+
+    /// <summary>A bright ring round the ant that shows from the high view, where the ant is a speck.</summary>
+    private static void FarBeacon(SceneObject ant, MaterialPalette palette)
+    {
+        SceneObject ring = ModelKit.Part(ant, "FarBeacon", Mesh.Torus, palette.Get(0xFFE45C, ShaderKind.Unlit), new Vec3(0, 0.08f, 0), new Vec3(1f, 0.12f, 1f));
+        ring.AddComponent<FarViewBeacon>();
     }
 
     /// <summary>
