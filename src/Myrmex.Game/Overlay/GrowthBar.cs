@@ -45,6 +45,7 @@ public sealed class GrowthBar : Component, IAwake, IStart, IOnGUI
 
     public void OnGUI()
     {
+        Gui.Depth = HealthBar.UnderPanelsDepth;
         if (!Enabled) return;
         HealthBar.DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin ?? (_ownSkin ??= HealthBar.OwnSkin(Gui)), ref myCamera, ref worldPosition, ref screenPosition);
     }

@@ -53,8 +53,15 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         Enabled = !(player.IsAlive() && player!.inHive);
     }
 
+    /// <summary>
+    /// The bars over creatures' heads are drawn beneath the HUD, its windows and its dialogs (and
+    /// take presses after them), so a crowd never shows through a panel.
+    /// </summary>
+    public const int UnderPanelsDepth = 1;
+
     public void OnGUI()
     {
+        Gui.Depth = UnderPanelsDepth;
         if (!Enabled) return;
         DrawGauge(this, Width, health, maxHealth, adjustment, healthBarLeft, barTop, MainGuiSkin ?? (_ownSkin ??= OwnSkin(Gui)), ref myCamera, ref worldPosition, ref screenPosition);
     }
