@@ -114,6 +114,9 @@ internal sealed class GuiPainter
         if (bold) Raylib.DrawTextEx(f, text, at + new Vector2(1, 0), size, spacing, c);
     }
 
+    /// <summary>Below this size a rim would fill the letters' insides; a drop shadow is enough.</summary>
+    private const int RimFromSize = 22;
+
     private void DrawUiText(UiText t, int width, int height)
     {
         if (string.IsNullOrEmpty(t.Text)) return;
@@ -132,7 +135,11 @@ internal sealed class GuiPainter
         {
             float w = Raylib.MeasureTextEx(f, line, size, spacing).X;
             float x = column switch { 0 => area.X, 1 => area.X + (area.Width - w) / 2f, _ => area.XMax - w };
-            if (light)
+            if (light && size < RimFromSize)
+            {
+                DrawText(line, null, size, x + 1, y + 1, new Rgba(0.08f, 0.05f, 0.02f, t.Color.A * 0.85f));
+            }
+            else if (light)
             {
                 // A dark rim on every side and a drop below, so grass seen through the letters cannot swallow them.
                 DrawText(line, null, size, x - 1, y, shadow);
