@@ -102,6 +102,17 @@ public static class MenuSkins
         skin.Name = "SceneSelect";
         skin.Label.Normal.TextColor = new Rgba(0.14f, 0.10f, 0.07f);
         skin.Label.FontStyle = FontStyle.Bold;
+
+        // The game's name in the corner reads as a small heading over the prompt, not as an empty input box.
+        skin.TextArea.Alignment = TextAnchor.UpperLeft;
+        skin.TextArea.FontStyle = FontStyle.Bold;
+        skin.TextArea.FontSize = 22;
+        foreach (GuiStyleState state in new[] { skin.TextArea.Normal, skin.TextArea.Hover, skin.TextArea.Active, skin.TextArea.Focused })
+        {
+            state.Background = null;
+            state.TextColor = new Rgba(0.98f, 0.9f, 0.62f);
+        }
+
         return skin;
     }
 
