@@ -47,7 +47,11 @@ public static class TunnelDressing
             a.FogStart = 22;
             a.FogEnd = 95;
         });
-        root.AddComponent<CameraCeiling>(c => c.Height = o.Y + TunnelWorlds.CeilingHeight - 0.7f);
+        root.AddComponent<CameraCeiling>(c =>
+        {
+            c.Height = o.Y + TunnelWorlds.CeilingHeight - 0.7f;
+            c.OpenAreas = TunnelWorlds.Carved.Select(r => new Rect(o.X + r.X0, o.Z + r.Z0, r.X1 - r.X0, r.Z1 - r.Z0)).ToArray();
+        });
 
         var rng = new Random(theme.Name.Length * 7 + 3);
         Material cap = palette.Get(theme.Glow, ShaderKind.Unlit);

@@ -165,7 +165,10 @@ public static class TunnelWorlds
                 float z = alongX ? (rng.Next(2) == 0 ? z0 : z1) : z0 + (float)rng.NextDouble() * (z1 - z0);
                 if (Math.Abs(z) < 4 && x < -10 || Math.Abs(x) < 4 && z > 10 || Math.Abs(z) < 4 && x > 10) continue; // keep doorways open
                 float s = 1.2f + (float)rng.NextDouble() * 1.4f;
-                ModelKit.Part(root, "Lump" + n++, Mesh.Sphere, lump, o + new Vec3(x, 0.3f, z), new Vec3(s, s, s));
+                // Sunk mostly into the earth, so an ant walking along the wall is never inside one.
+                float sink = 0.32f * s;
+                float dx = alongX ? 0 : (x == x0 ? -sink : sink), dz = alongX ? (z == z0 ? -sink : sink) : 0;
+                ModelKit.Part(root, "Lump" + n++, Mesh.Sphere, lump, o + new Vec3(x + dx, 0.3f, z + dz), new Vec3(s, s, s));
             }
         }
 

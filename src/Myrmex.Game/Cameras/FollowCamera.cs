@@ -67,7 +67,14 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     /// <summary>Highest the camera may rise, a world height, whatever the active ceiling says.</summary>
     public float? HeightLimit;
 
+    /// <summary>How finely the line of sight is tested against the rooms, how far from a wall it keeps, and the tilt's steps.</summary>
+    private const float WallProbeStep = 0.25f, WallMargin = 0.4f, ClearPitchStep = 3f;
+
+    /// <summary>Nearer a wall than this, the camera looks down at least this steeply.</summary>
+    private const float NearWallReach = 1.6f, NearWallPitch = 60f;
+
     private readonly List<CameraCeiling> _ceilings = new();
+    private float _clearPitch = float.NaN;
     private Vec3 _focus;
     private float _yaw, _pitch, _zoom;
 
@@ -154,16 +161,74 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
         float distance = DistanceFor(_zoom);
         // Zoomed out, the tilt rises as far as it must for the whole screen's ground to be in reach.
         float pitch = MathF.Max(_pitch, Mathf.Lerp(MinPitch, LowestPitchInReach(distance), _zoom));
+        float? limit = Ceiling();
+        CameraCeiling? rooms = Rooms();
+        if (rooms is not null)
+        {
+            // Among walls the camera tilts up over the target until no earth stands between them:
+            // at once when a wall comes in, easing back as it clears.
+            float clearPitch = ClearPitch(rooms, pitch, distance, limit);
+            if (snap || clearPitch > _clearPitch || float.IsNaN(_clearPitch)) _clearPitch = clearPitch;
+            else _clearPitch += (clearPitch - _clearPitch) * (1f - MathF.Exp(-Sharpness * Time.UnscaledDeltaTime));
+            pitch = MathF.Max(pitch, _clearPitch);
+        }
+        else
+        {
+            _clearPitch = float.NaN;
+        }
+
         Quat turn = Quat.Euler(pitch, _yaw, 0f);
         Vec3 back = turn * new Vec3(0f, 0f, -1f);
-        if (Ceiling() is float limit && back.Y > 1e-4f)
-        {
-            // Under a ceiling the camera comes nearer instead of rising through it.
-            distance = MathF.Min(distance, MathF.Max(1f, (limit - _focus.Y) / back.Y));
-        }
+        // At the steepest tilt the camera stands nearly over the target; if that is inside the
+        // earth, its faces are not drawn from within, so it stays at its distance and keeps the
+        // ground round the ant in view and in reach of a tap.
+        distance = UnderCeiling(back, distance, limit);
 
         Owner.Position = _focus + back * distance;
         Owner.Rotation = turn;
+    }
+
+    /// <summary>Under a ceiling the camera comes nearer instead of rising through it.</summary>
+    private float UnderCeiling(Vec3 back, float distance, float? limit) =>
+        limit is float l && back.Y > 1e-4f ? MathF.Min(distance, MathF.Max(1f, (l - _focus.Y) / back.Y)) : distance;
+
+    /// <summary>The active world that names its rooms, when the target stands in one of them.</summary>
+    private CameraCeiling? Rooms()
+    {
+        foreach (CameraCeiling c in _ceilings)
+        {
+            if (c.IsActiveAndEnabled && c.OpenAreas.Length > 0 && c.IsOpen(_focus.X, _focus.Z, 0f)) return c;
+        }
+
+        return null;
+    }
+
+    /// <summary>The least tilt, from <paramref name="pitch"/> up, at which the line of sight stays inside the rooms.</summary>
+    private float ClearPitch(CameraCeiling rooms, float pitch, float distance, float? limit)
+    {
+        float top = MathF.Max(pitch, MaxPitch);
+        // Hard by a wall the lumps along its foot hide the target from a low view: look down more.
+        float from = rooms.IsOpen(_focus.X, _focus.Z, NearWallReach) ? pitch : MathF.Max(pitch, NearWallPitch);
+        for (float p = from; p < top; p += ClearPitchStep)
+        {
+            Vec3 back = Quat.Euler(p, _yaw, 0f) * new Vec3(0f, 0f, -1f);
+            float d = UnderCeiling(back, distance, limit);
+            if (IsClear(rooms, back, d)) return p;
+        }
+
+        return top;
+    }
+
+    /// <summary>True when the ground under the line from the focus to <paramref name="distance"/> along <paramref name="back"/> stays inside the rooms.</summary>
+    private bool IsClear(CameraCeiling rooms, Vec3 back, float distance)
+    {
+        for (float t = WallProbeStep; t <= distance; t += WallProbeStep)
+        {
+            Vec3 p = _focus + back * t;
+            if (!rooms.IsOpen(p.X, p.Z, WallMargin)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>The lowest of the fixed limit and the ceilings of the active worlds.</summary>
