@@ -28,22 +28,6 @@ public static class DigScene
         Constants.applyAudioVolume(world);
         var palette = new MaterialPalette();
 
-        SceneObject sun = world.CreateObject("Sun");
-        sun.EulerAngles = new Vec3(52, 28, 0);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Intensity = 0.95f;
-            l.Ambient = new Rgba(0.45f, 0.47f, 0.53f);
-        });
-        world.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>(a =>
-        {
-            a.SkyTop = ModelKit.Hex(0x5C9BE0);
-            a.SkyHorizon = ModelKit.Hex(0xCFE6F5);
-            a.FogColor = ModelKit.Hex(0xCFE6F5);
-            a.FogStart = 70;
-            a.FogEnd = 330;
-        });
-
         SceneObject tunnels = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
         tunnels.SetActive(true);
         // Nothing is hidden here: this ant has no pockets for what the game's blocks hide.
@@ -142,6 +126,24 @@ public static class DigScene
     {
         SceneObject top = world.CreateObject("TopWorld");
         Vec3 exit = SurfaceLayout.HiveExit;
+
+        // Daylight belongs to the meadow: below, the tunnels keep their own dim cave light.
+        SceneObject sun = world.CreateObject("Sun", top);
+        sun.EulerAngles = new Vec3(52, 28, 0);
+        sun.AddComponent<DirectionalLight>(l =>
+        {
+            l.Intensity = 0.95f;
+            l.Ambient = new Rgba(0.45f, 0.47f, 0.53f);
+        });
+        world.CreateObject("Atmosphere", top).AddComponent<SceneAtmosphere>(a =>
+        {
+            a.SkyTop = ModelKit.Hex(0x5C9BE0);
+            a.SkyHorizon = ModelKit.Hex(0xCFE6F5);
+            a.FogColor = ModelKit.Hex(0xCFE6F5);
+            a.FogStart = 70;
+            a.FogEnd = 330;
+        });
+
 
         SceneObject ground = world.CreateObject("Ground", top);
         ground.Position = exit + new Vec3(0, -5, 10);
