@@ -100,6 +100,7 @@ public static class GameSceneBuilder
             p.MouseClick = marker;
             p.FarmingController = farming;
             p.LowerBackground = HudArt.Strip;
+            p.LowerBackgroundBesideMap = HudArt.StripBesideMap;
             p.AntTexture = HudArt.Ant;
             p.EnterTexture = HudArt.Enter;
             p.ExitTexture = HudArt.Exit;

@@ -27,6 +27,7 @@ public static class HudArt
     private static readonly Lazy<Texture2D> s_levelPanel = new(LevelPanel);
     private static readonly Lazy<Texture2D> s_dialog = new(DialogBackdrop);
     private static readonly Lazy<Texture2D> s_strip = new(BottomStrip);
+    private static readonly Lazy<Texture2D> s_stripBesideMap = new(BottomStripBesideMap);
     private static readonly Lazy<Texture2D> s_barBack = new(() => Bar("HudBarBack", new Rgba(0.16f, 0.1f, 0.06f, 0.7f), new Rgba(0.1f, 0.06f, 0.03f, 0.7f)));
     private static readonly Lazy<Texture2D> s_barHealth = new(() => Bar("HudBarHealth", ModelKit.Hex(0xFF7A70), ModelKit.Hex(0xD8343A)));
     private static readonly Lazy<Texture2D> s_barExperience = new(() => Bar("HudBarExperience", ModelKit.Hex(0xFFE08A), ModelKit.Hex(0xE39B1B)));
@@ -45,6 +46,9 @@ public static class HudArt
     public static Texture2D LevelPanelBack => s_levelPanel.Value;
     public static Texture2D DialogBack => s_dialog.Value;
     public static Texture2D Strip => s_strip.Value;
+
+    /// <summary>The strip with its right fifth clear, where the minimap stands.</summary>
+    public static Texture2D StripBesideMap => s_stripBesideMap.Value;
     public static Texture2D BarBack => s_barBack.Value;
     public static Texture2D BarHealth => s_barHealth.Value;
     public static Texture2D BarExperience => s_barExperience.Value;
@@ -209,14 +213,34 @@ public static class HudArt
         return t;
     }
 
+    /// <summary>The strip ending where the minimap's frame begins (at four fifths of the width).</summary>
+    private static Texture2D BottomStripBesideMap()
+    {
+        var t = new Texture2D(1024, 64, "HudStripBesideMap");
+        PaintStrip(t);
+        int end = 1024 * 4 / 5;
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = end; x < t.Width; x++) t.SetPixel(x, y, new Rgba(0, 0, 0, 0));
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
     /// <summary>The bottom command strip: dark polished wood with a light top edge.</summary>
     private static Texture2D BottomStrip()
     {
         var t = new Texture2D(1024, 64, "HudStrip");
+        PaintStrip(t);
+        return t;
+    }
+
+    private static void PaintStrip(Texture2D t)
+    {
         TextureCanvas.VerticalGradient(t, new Rgba(0.42f, 0.27f, 0.16f, 0.93f), new Rgba(0.22f, 0.13f, 0.07f, 0.96f));
         TextureCanvas.Speckle(t, 5, 0.05f);
         TextureCanvas.FillRect(t, 0, 0, 1024, 3, new Rgba(0.95f, 0.78f, 0.5f, 0.9f));
         TextureCanvas.FillRect(t, 0, 3, 1024, 2, new Rgba(0, 0, 0, 0.25f));
-        return t;
     }
 }

@@ -13,8 +13,12 @@ public sealed class Map : Component, IOnGUI
     public Texture2D? PlayerTexture;
     public Texture2D? FoodTexture;
 
+    /// <summary>Beneath the command strip's buttons: the widest of them reaches over the map, and its caption must stay readable.</summary>
+    public const int UnderCommandsDepth = 1;
+
     public void OnGUI()
     {
+        Gui.Depth = UnderCommandsDepth;
         Gui.DrawTexture(GUIHelper.screenRect(0.8f, 0.8f, 0.2f, 0.2f), MapTexture);
         Gui.DrawTexture(GUIHelper.screenRect(0.831f, 0.9f, 0.015f, 0.025f), HiveTexture);
         Gui.DrawTexture(GUIHelper.screenRect(0.946f, 0.9f, 0.015f, 0.025f), HiveTexture);

@@ -51,7 +51,7 @@ public sealed partial class Player
     private void DrawHud()
     {
         ApplySkin();
-        Gui.DrawTexture(GUIHelper.screenRect(0f, 0.9f, 1f, 0.1f), LowerBackground, ScaleMode.ScaleAndCrop);
+        Gui.DrawTexture(GUIHelper.screenRect(0f, 0.9f, 1f, 0.1f), StripUnderCommands(), ScaleMode.ScaleAndCrop);
         Gui.Label(GUIHelper.screenRect(0f, 0.06f, 0.3f, 0.09f), _levelCounter.For(HiveLevel));
         Gui.Label(GUIHelper.screenRect(0.08f, 0.06f, 0.3f, 0.09f), AntCounter());
 
@@ -84,6 +84,13 @@ public sealed partial class Player
 
         DrawSlotTwo();
     }
+
+    /// <summary>
+    /// With the map shown, the strip leaves the map's corner open: the map is drawn beneath the
+    /// commands, so the widest one, which reaches over the map, keeps its caption readable.
+    /// </summary>
+    private Texture2D? StripUnderCommands() =>
+        LowerBackgroundBesideMap is not null && MiniMap is not null && MiniMap.ActiveInHierarchy ? LowerBackgroundBesideMap : LowerBackground;
 
     private void ApplySkin()
     {
