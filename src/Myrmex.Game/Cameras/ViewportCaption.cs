@@ -17,17 +17,19 @@ public sealed class ViewportCaption : Component, IOnGUI
         if (cam is null || !cam.IsActiveAndEnabled || cam.IsFullScreen) return;
         Rect v = cam.ViewportRect;
         float w = Screen.Width, h = Screen.Height;
-        float height = fontSize + 8;
-        Gui.Label(new Rect(v.X * w, (v.Y + v.Height) * h + 2, v.Width * w, height), caption, Style());
+        // The given size suits a 720-line screen; taller screens get it larger, so the caption keeps to the inset's scale.
+        int size = Math.Max(fontSize, (int)MathF.Round(fontSize * h / 720f));
+        float height = size + 8;
+        Gui.Label(new Rect(v.X * w, (v.Y + v.Height) * h + 2, v.Width * w, height), caption, Style(size));
     }
 
-    private GuiStyle Style()
+    private GuiStyle Style(int size)
     {
-        if (_style is not null && _style.FontSize == fontSize) return _style;
+        if (_style is not null && _style.FontSize == size) return _style;
         var strip = new Texture2D(1, 1, "CaptionStrip");
         strip.SetPixel(0, 0, new Rgba(0.08f, 0.1f, 0.12f, 0.7f));
         strip.MarkChanged();
-        _style = new GuiStyle("caption") { FontSize = fontSize, Alignment = TextAnchor.MiddleCenter };
+        _style = new GuiStyle("caption") { FontSize = size, Alignment = TextAnchor.MiddleCenter };
         _style.Normal.Background = strip;
         _style.Normal.TextColor = new Rgba(0.95f, 0.96f, 0.98f);
         return _style;
