@@ -62,7 +62,7 @@ public sealed partial class SaveGameData
         // origin, which lies far under the meadow.
         var at = new Vec3(prefs.GetFloat("PlayerX", float.NaN), prefs.GetFloat("PlayerY", float.NaN), prefs.GetFloat("PlayerZ", float.NaN));
         if (IsPlausiblePosition(at)) p!.Owner.Position = at;
-        else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is out of the world; the ant starts where the scene puts it.");
+        else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is missing or out of the world; the ant starts where the scene puts it.");
 
         p!.HiveLevel = prefs.GetInt("HiveLevel");
         p.CurrentExperience = prefs.GetInt("CurrentExperience");
