@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Persistence;
 using Myrmex.Game.Players;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Tests.Persistence;
 
@@ -113,5 +114,27 @@ public class DamagedCountersTests
         Assert.Equal(built.Player.Owner.Position, s.Player.Owner.Position);
         Assert.Contains(s.Harness.Log.Lines, l => l.StartsWith("The saved position of the ant", StringComparison.Ordinal));
         Assert.Equal(77, s.Player.Money);
+    }
+
+    [Theory]
+    [InlineData(4f, 1e30f, 4f)]
+    [InlineData(4f, 5f, 4f)]
+    [InlineData(4f, 3f, 3f)]
+    [InlineData(4f, -1f, -1f)]
+    // A tunnel reset gives every block 2, a weak one too.
+    [InlineData(1f, 2f, 2f)]
+    [InlineData(1f, 3f, 2f)]
+    public void A_dirt_block_never_loads_more_hit_points_than_it_ever_has(float own, float saved, float loaded)
+    {
+        MemoryPreferenceStore prefs = Saved("Money", 77);
+        prefs.SetFloat("BreakableCube0", saved);
+        SaveScene s = SaveScene.Start(prefs, extra: scene =>
+        {
+            SceneObject block = scene.World.CreateObject(SaveGameData.DirtBlockName, scene.Save.DirtBlocks);
+            block.AddComponent<BreakableShape>(b => b.hitpoints = b.currentHitpoints = own);
+        });
+
+        Assert.Equal(loaded, s.Save.DirtBlocks!.Children[0].GetComponent<BreakableShape>()!.currentHitpoints);
+        Assert.Equal(saved != loaded, s.Harness.Log.Lines.Any(l => l.StartsWith("BreakableCube0 holds", StringComparison.Ordinal)));
     }
 }
