@@ -16,6 +16,8 @@ namespace Myrmex.Bench;
 /// managed bytes per frame for growing crowds. Health is topped up before every frame (off the clock) so
 /// the fights go on and nobody dies; deaths and spawns are not part of the steady state, nor are
 /// the food items (carrying and delivering them moves objects between parents and levels the hive up).
+/// The camera stays with the ant at the home hive, as at the start of a game, so the crowd's far
+/// members run their clips without moving their parts, as they do in the game.
 /// </summary>
 public static class ColonyBench
 {
