@@ -6,6 +6,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Bench;
 
@@ -13,7 +14,10 @@ namespace Myrmex.Bench;
 /// Headless frames of the game scene crowded with workers, red ants and spiders spread over the
 /// land between the hives, so that at any time many fight, many walk and many search: time and
 /// managed bytes per frame for growing crowds. Health is topped up before every frame (off the clock) so
-/// the fights go on and nobody dies; deaths and spawns are not part of the steady state.
+/// the fights go on and nobody dies; deaths and spawns are not part of the steady state, nor are
+/// the food items (carrying and delivering them moves objects between parents and levels the hive up).
+/// The camera stays with the ant at the home hive, as at the start of a game, so the crowd's far
+/// members run their clips without moving their parts, as they do in the game.
 /// </summary>
 public static class ColonyBench
 {
@@ -62,6 +66,10 @@ public static class ColonyBench
         Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
         AntSpawnManager spawner = world.FindWithTag("AntSpawnManager")!.GetComponent<AntSpawnManager>()!;
         player.HiveLevel = 1;
+        // No level-ups (they would spawn ants) and no food to carry: the figure is the crowd's own.
+        player.NextLevel = int.MaxValue / 2;
+        foreach (SpawnFood s in world.AllObjects.Select(o => o.GetComponent<SpawnFood>()).OfType<SpawnFood>().ToList()) s.MaxSpawn = 0;
+        foreach (SceneObject food in world.FindAllWithTag(FoodArt.FoodTag)) world.Destroy(food);
         player.ColonySize = workers;
         player.RedAntColonySize = reds;
         var rng = new Random(5);

@@ -14,6 +14,12 @@ public static class AntTemplates
     public static readonly AntModel.Colors Worker = new(0x2A2622, 0x141210, 0x1E1B18, 0x57504A);
     public static readonly AntModel.Colors Red = new(0xC0281E, 0x5E1510, 0xD0392B, 0x7E1C14);
 
+    /// <summary>
+    /// Beyond this distance from the camera an ant is a few pixels long and its legs move by less
+    /// than one: its clips run on without moving its parts.
+    /// </summary>
+    public const float AnimationReach = 150f;
+
     public static Template Black(MaterialPalette palette, Template? deathIcon) =>
         Make(AntAI.BlackTag, Worker, palette, deathIcon, null);
 
@@ -56,6 +62,7 @@ public static class AntTemplates
             {
                 a.AddClip(walk, asDefault: true);
                 a.AddClip(attack);
+                a.CullDistance = AnimationReach;
             });
             ant.AddComponent<SoundPlayer>(s => s.Clip = GameSounds.Death);
             ant.AddComponent<HealthBar>(h =>

@@ -83,7 +83,12 @@ public static class ColonyContent
                 m.Height = 1.5f;
                 m.Center = new Vec3(0, 0.78f, 0);
             });
-            AnimationPlayer clips = root.AddComponent<AnimationPlayer>(a => SpiderModel.AddClips(a, walk, attack));
+            AnimationPlayer clips = root.AddComponent<AnimationPlayer>(a =>
+            {
+                SpiderModel.AddClips(a, walk, attack);
+                // Three times an ant's size, so seen moving from three times as far (within the fog).
+                a.CullDistance = 3 * AntTemplates.AnimationReach;
+            });
             root.AddComponent<SoundPlayer>(s => s.Clip = GameSounds.Death);
             root.AddComponent<HealthBar>(h =>
             {

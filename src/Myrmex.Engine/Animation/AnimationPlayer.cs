@@ -19,6 +19,15 @@ public sealed class AnimationPlayer : Component, IUpdate
 
     public bool PlayAutomatically { get; set; }
 
+    /// <summary>
+    /// Beyond this distance from the main camera the clip's time runs on but no part is moved
+    /// (0: always moved). For crowds whose far members the fog hides anyway; a clip that ends
+    /// while far still ends on time, and the pose catches up the first frame it is near again.
+    /// </summary>
+    public float CullDistance { get; set; }
+
+    private Camera? _camera;
+
     public IEnumerable<string> ClipNames => _clips.Keys;
 
     public string? CurrentClip => _current?.Name;
@@ -70,12 +79,20 @@ public sealed class AnimationPlayer : Component, IUpdate
         if (_time >= _current.Length && !_current.Loop)
         {
             _time = _current.Length;
-            Apply();
+            if (!Culled()) Apply();
             _current = null;
             return;
         }
 
-        Apply();
+        if (!Culled()) Apply();
+    }
+
+    private bool Culled()
+    {
+        if (CullDistance <= 0) return false;
+        if (_camera is null || !_camera.IsActiveAndEnabled || _camera.Owner.IsDestroyed) _camera = World.MainCamera;
+        if (_camera is null) return false;
+        return (Owner.Position - _camera.Owner.Position).SqrMagnitude > CullDistance * CullDistance;
     }
 
     private void Apply()

@@ -8,7 +8,9 @@ namespace Myrmex.Engine;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    private readonly List<MoverSolver.Hit> _hits = new();
+    // Room for a walker in a crowd from the start, so the list does not grow frame by frame as a
+    // crowd closes in.
+    private readonly List<MoverSolver.Hit> _hits = new(8);
     private Vec3 _fallVelocity;
 
     private float _radius = 0.5f;

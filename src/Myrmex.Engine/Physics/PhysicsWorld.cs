@@ -64,6 +64,7 @@ public sealed class PhysicsWorld
             col.Id = ++_nextId;
             col.Unfiled();
             col.Proxy = _grid.Add(col, col.Shape().Bounds);
+            col.Owner.AddTreeColliders(1);
             // Content often sets sizes and places after adding; file it again before the next query.
             _pending.Add(col);
             if (col is CharacterMover m) _movers.Add(m);
@@ -81,6 +82,7 @@ public sealed class PhysicsWorld
             if (col.Proxy < 0) return;
             _grid.Remove(col.Proxy);
             col.Proxy = -1;
+            col.Owner.AddTreeColliders(-1);
             if (col is CharacterMover m) _movers.Remove(m);
         }
         else if (c is Rigidbody body)
@@ -223,7 +225,11 @@ public sealed class PhysicsWorld
             if (list[i] is Collider c) Follow(c);
         }
 
-        for (int i = 0; i < o.ChildCount; i++) FollowTree(o.GetChild(i));
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            SceneObject child = o.GetChild(i);
+            if (child.TreeColliders > 0) FollowTree(child);
+        }
     }
 
     /// <summary>Files the colliders on one object again after it moved.</summary>

@@ -82,11 +82,14 @@ public sealed class SceneObject
         Vec3 pos = Position;
         Quat rot = Rotation;
         Vec3 scale = LossyScale;
+        int colliders = TreeColliders;
+        Parent?.AddTreeColliders(-colliders);
         if (Parent is not null) Parent._children.Remove(this);
         else if (InWorld) World.RemoveRoot(this);
         Parent = parent;
         if (parent is not null) parent._children.Add(this);
         else if (InWorld) World.AddRoot(this);
+        parent?.AddTreeColliders(colliders);
         if (worldPositionStays)
         {
             Position = pos;
@@ -129,10 +132,22 @@ public sealed class SceneObject
     /// <summary>Set while the physics holds this object on its list of moved ones.</summary>
     internal bool MoveNoted;
 
+    /// <summary>
+    /// Colliders filed by the physics on this object and below it. A tree without any (a model's
+    /// parts, moved by its clips every frame) need not be noted when it moves, nor walked.
+    /// </summary>
+    internal int TreeColliders;
+
+    internal void AddTreeColliders(int delta)
+    {
+        if (delta == 0) return;
+        for (SceneObject? o = this; o is not null; o = o.Parent) o.TreeColliders += delta;
+    }
+
     /// <summary>Tells the physics this object (and so everything below it) was placed anew; only moved colliders are refiled.</summary>
     internal void NoteMoved()
     {
-        if (MoveNoted || !InWorld) return;
+        if (MoveNoted || !InWorld || TreeColliders <= 0) return;
         MoveNoted = true;
         World.Physics.NoteMoved(this);
     }

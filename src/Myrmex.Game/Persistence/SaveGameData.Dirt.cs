@@ -7,6 +7,8 @@ public sealed partial class SaveGameData
 {
     public const string DirtBlockName = "BreakableCube";
 
+    private const float MostHitpointsAfterReset = 2f;
+
     private void SaveDirtBlocks(SaveBatch prefs, CompositeValues composite)
     {
         int k = 0;
@@ -29,9 +31,16 @@ public sealed partial class SaveGameData
             if (prefs.HasKey(key))
             {
                 float hitpoints = prefs.GetFloat(key);
-                // A damaged value must not leave a block that can never break.
-                if (float.IsFinite(hitpoints)) block.currentHitpoints = hitpoints;
-                else Log.Warn($"The hit points under {key} are not a number; the block keeps its own.");
+                // A damaged value must not leave a block that can never break: no block holds more
+                // than its own hit points, or the 2 a tunnel reset gives back.
+                float most = MathF.Max(block.hitpoints, MostHitpointsAfterReset);
+                if (!float.IsFinite(hitpoints)) Log.Warn($"The hit points under {key} are not a number; the block keeps its own.");
+                else if (hitpoints > most)
+                {
+                    Log.Warn($"{key} holds {hitpoints} hit points, more than the block ever has; {most} is used.");
+                    block.currentHitpoints = most;
+                }
+                else block.currentHitpoints = hitpoints;
                 if (TryReadPosition(composite, "BreakableCubePos" + k, out Vec3 at)) o.Position = at;
             }
 

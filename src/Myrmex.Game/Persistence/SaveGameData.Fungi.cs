@@ -18,6 +18,15 @@ public sealed partial class SaveGameData
             k++;
         }
 
+        // A ripe fungus on its way home would be lost with the ant's load: it is put down under the ant.
+        if (CarriedFood() is SceneObject carried && carried.GetComponent<FungusManager>() is FungusManager held)
+        {
+            composite.WriteVec3("FungusTransform" + k, CarriedAt());
+            prefs.SetInt("FungusType" + k, held.FungusType);
+            prefs.SetString("FungusStart" + k, SaveDates.Write(held.nStartTime));
+            k++;
+        }
+
         prefs.SetInt("FungusSaved", k);
     }
 

@@ -58,9 +58,11 @@ public sealed partial class SaveGameData
         Player? p = PlayerObject;
         if (!p.IsAlive()) return;
 
-        var at = new Vec3(prefs.GetFloat("PlayerX"), prefs.GetFloat("PlayerY"), prefs.GetFloat("PlayerZ"));
+        // An axis missing or of another type reads as not a number, so it is not taken for the
+        // origin, which lies far under the meadow.
+        var at = new Vec3(prefs.GetFloat("PlayerX", float.NaN), prefs.GetFloat("PlayerY", float.NaN), prefs.GetFloat("PlayerZ", float.NaN));
         if (IsPlausiblePosition(at)) p!.Owner.Position = at;
-        else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is out of the world; the ant starts where the scene puts it.");
+        else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is missing or out of the world; the ant starts where the scene puts it.");
 
         p!.HiveLevel = prefs.GetInt("HiveLevel");
         p.CurrentExperience = prefs.GetInt("CurrentExperience");
@@ -70,6 +72,7 @@ public sealed partial class SaveGameData
         p.Health = prefs.GetInt("Health");
         p.Money = prefs.GetInt("Money");
         p.FungusPlanted = prefs.GetInt("FungusPlanted");
+        BoundCounters(p);
 
         // A save made at the moment of death would otherwise start the game dead.
         if (p.Health == 0) p.Health = 100;

@@ -123,14 +123,11 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
 
     private void SavePlayer(SaveBatch prefs)
     {
-        Player? p = PlayerObject;
-        if (!p.IsAlive()) return;
+        if (PlayerObject is not Player p || !p.IsAlive()) return;
 
         // Inside a hive the ant is saved where it comes out of it: it loads on the surface, and a
         // tunnel position there would leave it under the ground.
-        Vec3 at = p!.inHive && p.AntSpawn.IsAlive() ? p.AntSpawn!.Position
-            : p.inRedHive && p.RedAntSpawn.IsAlive() ? p.RedAntSpawn!.Position
-            : p.Owner.Position;
+        Vec3 at = SavedPosition(p);
         prefs.SetFloat("PlayerX", at.X);
         prefs.SetFloat("PlayerY", at.Y);
         prefs.SetFloat("PlayerZ", at.Z);
@@ -155,6 +152,12 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
             composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(o));
             k++;
         }
+
+        if (CarriedRock() is SceneObject carried && carried.Name == name)
+        {
+            composite.WriteVec3(positionPrefix + k, CarriedAt());
+            composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(carried));
+        }
     }
 
     private void SaveCoins(SceneObject? container, string prefix, CompositeValues composite)
@@ -174,11 +177,25 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         foreach (SceneObject o in SceneTraversal.Collect(StoreContainer, _walk))
         {
             int kind = StoreItemKinds.IndexOfTag(o.Tag);
-            if (kind < 0) continue;
-            StoreItemKind item = StoreItemKinds.All[kind];
-            int k = _storeCounts[kind]++;
-            composite.WriteVec3(item.PositionKey + k, o.Position);
-            if (item.ColourKey is string colourKey) composite.WriteRgba(colourKey + k, ObjectLooks.MainColour(o));
+            if (kind >= 0) SaveStoreItem(kind, o, o.Position, composite);
         }
+
+        // A bought rock can be picked up like any pebble: dropped, it lies among the pebbles, and
+        // it may be in the ant's hold. It is still the player's, so it is saved where it is.
+        int rock = StoreItemKinds.IndexOfTag(StoreItemKinds.StoreRockTag);
+        foreach (SceneObject o in SceneTraversal.Collect(RockContainer, _walk))
+        {
+            if (o.Tag == StoreItemKinds.StoreRockTag && !IsUnder(o, StoreContainer)) SaveStoreItem(rock, o, o.Position, composite);
+        }
+
+        if (CarriedRock() is SceneObject carried && carried.Tag == StoreItemKinds.StoreRockTag) SaveStoreItem(rock, carried, CarriedAt(), composite);
+    }
+
+    private void SaveStoreItem(int kind, SceneObject o, Vec3 at, CompositeValues composite)
+    {
+        StoreItemKind item = StoreItemKinds.All[kind];
+        int k = _storeCounts[kind]++;
+        composite.WriteVec3(item.PositionKey + k, at);
+        if (item.ColourKey is string colourKey) composite.WriteRgba(colourKey + k, ObjectLooks.MainColour(o));
     }
 }

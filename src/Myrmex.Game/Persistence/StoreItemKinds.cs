@@ -9,9 +9,11 @@ public sealed record StoreItemKind(string Tag, string PositionKey, Func<SaveGame
 /// <summary>The store items the saved game knows, in the order they are made again at load.</summary>
 public static class StoreItemKinds
 {
+    public const string StoreRockTag = "ColorStoreRock";
+
     public static readonly StoreItemKind[] All =
     [
-        new("ColorStoreRock", "RockStoreTransform", s => s.RockTemplateLarge, false, "RockStoreColor"),
+        new(StoreRockTag, "RockStoreTransform", s => s.RockTemplateLarge, false, "RockStoreColor"),
         new("Clover", "CloverTransform", s => s.CloverTemplate, false),
         new("Grass1", "Grass1Transform", s => s.Grass1Template, false),
         new("Grass5", "Grass5Transform", s => s.Grass5Template, false),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Players;
@@ -30,9 +31,9 @@ public sealed partial class Player
     private const float ResetHitpoints = 2f;
 
     // Captions are rebuilt only when their numbers change, not in every pass.
-    private readonly CachedCaption _levelCounter = new("Lvl:");
-    private readonly CachedCaption _levelTitle = new("Level ");
-    private readonly CachedCaption _moneyGain = new("+");
+    private readonly NumberCaption _levelCounter = new("Lvl:");
+    private readonly NumberCaption _levelTitle = new("Level ");
+    private readonly NumberCaption _moneyGain = new("+");
     private string _antCounter = "";
     private int _antCounterFree = int.MinValue;
     private int _antCounterAll = int.MinValue;
@@ -325,17 +326,4 @@ public sealed partial class Player
         return _antCounter;
     }
 
-    private sealed class CachedCaption(string prefix)
-    {
-        private int _value = int.MinValue;
-        private string _text = "";
-
-        public string For(int value)
-        {
-            if (value == _value) return _text;
-            _value = value;
-            _text = prefix + value.ToString(CultureInfo.InvariantCulture);
-            return _text;
-        }
-    }
 }

@@ -39,9 +39,9 @@ public sealed class PlayerDig : Component, IStart, IUpdate, IOnGUI
 
     private CharacterMover? _mover;
     private SoundPlayer? _sound;
-    private readonly Caption _level = new("Lvl:");
-    private readonly Caption _ants = new("Ants:");
-    private readonly Caption _redAnts = new("Red Ants:");
+    private readonly NumberCaption _level = new("Lvl:");
+    private readonly NumberCaption _ants = new("Ants:");
+    private readonly NumberCaption _redAnts = new("Red Ants:");
 
     public void Start()
     {
@@ -166,18 +166,4 @@ public sealed class PlayerDig : Component, IStart, IUpdate, IOnGUI
         Gui.Skin = MainGuiSkin;
     }
 
-    /// <summary>A counter's caption, rebuilt only when its number changes.</summary>
-    private sealed class Caption(string prefix)
-    {
-        private int _value = int.MinValue;
-        private string _text = "";
-
-        public string For(int value)
-        {
-            if (value == _value) return _text;
-            _value = value;
-            _text = prefix + value.ToString(CultureInfo.InvariantCulture);
-            return _text;
-        }
-    }
 }

@@ -124,7 +124,7 @@ public class SaveGameTests
     }
 
     [Fact]
-    public void Counters_absent_from_a_present_save_load_as_zero()
+    public void Counters_absent_from_a_present_save_load_as_zero_or_the_least_a_game_holds()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("Nuvrel", "1");
@@ -134,7 +134,10 @@ public class SaveGameTests
         SaveScene s = SaveScene.Start(prefs);
         Assert.Equal(7, s.Player.Money);
         Assert.Equal(0, s.Player.HiveLevel);
-        Assert.Equal(0, s.Player.NextLevel);
+        Assert.Equal(0, s.Player.CurrentExperience);
+        // A colony has one ant at least, and a requirement of nothing would make every point a level.
+        Assert.Equal((1, 1), (s.Player.ColonySize, s.Player.RedAntColonySize));
+        Assert.Equal(2, s.Player.NextLevel);
     }
 
     [Fact]
