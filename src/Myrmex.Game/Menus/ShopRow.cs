@@ -17,8 +17,26 @@ internal static class ShopRow
     public static (float X, float Y) Box(Rect r, string caption)
     {
         float x1 = r.X + BoxLeft, y1 = r.Y + BoxTop;
-        GameEngine.Current.Gui.Box(GUIHelper.screenRect(x1, y1, BoxWidth, RowHeight), caption);
+        Gui gui = GameEngine.Current.Gui;
+        gui.Box(GUIHelper.screenRect(x1, y1, BoxWidth, RowHeight), caption, CaptionStyle(gui.Skin.Box));
         return (x1, y1);
+    }
+
+    [ThreadStatic] private static GuiStyle? t_caption;
+    [ThreadStatic] private static GuiStyle? t_captionBasis;
+    [ThreadStatic] private static int t_captionSize;
+
+    /// <summary>The skin's box, its caption centred in the row like the button's beside it rather than at the top as a window's title.</summary>
+    private static GuiStyle CaptionStyle(GuiStyle box)
+    {
+        if (t_caption is null || !ReferenceEquals(t_captionBasis, box) || t_captionSize != box.FontSize)
+        {
+            t_captionBasis = box;
+            t_captionSize = box.FontSize;
+            t_caption = new GuiStyle(box) { Name = "ShopRowCaption", Alignment = TextAnchor.MiddleCenter };
+        }
+
+        return t_caption;
     }
 
     public static Rect ButtonRect(float x1, float y1) => GUIHelper.screenRect(x1 + ButtonLeft, y1, ButtonWidth, RowHeight);
