@@ -38,6 +38,8 @@ public static class HudSkins
         skin.Button.Hover.Background = s_glow.Value;
         skin.Button.Active.TextColor = Rgba.White;
         skin.Button.Active.Background = s_press.Value;
+        // Unseen on the dark strip; where a long command reaches over the pale map it keeps the caption readable.
+        skin.Button.TextOutline = ModelKit.Hex(0x2A1A0E).WithAlpha(0.85f);
 
         skin.Label = new GuiStyle("label") { FontStyle = FontStyle.Bold, Padding = new RectOffset(12, 4, 4, 4) };
         skin.Label.Normal.TextColor = LabelColor;
