@@ -27,7 +27,7 @@ internal sealed class MoverSolver
     {
         SceneObject owner = mover.Owner;
         Placement.Of(owner, out Vec3 position, out Quat rotation, out Vec3 scale);
-        ColliderShape capsule = mover.ShapeAt(position, rotation, scale);
+        ColliderShape capsule = mover.ShapeFor(position, rotation, scale);
         Vec3 start = capsule.Center;
         float skin = MathF.Max(mover.SkinWidth, 1e-4f);
         float stepOffset = MathF.Max(0f, mover.StepOffset);
