@@ -51,6 +51,7 @@ internal sealed class CollisionTracker
             Collider a = _moving[i];
             if (!a.IsLive) continue;
             ColliderShape sa = a.Shape();
+            Aabb ba = sa.Bounds;
             float reachA = offset + Skin(a);
             _near.Clear();
             _physics.Grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
@@ -58,11 +59,14 @@ internal sealed class CollisionTracker
             {
                 Collider b = _near[k];
                 if (b == a || b.IsTrigger || !b.IsLive || SameBody(a, b)) continue;
+                float tolerance = reachA + Skin(b);
+                ColliderShape sb = b.Shape();
+                // Too far apart to touch even by the wider measure of a pair that touched: no pair to keep.
+                // (Only with a round shape, whose distance is exact; box pairs are tested by their axes.)
+                if ((sa.Kind == ShapeKind.Round || sb.Kind == ShapeKind.Round) && ba.Apart(sb.Bounds, Aabb.SafeGap(ba, sb.Bounds, 2f * tolerance))) continue;
                 long key = PairKey(a.Id, b.Id);
                 if (_next.Contains(key)) continue;
                 bool was = _touching.Contains(key);
-                float tolerance = reachA + Skin(b);
-                ColliderShape sb = b.Shape();
                 if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
                 _next.Add(key);
                 // Nobody to tell: keep the pair's state but build no report.

@@ -25,6 +25,7 @@ internal sealed class SpatialGrid
     private int _count;
     private int _stamp;
     private Aabb _extent;
+    private CellRange _extentRange;
     private bool _hasExtent;
 
     public SpatialGrid(float cellSize, float margin)
@@ -106,21 +107,30 @@ internal sealed class SpatialGrid
     public void Query(Aabb box, List<Collider> results)
     {
         int stamp = NextStamp();
-        for (int i = 0; i < _large.Count; i++) Take(_large[i], box, stamp, results);
+        Aabb[] loose = _loose;
+        Collider?[] colliders = _colliders;
+        // The large ones are in no cell, so none of them can come twice: no stamps.
+        for (int i = 0; i < _large.Count; i++)
+        {
+            int id = _large[i];
+            if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+        }
+
         if (!_hasExtent || !box.Overlaps(_extent)) return;
 
         CellRange r = RangeOf(box);
-        CellRange e = RangeOf(_extent);
+        CellRange e = _extentRange;
         int x0 = Math.Max(r.X0, e.X0), x1 = Math.Min(r.X1, e.X1);
         int y0 = Math.Max(r.Y0, e.Y0), y1 = Math.Min(r.Y1, e.Y1);
         int z0 = Math.Max(r.Z0, e.Z0), z1 = Math.Min(r.Z1, e.Z1);
         double cells = (double)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        int[] stamps = _stamps;
         if (cells > _count)
         {
             // A query wider than the population: a plain walk is cheaper than the cells.
             for (int id = 0; id < _count; id++)
             {
-                if (_colliders[id] is not null) Take(id, box, stamp, results);
+                if (colliders[id] is not null && !_ranges[id].Large) Take(id, box, stamp, results);
             }
 
             return;
@@ -133,7 +143,15 @@ internal sealed class SpatialGrid
                 for (int z = z0; z <= z1; z++)
                 {
                     if (!_cells.TryGetValue(Key(x, y, z), out Cell? cell)) continue;
-                    for (int k = 0; k < cell.Count; k++) Take(cell.Items[k], box, stamp, results);
+                    int[] items = cell.Items;
+                    int n = cell.Count;
+                    for (int k = 0; k < n; k++)
+                    {
+                        int id = items[k];
+                        if (stamps[id] == stamp) continue;
+                        stamps[id] = stamp;
+                        if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+                    }
                 }
             }
         }
@@ -155,7 +173,7 @@ internal sealed class SpatialGrid
 
         if (!_hasExtent || !_extent.ClipRay(origin, dir, 0f, reach, out float t, out float tEnd)) return;
 
-        CellRange e = RangeOf(_extent);
+        CellRange e = _extentRange;
         float inv = 1f / CellSize;
         Vec3 p = origin + dir * t;
         int ix = Math.Clamp(Floor(p.X * inv), e.X0, e.X1);
@@ -302,9 +320,17 @@ internal sealed class SpatialGrid
     private void GrowExtent(in Aabb loose, CellRange r)
     {
         if (r.Large) return;
-        _extent = _hasExtent ? _extent.Union(loose) : loose;
+        Aabb grown = _hasExtent ? _extent.Union(loose) : loose;
+        if (_hasExtent && SameBits(grown.Min, _extent.Min) && SameBits(grown.Max, _extent.Max)) return;
+        _extent = grown;
+        _extentRange = RangeOf(grown);
         _hasExtent = true;
     }
+
+    private static bool SameBits(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private CellRange RangeOf(in Aabb b)
     {
