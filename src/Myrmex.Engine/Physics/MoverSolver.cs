@@ -15,7 +15,8 @@ internal sealed class MoverSolver
 
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _near = new();
-    private Obstacle[] _obstacles = new Obstacle[16];
+    // Room for a walker in the thick of a crowd from the start.
+    private Obstacle[] _obstacles = new Obstacle[64];
     private int _count;
 
     public MoverSolver(PhysicsWorld physics) => _physics = physics;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -16,6 +18,11 @@ internal sealed class SpatialGrid
 
     // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
     private readonly Stack<Cell> _spareCells = new();
+
+    // Item arrays a cell outgrew, by size (the power of two), for the next cell that needs one: a
+    // crowd packing tighter here and thinner there leaves no garbage behind.
+    private readonly Stack<int[]>?[] _spareItems = new Stack<int[]>?[32];
+    private int _cellRoom;
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
     private Collider?[] _colliders = new Collider?[64];
@@ -96,6 +103,7 @@ internal sealed class SpatialGrid
     {
         _cells.Clear();
         _spareCells.Clear();
+        Array.Clear(_spareItems);
         _large.Clear();
         _free.Clear();
         Array.Clear(_colliders);
@@ -283,11 +291,16 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out Cell? cell))
                     {
-                        cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
+                        if (_spareCells.Count == 0) MakeSpareCells();
+                        cell = _spareCells.Pop();
+                        // Room for twice the cells in use: a crowd that spreads a little further
+                        // than it ever did does not make the table grow in the middle of play.
+                        if (2 * _cells.Count >= _cellRoom) _cellRoom = _cells.EnsureCapacity(4 * _cells.Count + 16);
                         _cells.Add(key, cell);
                     }
 
-                    cell.Add(id);
+                    if (cell.Count == cell.Items.Length) GrowCell(cell);
+                    cell.Items[cell.Count++] = id;
                 }
             }
         }
@@ -325,6 +338,23 @@ internal sealed class SpatialGrid
         _extent = grown;
         _extentRange = RangeOf(grown);
         _hasExtent = true;
+    }
+
+    /// <summary>As many new cells as are in use: a crowd spreading onto new ground takes them without allocating one by one.</summary>
+    private void MakeSpareCells()
+    {
+        for (int i = _cells.Count + 16; i > 0; i--) _spareCells.Push(new Cell());
+    }
+
+    private void GrowCell(Cell cell)
+    {
+        int[] old = cell.Items;
+        int size = old.Length * 2;
+        Stack<int[]>? spare = _spareItems[BitOperations.Log2((uint)size)];
+        int[] bigger = spare is { Count: > 0 } ? spare.Pop() : new int[size];
+        Array.Copy(old, bigger, cell.Count);
+        (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>()).Push(old);
+        cell.Items = bigger;
     }
 
     private static bool SameBits(Vec3 a, Vec3 b) =>
@@ -388,12 +418,6 @@ internal sealed class SpatialGrid
     {
         public int[] Items = new int[4];
         public int Count;
-
-        public void Add(int id)
-        {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = id;
-        }
 
         /// <summary>Takes the collider out; true when that left the cell empty.</summary>
         public bool Remove(int id)
