@@ -32,6 +32,23 @@ internal struct Aabb
         o.Min.Y >= Min.Y && o.Max.Y <= Max.Y &&
         o.Min.Z >= Min.Z && o.Max.Z <= Max.Z;
 
+    /// <summary>More than the distance apart along one of the axes (false for a box with no finite size).</summary>
+    public readonly bool Apart(in Aabb o, float distance) =>
+        Min.X - o.Max.X > distance || o.Min.X - Max.X > distance ||
+        Min.Y - o.Max.Y > distance || o.Min.Y - Max.Y > distance ||
+        Min.Z - o.Max.Z > distance || o.Min.Z - Max.Z > distance;
+
+    /// <summary>
+    /// A gap wider than rounding can bridge: exact tests on shapes inside boxes this far apart
+    /// cannot find them within <paramref name="tolerance"/>, so they need not run.
+    /// </summary>
+    public static float SafeGap(in Aabb a, in Aabb b, float tolerance) =>
+        MathF.Max(tolerance, 0f) + 1e-2f + 4e-6f * MathF.Max(a.Reach, b.Reach);
+
+    /// <summary>The largest coordinate of the box, in size: how coarse its rounding can be.</summary>
+    public readonly float Reach =>
+        MathF.Max(MathF.Max(MathF.Max(MathF.Abs(Min.X), MathF.Abs(Max.X)), MathF.Max(MathF.Abs(Min.Y), MathF.Abs(Max.Y))), MathF.Max(MathF.Abs(Min.Z), MathF.Abs(Max.Z)));
+
     /// <summary>The part [enter, exit] of the ray's stretch [tMin, tMax] that lies in the box.</summary>
     public readonly bool ClipRay(Vec3 origin, Vec3 dir, float tMin, float tMax, out float enter, out float exit)
     {

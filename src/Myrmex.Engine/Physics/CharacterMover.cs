@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -8,9 +10,6 @@ namespace Myrmex.Engine;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    // Room for a walker in a crowd from the start, so the list does not grow frame by frame as a
-    // crowd closes in.
-    private readonly List<MoverSolver.Hit> _hits = new(8);
     private Vec3 _fallVelocity;
 
     private float _radius = 0.5f;
@@ -57,7 +56,8 @@ public sealed class CharacterMover : Collider
         }
 
         Vec3 before = Owner.Position;
-        _hits.Clear();
+        List<MoverSolver.Hit> hits = Physics.MoverHits;
+        hits.Clear();
         CollisionFlags = Physics.Move(this, motion);
         float dt = Time.DeltaTime;
         Velocity = dt > 0 ? (Owner.Position - before) / dt : Vec3.Zero;
@@ -87,33 +87,48 @@ public sealed class CharacterMover : Collider
         return ColliderShape.Capsule(WorldCenter(position, rotation, scale), Vec3.Up, height, radius);
     }
 
-    internal void AddHit(in MoverSolver.Hit hit) => _hits.Add(hit);
+    // One list for every mover's hits, as one move runs at a time and its hits are copied before any
+    // hook runs: it grows to the largest crowd once, not once for every walker in it.
+    internal void AddHit(in MoverSolver.Hit hit) => Physics.MoverHits.Add(hit);
 
     private void ReportHits(Vec3 motion)
     {
-        if (_hits.Count == 0 || !HasHitListener()) return;
+        List<MoverSolver.Hit> found = Physics.MoverHits;
+        if (found.Count == 0 || !HasHitListener()) return;
         Vec3 direction = motion.Normalized;
-        // Hooks may move this mover again; report from a copy of this move's hits.
-        MoverSolver.Hit[] hits = _hits.ToArray();
-        _hits.Clear();
-        foreach (MoverSolver.Hit h in hits)
+        // Hooks may move this mover again; report from a copy of this move's hits (a pooled one, as
+        // a walker on the ground hits it every frame).
+        int count = found.Count;
+        MoverSolver.Hit[] hits = ArrayPool<MoverSolver.Hit>.Shared.Rent(count);
+        found.CopyTo(hits);
+        found.Clear();
+        try
         {
-            if (!h.Collider.IsAlive()) continue;
-            var report = new MoverHit
-            {
-                Collider = h.Collider,
-                Mover = this,
-                Point = h.Point,
-                Normal = h.Normal,
-                MoveDirection = direction,
-                MoveLength = h.Travelled,
-            };
-            IReadOnlyList<Component> list = Owner.Components;
-            for (int i = 0; i < list.Count; i++)
-            {
-                Component c = list[i];
-                if (c is IMoverHit && c.Started && c.IsActiveAndEnabled) World.Call(c, x => ((IMoverHit)x).OnMoverHit(report));
-            }
+            for (int k = 0; k < count; k++) Report(hits[k], direction);
+        }
+        finally
+        {
+            ArrayPool<MoverSolver.Hit>.Shared.Return(hits, clearArray: true);
+        }
+    }
+
+    private void Report(in MoverSolver.Hit h, Vec3 direction)
+    {
+        if (!h.Collider.IsAlive()) return;
+        var report = new MoverHit
+        {
+            Collider = h.Collider,
+            Mover = this,
+            Point = h.Point,
+            Normal = h.Normal,
+            MoveDirection = direction,
+            MoveLength = h.Travelled,
+        };
+        IReadOnlyList<Component> list = Owner.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (c is IMoverHit && c.Started && c.IsActiveAndEnabled) World.Call(c, report, static (x, hit) => ((IMoverHit)x).OnMoverHit(hit));
         }
     }
 

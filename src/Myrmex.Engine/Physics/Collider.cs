@@ -18,6 +18,12 @@ public abstract class Collider : Component
     private Quat _filedRotation;
     private Vec3 _filedScale;
 
+    private ColliderShape _shape;
+    private int _shapeCachedVersion = -1;
+    private Vec3 _shapePosition;
+    private Quat _shapeRotation;
+    private Vec3 _shapeScale;
+
     /// <summary>Offset of the shape from the object's position, in the object's local axes.</summary>
     public Vec3 Center
     {
@@ -49,8 +55,36 @@ public abstract class Collider : Component
     internal ColliderShape Shape()
     {
         Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
-        return ShapeAt(position, rotation, scale);
+        return ShapeFor(position, rotation, scale);
     }
+
+    /// <summary>The shape at a placement; the last one is kept, as the same placement gives the same shape.</summary>
+    internal ColliderShape ShapeFor(Vec3 position, Quat rotation, Vec3 scale)
+    {
+        // A crowd asks for the shapes of its neighbours many times a frame; most stood still since.
+        if (_shapeCachedVersion != _shapeVersion || !Same(position, _shapePosition) || !Same(rotation, _shapeRotation) || !Same(scale, _shapeScale))
+        {
+            _shape = ShapeAt(position, rotation, scale);
+            _shapeCachedVersion = _shapeVersion;
+            _shapePosition = position;
+            _shapeRotation = rotation;
+            _shapeScale = scale;
+        }
+
+        return _shape;
+    }
+
+    // Bit for bit, so a cached shape is exactly the one that would be worked out afresh.
+    private static bool Same(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quat a, Quat b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     /// <summary>The bounds to file it by, or false when neither its object nor its fields changed since last time.</summary>
     internal bool Moved(out Aabb bounds)
@@ -66,7 +100,7 @@ public abstract class Collider : Component
         _filedPosition = position;
         _filedRotation = rotation;
         _filedScale = scale;
-        bounds = ShapeAt(position, rotation, scale).Bounds;
+        bounds = ShapeFor(position, rotation, scale).Bounds;
         return true;
     }
 

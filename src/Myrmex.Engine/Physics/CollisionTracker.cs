@@ -18,6 +18,7 @@ internal sealed class CollisionTracker
     private readonly List<Collider> _near = new();
     private readonly List<Collider> _moving = new();
     private readonly List<Enter> _enters = new();
+    private readonly List<Vec3> _points = new();
     private readonly List<Component> _targets = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
@@ -31,6 +32,7 @@ internal sealed class CollisionTracker
         _touching.Clear();
         _next.Clear();
         _enters.Clear();
+        _points.Clear();
     }
 
     public void Detect(List<CharacterMover> movers, List<Rigidbody> bodies, Dictionary<long, Vec3> impacts)
@@ -44,6 +46,10 @@ internal sealed class CollisionTracker
         for (int i = 0; i < bodies.Count; i++) _moving.AddRange(bodies[i].Colliders);
 
         _next.Clear();
+        // Room for twice the pairs of last frame (and one for each mover on the ground), so a crowd
+        // packing a little tighter than ever before does not make the set grow in the middle of play.
+        int room = 2 * Math.Max(_touching.Count, _moving.Count);
+        if (_next.EnsureCapacity(0) < room) _next.EnsureCapacity(2 * room);
         Span<Vec3> points = stackalloc Vec3[MaxContactPoints];
         float offset = MathF.Max(0f, _physics.ContactOffset);
         for (int i = 0; i < _moving.Count; i++)
@@ -51,6 +57,7 @@ internal sealed class CollisionTracker
             Collider a = _moving[i];
             if (!a.IsLive) continue;
             ColliderShape sa = a.Shape();
+            Aabb ba = sa.Bounds;
             float reachA = offset + Skin(a);
             _near.Clear();
             _physics.Grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
@@ -58,29 +65,27 @@ internal sealed class CollisionTracker
             {
                 Collider b = _near[k];
                 if (b == a || b.IsTrigger || !b.IsLive || SameBody(a, b)) continue;
+                float tolerance = reachA + Skin(b);
+                ColliderShape sb = b.Shape();
+                // Too far apart to touch even by the wider measure of a pair that touched: no pair to keep.
+                // (Only with a round shape, whose distance is exact; box pairs are tested by their axes.)
+                if ((sa.Kind == ShapeKind.Round || sb.Kind == ShapeKind.Round) && ba.Apart(sb.Bounds, Aabb.SafeGap(ba, sb.Bounds, 2f * tolerance))) continue;
                 long key = PairKey(a.Id, b.Id);
                 if (_next.Contains(key)) continue;
                 bool was = _touching.Contains(key);
-                float tolerance = reachA + Skin(b);
-                ColliderShape sb = b.Shape();
                 if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
                 _next.Add(key);
                 // Nobody to tell: keep the pair's state but build no report.
                 if (was || (!Listens(a, b) && !Listens(b, a))) continue;
 
                 int n = NarrowPhase.ContactPoints(sa, sb, c, tolerance, points);
-                var forA = new ContactPoint[n];
-                var forB = new ContactPoint[n];
-                for (int p = 0; p < n; p++)
-                {
-                    forA[p] = new ContactPoint(points[p], c.Normal, a, b);
-                    forB[p] = new ContactPoint(points[p], -c.Normal, b, a);
-                }
+                int first = _points.Count;
+                for (int p = 0; p < n; p++) _points.Add(points[p]);
 
                 Vec3 rel = impacts.TryGetValue(key, out Vec3 seen)
                     ? (a.Id < b.Id ? seen : -seen)
                     : VelocityOf(a) - VelocityOf(b);
-                _enters.Add(new Enter(a, b, forA, forB, rel));
+                _enters.Add(new Enter(a, b, first, n, c.Normal, rel));
             }
         }
 
@@ -96,23 +101,34 @@ internal sealed class CollisionTracker
         {
             Enter e = _enters[i];
             if (!Alive(e.A) || !Alive(e.B)) continue;
-            Deliver(e.A, new Collision { Collider = e.B, Rigidbody = e.B.AttachedRigidbody, Contacts = e.ForA, RelativeVelocity = e.Relative });
+            Deliver(e.A, e.B, e, true);
             if (!Alive(e.A) || !Alive(e.B)) continue;
-            Deliver(e.B, new Collision { Collider = e.A, Rigidbody = e.A.AttachedRigidbody, Contacts = e.ForB, RelativeVelocity = -e.Relative });
+            Deliver(e.B, e.A, e, false);
         }
 
         _enters.Clear();
+        _points.Clear();
     }
 
-    private void Deliver(Collider self, Collision collision)
+    private void Deliver(Collider self, Collider other, in Enter e, bool forA)
     {
+        // Made when the first hook is about to hear of it: a side nobody listens on costs nothing.
+        Collision? collision = null;
         SceneObject owner = self.Owner;
-        DeliverTo(owner, collision);
+        DeliverTo(owner, other, e, forA, ref collision);
         Rigidbody? body = self.AttachedRigidbody;
-        if (body is not null && body.Owner != owner) DeliverTo(body.Owner, collision);
+        if (body is not null && body.Owner != owner) DeliverTo(body.Owner, other, e, forA, ref collision);
     }
 
-    private void DeliverTo(SceneObject o, Collision collision)
+    private Collision Report(Collider self, Collider other, in Enter e, bool forA)
+    {
+        var contacts = new ContactPoint[e.Count];
+        Vec3 normal = forA ? e.Normal : -e.Normal;
+        for (int p = 0; p < e.Count; p++) contacts[p] = new ContactPoint(_points[e.First + p], normal, self, other);
+        return new Collision { Collider = other, Rigidbody = other.AttachedRigidbody, Contacts = contacts, RelativeVelocity = forA ? e.Relative : -e.Relative };
+    }
+
+    private void DeliverTo(SceneObject o, Collider other, in Enter e, bool forA, ref Collision? collision)
     {
         _targets.Clear();
         IReadOnlyList<Component> list = o.Components;
@@ -126,7 +142,8 @@ internal sealed class CollisionTracker
         {
             Component c = _targets[i];
             if (!c.Started || !c.IsActiveAndEnabled || o.IsDestroyed) continue;
-            world.Call(c, x => ((ICollisionEnter)x).OnCollisionEnter(collision));
+            collision ??= Report(forA ? e.A : e.B, other, e, forA);
+            world.Call(c, collision, static (x, hit) => ((ICollisionEnter)x).OnCollisionEnter(hit));
         }
 
         _targets.Clear();
@@ -172,5 +189,6 @@ internal sealed class CollisionTracker
         return Placement.IsWithin(a.Owner, b.Owner) || Placement.IsWithin(b.Owner, a.Owner);
     }
 
-    private readonly record struct Enter(Collider A, Collider B, ContactPoint[] ForA, ContactPoint[] ForB, Vec3 Relative);
+    /// <summary>A pair that began to touch: its contact points are <see cref="Count"/> of the list's, from <see cref="First"/>; the normal is for A.</summary>
+    private readonly record struct Enter(Collider A, Collider B, int First, int Count, Vec3 Normal, Vec3 Relative);
 }

@@ -15,7 +15,8 @@ internal sealed class MoverSolver
 
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _near = new();
-    private Obstacle[] _obstacles = new Obstacle[16];
+    // Room for a walker in the thick of a crowd from the start.
+    private Obstacle[] _obstacles = new Obstacle[64];
     private int _count;
 
     public MoverSolver(PhysicsWorld physics) => _physics = physics;
@@ -27,7 +28,7 @@ internal sealed class MoverSolver
     {
         SceneObject owner = mover.Owner;
         Placement.Of(owner, out Vec3 position, out Quat rotation, out Vec3 scale);
-        ColliderShape capsule = mover.ShapeAt(position, rotation, scale);
+        ColliderShape capsule = mover.ShapeFor(position, rotation, scale);
         Vec3 start = capsule.Center;
         float skin = MathF.Max(mover.SkinWidth, 1e-4f);
         float stepOffset = MathF.Max(0f, mover.StepOffset);
@@ -88,15 +89,19 @@ internal sealed class MoverSolver
     {
         Aabb start = capsule.Bounds;
         Aabb end = new(start.Min + motion, start.Max + motion);
+        Aabb swept = start.Union(end).Expanded(reach + 0.01f);
+        float skin = MathF.Max(mover.SkinWidth, 1e-4f);
         _near.Clear();
-        _physics.Grid.Query(start.Union(end).Expanded(reach + 0.01f), _near);
+        _physics.Grid.Query(swept, _near);
         _count = 0;
         for (int i = 0; i < _near.Count; i++)
         {
             Collider c = _near[i];
             if (c == mover || c.IsTrigger || !c.IsLive || Placement.IsWithin(c.Owner, mover.Owner)) continue;
             if (_count == _obstacles.Length) Array.Resize(ref _obstacles, _count * 2);
-            _obstacles[_count++] = new Obstacle { Collider = c, Shape = c.Shape() };
+            ColliderShape shape = c.Shape();
+            Aabb bounds = shape.Bounds;
+            _obstacles[_count++] = new Obstacle { Collider = c, Shape = shape, Bounds = bounds, Gap = Aabb.SafeGap(swept, bounds, skin) };
         }
 
         _near.Clear();
@@ -106,12 +111,15 @@ internal sealed class MoverSolver
     private CollisionFlags Resolve(ref ColliderShape capsule, ref Pass pass, Span<Vec3> planes, ref int planeCount)
     {
         CollisionFlags flags = CollisionFlags.None;
+        Aabb bounds = capsule.Bounds;
         for (int p = 0; p < ResolvePasses; p++)
         {
             bool pushed = false;
             for (int i = 0; i < _count; i++)
             {
                 ref Obstacle o = ref _obstacles[i];
+                // Far enough off that the exact test cannot find it within the skin.
+                if (bounds.Apart(o.Bounds, o.Gap)) continue;
                 if (!NarrowPhase.Touching(capsule, o.Shape, pass.Skin, out ContactInfo c)) continue;
                 Vec3 n = c.Normal;
                 bool floor = n.Y >= pass.FloorY;
@@ -136,6 +144,7 @@ internal sealed class MoverSolver
                 if (c.Distance < 0)
                 {
                     capsule.Translate(n * -c.Distance);
+                    bounds = capsule.Bounds;
                     pushed = true;
                 }
             }
@@ -171,9 +180,11 @@ internal sealed class MoverSolver
 
     private bool Overlaps(in ColliderShape capsule)
     {
+        Aabb bounds = capsule.Bounds;
         for (int i = 0; i < _count; i++)
         {
-            if (NarrowPhase.Touching(capsule, _obstacles[i].Shape, -1e-4f, out _)) return true;
+            ref Obstacle o = ref _obstacles[i];
+            if (!bounds.Apart(o.Bounds, o.Gap) && NarrowPhase.Touching(capsule, o.Shape, -1e-4f, out _)) return true;
         }
 
         return false;
@@ -228,6 +239,10 @@ internal sealed class MoverSolver
     {
         public Collider Collider;
         public ColliderShape Shape;
+
+        // The shape's box, and how far from it the mover's box must be for the shape to be out of reach.
+        public Aabb Bounds;
+        public float Gap;
         public bool Reported;
         public Vec3 Point;
         public Vec3 Normal;

@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
 
     internal SpatialGrid Grid => _grid;
 
+    /// <summary>What the move under way ran into, for its mover to report.</summary>
+    internal List<MoverSolver.Hit> MoverHits { get; } = new(16);
+
     public Vec3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     /// <summary>Rigid bodies move in steps of this many seconds, however long the frames are.</summary>

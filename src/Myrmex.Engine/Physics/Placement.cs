@@ -1,27 +1,12 @@
 namespace Myrmex.Engine;
 
 /// <summary>
-/// An object's world placement in one walk up its parents. Physics reads placements afresh at every
-/// query, so shapes follow their objects however the game moves them.
+/// An object's world placement, kept by the object until it or a parent moves. Physics reads
+/// placements afresh at every query, so shapes follow their objects however the game moves them.
 /// </summary>
 internal static class Placement
 {
-    public static void Of(SceneObject o, out Vec3 position, out Quat rotation, out Vec3 scale)
-    {
-        SceneObject? parent = o.Parent;
-        if (parent is null)
-        {
-            position = o.LocalPosition;
-            rotation = o.LocalRotation;
-            scale = o.LocalScale;
-            return;
-        }
-
-        Of(parent, out Vec3 pp, out Quat pr, out Vec3 ps);
-        position = pp + pr * Vec3.Scale(ps, o.LocalPosition);
-        rotation = pr * o.LocalRotation;
-        scale = Vec3.Scale(ps, o.LocalScale);
-    }
+    public static void Of(SceneObject o, out Vec3 position, out Quat rotation, out Vec3 scale) => o.GetWorld(out position, out rotation, out scale);
 
     /// <summary>True when <paramref name="o"/> is <paramref name="root"/> or lies below it.</summary>
     public static bool IsWithin(SceneObject o, SceneObject root)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -16,6 +18,11 @@ internal sealed class SpatialGrid
 
     // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
     private readonly Stack<Cell> _spareCells = new();
+
+    // Item arrays a cell outgrew, by size (the power of two), for the next cell that needs one: a
+    // crowd packing tighter here and thinner there leaves no garbage behind.
+    private readonly Stack<int[]>?[] _spareItems = new Stack<int[]>?[32];
+    private int _cellRoom;
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
     private Collider?[] _colliders = new Collider?[64];
@@ -25,6 +32,7 @@ internal sealed class SpatialGrid
     private int _count;
     private int _stamp;
     private Aabb _extent;
+    private CellRange _extentRange;
     private bool _hasExtent;
 
     public SpatialGrid(float cellSize, float margin)
@@ -95,6 +103,7 @@ internal sealed class SpatialGrid
     {
         _cells.Clear();
         _spareCells.Clear();
+        Array.Clear(_spareItems);
         _large.Clear();
         _free.Clear();
         Array.Clear(_colliders);
@@ -106,21 +115,30 @@ internal sealed class SpatialGrid
     public void Query(Aabb box, List<Collider> results)
     {
         int stamp = NextStamp();
-        for (int i = 0; i < _large.Count; i++) Take(_large[i], box, stamp, results);
+        Aabb[] loose = _loose;
+        Collider?[] colliders = _colliders;
+        // The large ones are in no cell, so none of them can come twice: no stamps.
+        for (int i = 0; i < _large.Count; i++)
+        {
+            int id = _large[i];
+            if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+        }
+
         if (!_hasExtent || !box.Overlaps(_extent)) return;
 
         CellRange r = RangeOf(box);
-        CellRange e = RangeOf(_extent);
+        CellRange e = _extentRange;
         int x0 = Math.Max(r.X0, e.X0), x1 = Math.Min(r.X1, e.X1);
         int y0 = Math.Max(r.Y0, e.Y0), y1 = Math.Min(r.Y1, e.Y1);
         int z0 = Math.Max(r.Z0, e.Z0), z1 = Math.Min(r.Z1, e.Z1);
         double cells = (double)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        int[] stamps = _stamps;
         if (cells > _count)
         {
             // A query wider than the population: a plain walk is cheaper than the cells.
             for (int id = 0; id < _count; id++)
             {
-                if (_colliders[id] is not null) Take(id, box, stamp, results);
+                if (colliders[id] is not null && !_ranges[id].Large) Take(id, box, stamp, results);
             }
 
             return;
@@ -133,7 +151,15 @@ internal sealed class SpatialGrid
                 for (int z = z0; z <= z1; z++)
                 {
                     if (!_cells.TryGetValue(Key(x, y, z), out Cell? cell)) continue;
-                    for (int k = 0; k < cell.Count; k++) Take(cell.Items[k], box, stamp, results);
+                    int[] items = cell.Items;
+                    int n = cell.Count;
+                    for (int k = 0; k < n; k++)
+                    {
+                        int id = items[k];
+                        if (stamps[id] == stamp) continue;
+                        stamps[id] = stamp;
+                        if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+                    }
                 }
             }
         }
@@ -155,7 +181,7 @@ internal sealed class SpatialGrid
 
         if (!_hasExtent || !_extent.ClipRay(origin, dir, 0f, reach, out float t, out float tEnd)) return;
 
-        CellRange e = RangeOf(_extent);
+        CellRange e = _extentRange;
         float inv = 1f / CellSize;
         Vec3 p = origin + dir * t;
         int ix = Math.Clamp(Floor(p.X * inv), e.X0, e.X1);
@@ -265,11 +291,16 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out Cell? cell))
                     {
-                        cell = _spareCells.Count > 0 ? _spareCells.Pop() : new Cell();
+                        if (_spareCells.Count == 0) MakeSpareCells();
+                        cell = _spareCells.Pop();
+                        // Room for twice the cells in use: a crowd that spreads a little further
+                        // than it ever did does not make the table grow in the middle of play.
+                        if (2 * _cells.Count >= _cellRoom) _cellRoom = _cells.EnsureCapacity(4 * _cells.Count + 16);
                         _cells.Add(key, cell);
                     }
 
-                    cell.Add(id);
+                    if (cell.Count == cell.Items.Length) GrowCell(cell);
+                    cell.Items[cell.Count++] = id;
                 }
             }
         }
@@ -302,9 +333,34 @@ internal sealed class SpatialGrid
     private void GrowExtent(in Aabb loose, CellRange r)
     {
         if (r.Large) return;
-        _extent = _hasExtent ? _extent.Union(loose) : loose;
+        Aabb grown = _hasExtent ? _extent.Union(loose) : loose;
+        if (_hasExtent && SameBits(grown.Min, _extent.Min) && SameBits(grown.Max, _extent.Max)) return;
+        _extent = grown;
+        _extentRange = RangeOf(grown);
         _hasExtent = true;
     }
+
+    /// <summary>As many new cells as are in use: a crowd spreading onto new ground takes them without allocating one by one.</summary>
+    private void MakeSpareCells()
+    {
+        for (int i = _cells.Count + 16; i > 0; i--) _spareCells.Push(new Cell());
+    }
+
+    private void GrowCell(Cell cell)
+    {
+        int[] old = cell.Items;
+        int size = old.Length * 2;
+        Stack<int[]>? spare = _spareItems[BitOperations.Log2((uint)size)];
+        int[] bigger = spare is { Count: > 0 } ? spare.Pop() : new int[size];
+        Array.Copy(old, bigger, cell.Count);
+        (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>()).Push(old);
+        cell.Items = bigger;
+    }
+
+    private static bool SameBits(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private CellRange RangeOf(in Aabb b)
     {
@@ -362,12 +418,6 @@ internal sealed class SpatialGrid
     {
         public int[] Items = new int[4];
         public int Count;
-
-        public void Add(int id)
-        {
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = id;
-        }
 
         /// <summary>Takes the collider out; true when that left the cell empty.</summary>
         public bool Remove(int id)

@@ -14,6 +14,13 @@ public sealed class SceneObject
     private Quat _localRotation = Quat.Identity;
     private Vec3 _localScale = Vec3.One;
 
+    // The world placement, worked out from the parents' when first asked for after a change. A
+    // clean object always has clean parents, so marking stops at the first object already marked.
+    private Vec3 _worldPosition;
+    private Quat _worldRotation;
+    private Vec3 _worldScale;
+    private bool _worldStale = true;
+
     internal SceneObject(World world, string name)
     {
         World = world;
@@ -87,6 +94,7 @@ public sealed class SceneObject
         if (Parent is not null) Parent._children.Remove(this);
         else if (InWorld) World.RemoveRoot(this);
         Parent = parent;
+        MarkWorldStale();
         if (parent is not null) parent._children.Add(this);
         else if (InWorld) World.AddRoot(this);
         parent?.AddTreeColliders(colliders);
@@ -147,6 +155,7 @@ public sealed class SceneObject
     /// <summary>Tells the physics this object (and so everything below it) was placed anew; only moved colliders are refiled.</summary>
     internal void NoteMoved()
     {
+        MarkWorldStale();
         if (MoveNoted || !InWorld || TreeColliders <= 0) return;
         MoveNoted = true;
         World.Physics.NoteMoved(this);
@@ -184,7 +193,12 @@ public sealed class SceneObject
 
     public Vec3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null) return _localPosition;
+            if (_worldStale) UpdateWorld();
+            return _worldPosition;
+        }
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
@@ -194,7 +208,12 @@ public sealed class SceneObject
 
     public Quat Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_worldStale) UpdateWorld();
+            return _worldRotation;
+        }
         set
         {
             _localRotation = (Parent is null ? value : Parent.Rotation.Inverse * value).Normalized;
@@ -219,7 +238,50 @@ public sealed class SceneObject
         }
     }
 
-    public Vec3 LossyScale => Parent is null ? _localScale : Vec3.Scale(Parent.LossyScale, _localScale);
+    public Vec3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return _localScale;
+            if (_worldStale) UpdateWorld();
+            return _worldScale;
+        }
+    }
+
+    /// <summary>Position, rotation and scale in the world at once.</summary>
+    internal void GetWorld(out Vec3 position, out Quat rotation, out Vec3 scale)
+    {
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            // A child is about to keep what it works out from this: changes must reach it again.
+            _worldStale = false;
+            return;
+        }
+
+        if (_worldStale) UpdateWorld();
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _worldScale;
+    }
+
+    private void UpdateWorld()
+    {
+        Parent!.GetWorld(out Vec3 pp, out Quat pr, out Vec3 ps);
+        _worldPosition = pp + pr * Vec3.Scale(ps, _localPosition);
+        _worldRotation = pr * _localRotation;
+        _worldScale = Vec3.Scale(ps, _localScale);
+        _worldStale = false;
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
 
     public Vec3 Forward => Rotation * Vec3.Forward;
     public Vec3 Right => Rotation * Vec3.Right;
@@ -343,6 +405,7 @@ public sealed class SceneObject
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkWorldStale();
     }
 
     // ---- messages ----

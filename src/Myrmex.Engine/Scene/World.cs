@@ -559,6 +559,25 @@ public sealed class World
         }
     }
 
+    /// <summary>The same, with an argument for the hook, so a hook that needs one allocates no closure.</summary>
+    internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> hook)
+    {
+        if (RethrowExceptions)
+        {
+            hook(c, arg);
+            return;
+        }
+
+        try
+        {
+            hook(c, arg);
+        }
+        catch (Exception e)
+        {
+            LogFailure(c, "hook", e);
+        }
+    }
+
     private void Guard(Action a)
     {
         if (RethrowExceptions)

@@ -19,6 +19,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_placement_read_once_follows_every_later_move_of_the_object_or_a_parent()
+    {
+        var w = new World();
+        SceneObject top = w.CreateObject("top");
+        SceneObject mid = w.CreateObject("mid", top);
+        SceneObject leaf = w.CreateObject("leaf", mid);
+        mid.LocalPosition = new Vec3(1, 0, 0);
+        leaf.LocalPosition = new Vec3(0, 0, 1);
+        AssertNear(new Vec3(1, 0, 1), leaf.Position); // read, so kept
+
+        top.Position = new Vec3(0, 5, 0);
+        AssertNear(new Vec3(1, 5, 1), leaf.Position);
+        top.EulerAngles = new Vec3(0, 90, 0);
+        AssertNear(new Vec3(1, 5, -1), leaf.Position);
+        top.LocalScale = new Vec3(2, 2, 2);
+        AssertNear(new Vec3(2, 5, -2), leaf.Position);
+        Assert.Equal(2f, leaf.LossyScale.X, 4);
+
+        // A new parent without keeping the world placement: the local one now counts from it.
+        SceneObject other = w.CreateObject("other");
+        other.Position = new Vec3(100, 0, 0);
+        mid.SetParent(other, worldPositionStays: false);
+        AssertNear(new Vec3(101, 0, 1), leaf.Position);
+        Assert.Equal(1f, leaf.LossyScale.X, 4);
+        Assert.Equal(0f, leaf.EulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void LookAt_points_forward_at_the_target_with_world_up()
     {
         var w = new World();
