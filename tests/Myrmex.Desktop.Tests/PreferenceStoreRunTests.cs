@@ -192,6 +192,14 @@ public class PreferenceStoreRunTests
 
         File.SetUnixFileMode(folder, (UnixFileMode)0x16D); // r-x for everyone
         string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
+        if (setpriv is not null)
+        {
+            // The checkout may sit in a folder only root can enter, so "nobody" runs a copy of the game.
+            string app = home["app"];
+            CopyFolder(AppContext.BaseDirectory, app);
+            dll = Path.Combine(app, "myrmex.dll");
+        }
+
         var start = new ProcessStartInfo(setpriv ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (setpriv is not null)
         {
@@ -214,5 +222,14 @@ public class PreferenceStoreRunTests
         Assert.Contains($"could not be saved to {db}: its folder is read-only", errors);
         Assert.Single(errors.Split('\n'), l => l.Contains("Progress could not be saved", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(db));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }
