@@ -16,6 +16,7 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     public const int TurnButton = 1;
 
     private static readonly ConditionalWeakTable<World, ViewMemory> s_views = new();
+    private ViewMemory? _memory;
 
     public SceneObject? Target;
 
@@ -86,7 +87,8 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     /// <summary>Distance to the target now.</summary>
     public float Distance => DistanceFor(_zoom);
 
-    private ViewMemory Memory => s_views.GetValue(World, _ => new ViewMemory(StartYaw, StartPitch, 0f));
+    // Looked up once: the lookup's callback would be a new delegate every frame.
+    private ViewMemory Memory => _memory ??= s_views.GetValue(World, _ => new ViewMemory(StartYaw, StartPitch, 0f));
 
     public void Start()
     {
