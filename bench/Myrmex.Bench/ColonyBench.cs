@@ -36,9 +36,13 @@ public static class ColonyBench
     /// <summary>Which types the crowd's frames allocate, by the runtime's allocation samples.</summary>
     public static void Probe(TextWriter output)
     {
-        using var types = new AllocationTypes();
-        Measure(output, 1000, 1000, 100, types, 3000);
-        foreach ((string type, int n) in types.Samples.OrderByDescending(p => p.Value)) output.WriteLine($"  {n,5} samples  {type}");
+        // The smallest crowd for many frames shows what every frame costs whatever the crowd.
+        foreach ((int ants, int spiders, int frames) in new[] { (1, 0, 60000), (1000, 100, 6000) })
+        {
+            using var types = new AllocationTypes();
+            Measure(output, ants, ants, spiders, types, frames);
+            foreach ((string type, int n) in types.Samples.OrderByDescending(p => p.Value)) output.WriteLine($"  {n,5} samples  {type}");
+        }
     }
 
     /// <summary>The 2,100-creature frame for a long while, to be looked at under a profiler.</summary>

@@ -7,8 +7,10 @@ namespace Myrmex.Engine;
 /// that is, it belongs to a rigid body (kinematic ones too: a dropped item lying still is still
 /// something an ant can walk into) or it is a character mover. Pairs of two bodiless colliders
 /// are scenery and never checked. Triggers, colliders of the same body and colliders of one object
-/// tree take no part. A pair fires once when it begins to touch; it must come apart (beyond twice
-/// the contact offset, so a resting contact does not flicker) before it can fire again.
+/// tree take no part, nor do pairs that neither side would hear of (no hook, or a filter turning the
+/// other away): such a pair is first seen when a side starts to listen. A pair fires once when it
+/// begins to touch; it must come apart (beyond twice the contact offset, so a resting contact does
+/// not flicker) before it can fire again.
 /// </summary>
 internal sealed class CollisionTracker
 {
@@ -64,7 +66,11 @@ internal sealed class CollisionTracker
             for (int k = 0; k < _near.Count; k++)
             {
                 Collider b = _near[k];
-                if (b == a || b.IsTrigger || !b.IsLive || SameBody(a, b)) continue;
+                if (b == a || b.IsTrigger || !b.IsLive) continue;
+                // A pair nobody would hear of is not followed at all: a crowd's bumps and steps on
+                // the ground cost no exact test.
+                if (!Listens(a, b) && !Listens(b, a)) continue;
+                if (SameBody(a, b)) continue;
                 float tolerance = reachA + Skin(b);
                 ColliderShape sb = b.Shape();
                 // Too far apart to touch even by the wider measure of a pair that touched: no pair to keep.
@@ -75,8 +81,7 @@ internal sealed class CollisionTracker
                 bool was = _touching.Contains(key);
                 if (!NarrowPhase.Touching(sa, sb, was ? 2f * tolerance : tolerance, out ContactInfo c)) continue;
                 _next.Add(key);
-                // Nobody to tell: keep the pair's state but build no report.
-                if (was || (!Listens(a, b) && !Listens(b, a))) continue;
+                if (was) continue;
 
                 int n = NarrowPhase.ContactPoints(sa, sb, c, tolerance, points);
                 int first = _points.Count;
@@ -151,23 +156,9 @@ internal sealed class CollisionTracker
 
     private static bool Listens(Collider c, Collider other)
     {
-        if (HasCollisionHook(c.Owner, other)) return true;
+        if (CollisionHooks.Hear(c.Owner, other)) return true;
         Rigidbody? body = c.AttachedRigidbody;
-        return body is not null && body.Owner != c.Owner && HasCollisionHook(body.Owner, other);
-    }
-
-    /// <summary>The object has a collision hook, and no filter of its own turns this collider away.</summary>
-    private static bool HasCollisionHook(SceneObject o, Collider other)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        bool hook = false;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is ICollisionFilter f && !f.HearsCollisionWith(other)) return false;
-            if (list[i] is ICollisionEnter) hook = true;
-        }
-
-        return hook;
+        return body is not null && body.Owner != c.Owner && CollisionHooks.Hear(body.Owner, other);
     }
 
     private static bool Alive(Collider c) => !c.Removed && !c.Owner.IsDestroyed;

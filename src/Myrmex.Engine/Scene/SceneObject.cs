@@ -146,6 +146,11 @@ public sealed class SceneObject
     /// </summary>
     internal int TreeColliders;
 
+    /// <summary>Counts additions and removals of components, for what is worked out from them and kept.</summary>
+    internal int ComponentVersion;
+
+    internal CollisionHooks CollisionHooks;
+
     internal void AddTreeColliders(int delta)
     {
         if (delta == 0) return;
@@ -323,6 +328,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         _components.Add(c);
+        ComponentVersion++;
         configure?.Invoke(c);
         World.RegisterComponent(c);
         return c;
@@ -399,7 +405,10 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void DetachComponent(Component c) => _components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        if (_components.Remove(c)) ComponentVersion++;
+    }
 
     internal void DetachFromParent()
     {
