@@ -223,11 +223,16 @@ public sealed class PhysicsWorld
     private void FollowTree(SceneObject o)
     {
         IReadOnlyList<Component> list = o.Components;
+        int own = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider c) Follow(c);
+            if (list[i] is not Collider c) continue;
+            own += c.Proxy >= 0 ? 1 : 0;
+            Follow(c);
         }
 
+        // All of the tree's colliders are the object's own: its parts (a model's) need no walk.
+        if (o.TreeColliders == own) return;
         for (int i = 0; i < o.ChildCount; i++)
         {
             SceneObject child = o.GetChild(i);
