@@ -6,6 +6,9 @@ public abstract class Collider : Component
     /// <summary>Where the broad phase files it; -1 while not filed.</summary>
     internal int Proxy = -1;
 
+    /// <summary>Where the grid of heard colliders files it; -1 while not filed there.</summary>
+    internal int HeardProxy = -1;
+
     /// <summary>Unique per world, so pairs of colliders have a stable key.</summary>
     internal int Id;
 

@@ -62,7 +62,10 @@ internal sealed class CollisionTracker
             Aabb ba = sa.Bounds;
             float reachA = offset + Skin(a);
             _near.Clear();
-            _physics.Grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
+            // When nobody can hear this one's tag, only colliders with a heard tag can make a heard pair with it.
+            CollisionListeners listeners = _physics.Listeners;
+            SpatialGrid grid = !listeners.AnyGeneral && !listeners.IsHeard(a.Owner.Tag) ? listeners.Heard : _physics.Grid;
+            grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
             for (int k = 0; k < _near.Count; k++)
             {
                 Collider b = _near[k];

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private readonly RigidbodySolver _solver;
     private readonly CollisionTracker _collisions;
     private readonly MoverSolver _moverSolver;
+    private readonly CollisionListeners _listeners;
     private int _nextId;
 
     internal PhysicsWorld(World world)
@@ -30,11 +31,14 @@ public sealed class PhysicsWorld
         _solver = new RigidbodySolver(this);
         _collisions = new CollisionTracker(this);
         _moverSolver = new MoverSolver(this);
+        _listeners = new CollisionListeners(_grid);
     }
 
     internal World World { get; }
 
     internal SpatialGrid Grid => _grid;
+
+    internal CollisionListeners Listeners => _listeners;
 
     /// <summary>What the move under way ran into, for its mover to report.</summary>
     internal List<MoverSolver.Hit> MoverHits { get; } = new(16);
@@ -67,6 +71,7 @@ public sealed class PhysicsWorld
             col.Id = ++_nextId;
             col.Unfiled();
             col.Proxy = _grid.Add(col, col.Shape().Bounds);
+            _listeners.Added(col);
             col.Owner.AddTreeColliders(1);
             // Content often sets sizes and places after adding; file it again before the next query.
             _pending.Add(col);
@@ -76,6 +81,8 @@ public sealed class PhysicsWorld
         {
             _bodies.Add(body);
         }
+
+        if (c is ICollisionEnter or ICollisionFilter) _listeners.Changed(c.Owner);
     }
 
     internal void Unregister(Component c)
@@ -85,6 +92,7 @@ public sealed class PhysicsWorld
             if (col.Proxy < 0) return;
             _grid.Remove(col.Proxy);
             col.Proxy = -1;
+            _listeners.Removed(col);
             col.Owner.AddTreeColliders(-1);
             if (col is CharacterMover m) _movers.Remove(m);
         }
@@ -93,6 +101,8 @@ public sealed class PhysicsWorld
             _bodies.Remove(body);
             body.SolverIndex = -1;
         }
+
+        if (c is ICollisionEnter or ICollisionFilter) _listeners.Changed(c.Owner);
     }
 
     internal void Clear()
@@ -100,10 +110,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _grid.SlotCount; i++)
         {
             Collider? c = _grid.ColliderAt(i);
-            if (c is not null) c.Proxy = -1;
+            if (c is null) continue;
+            c.Proxy = -1;
+            c.HeardProxy = -1;
         }
 
         _grid.Clear();
+        _listeners.Clear();
         _movers.Clear();
         _bodies.Clear();
         _activeBodies.Clear();
@@ -189,6 +202,8 @@ public sealed class PhysicsWorld
 
     internal void NoteMoved(SceneObject o) => _moved.Add(o);
 
+    internal void Retagged(SceneObject o) => _listeners.Retagged(o);
+
     /// <summary>
     /// Files again the colliders registered since the last query, now that their fields and places
     /// are set, and those of objects placed anew since then.
@@ -257,7 +272,9 @@ public sealed class PhysicsWorld
 
     private void Follow(Collider c)
     {
-        if (c.Proxy >= 0 && c.Moved(out Aabb bounds)) _grid.Update(c.Proxy, bounds);
+        if (c.Proxy < 0 || !c.Moved(out Aabb bounds)) return;
+        _grid.Update(c.Proxy, bounds);
+        _listeners.Moved(c, bounds);
     }
 
     internal CollisionFlags Move(CharacterMover mover, Vec3 motion)

@@ -64,6 +64,16 @@ public interface ICollisionFilter
     bool HearsCollisionWith(Collider other);
 }
 
+/// <summary>
+/// A collision filter that hears only colliders whose objects bear one of a few tags. Knowing the
+/// tags, the physics looks only at colliders so tagged for its pairs; the filter must agree with
+/// them, and the list stays the same for the component's life.
+/// </summary>
+public interface ITagCollisionFilter : ICollisionFilter
+{
+    IReadOnlyList<string> HeardTags { get; }
+}
+
 /// <summary>Called when this object's character mover runs into a collider during a move.</summary>
 public interface IMoverHit
 {

@@ -36,8 +36,9 @@ public sealed class SceneObject
         set
         {
             if (_tag == value) return;
-            World.RetagObject(this, _tag, value);
+            string old = _tag;
             _tag = value;
+            World.RetagObject(this, old, value);
         }
     }
 
@@ -150,6 +151,9 @@ public sealed class SceneObject
     internal int ComponentVersion;
 
     internal CollisionHooks CollisionHooks;
+
+    /// <summary>How the physics last counted this object among the collision listeners.</summary>
+    internal CollisionListening Listening;
 
     internal void AddTreeColliders(int delta)
     {

@@ -527,6 +527,7 @@ public sealed class World
     {
         if (_byTag.TryGetValue(oldTag, out List<SceneObject>? list)) list.Remove(o);
         AddToTag(o, newTag);
+        Physics.Retagged(o);
     }
 
     private void AddToTag(SceneObject o, string tag)

@@ -11,7 +11,7 @@ namespace Myrmex.Game.Colony;
 /// thing to do (the first that applies, in a fixed order), faces where that takes it and walks on.
 /// Fights are a coin flip per frame: one point of health off one side or the other.
 /// </summary>
-public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter, ICollisionFilter
+public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter, ITagCollisionFilter
 {
     public const string BlackTag = "BlackAI";
     public const string RedTag = "RedAI";
@@ -382,8 +382,12 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
         if (tag == FoodTag && !HaveFood && IsBlack && !PlayerCalled) PickupFood(collision.Object);
     }
 
+    private static readonly string[] s_heardTags = { BoundaryTag, FoodTag };
+
     /// <summary>Only boundaries and food matter; bumping into other creatures is no event.</summary>
     public bool HearsCollisionWith(Collider other) => other.Tag is BoundaryTag or FoodTag;
+
+    public IReadOnlyList<string> HeardTags => s_heardTags;
 
     public bool PickupFood(SceneObject NewFood)
     {
