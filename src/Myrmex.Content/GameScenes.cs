@@ -12,6 +12,8 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
+        // The game's collision hooks read their report during the call and keep nothing of it.
+        world.Physics.ReuseCollisionReports = true;
         world.Scenes.Register(Menu, "Menu", MainMenuScene.Build);
         world.Scenes.Register(Game, "Game", GameScene.GameSceneBuilder.Build);
         world.Scenes.Register(Extras, "Extras", ExtrasScene.Build);

@@ -25,6 +25,10 @@ internal sealed class CollisionTracker
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
 
+    // The report handed out again and again when the world asks for reuse, and its contact arrays by length.
+    private readonly Collision _shared = new();
+    private readonly ContactPoint[][] _sharedContacts = new ContactPoint[MaxContactPoints + 1][];
+
     public CollisionTracker(PhysicsWorld physics) => _physics = physics;
 
     public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
@@ -130,10 +134,16 @@ internal sealed class CollisionTracker
 
     private Collision Report(Collider self, Collider other, in Enter e, bool forA)
     {
-        var contacts = new ContactPoint[e.Count];
+        bool reuse = _physics.ReuseCollisionReports;
+        ContactPoint[] contacts = reuse ? (_sharedContacts[e.Count] ??= new ContactPoint[e.Count]) : new ContactPoint[e.Count];
         Vec3 normal = forA ? e.Normal : -e.Normal;
         for (int p = 0; p < e.Count; p++) contacts[p] = new ContactPoint(_points[e.First + p], normal, self, other);
-        return new Collision { Collider = other, Rigidbody = other.AttachedRigidbody, Contacts = contacts, RelativeVelocity = forA ? e.Relative : -e.Relative };
+        Collision report = reuse ? _shared : new Collision();
+        report.Collider = other;
+        report.Rigidbody = other.AttachedRigidbody;
+        report.Contacts = contacts;
+        report.RelativeVelocity = forA ? e.Relative : -e.Relative;
+        return report;
     }
 
     private void DeliverTo(SceneObject o, Collider other, in Enter e, bool forA, ref Collision? collision)

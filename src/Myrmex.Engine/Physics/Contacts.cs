@@ -2,14 +2,18 @@ namespace Myrmex.Engine;
 
 public readonly record struct ContactPoint(Vec3 Point, Vec3 Normal, Collider ThisCollider, Collider OtherCollider);
 
-/// <summary>What a collision-enter callback is told: the other collider and the contact points.</summary>
+/// <summary>
+/// What a collision-enter callback is told: the other collider and the contact points. With
+/// <see cref="PhysicsWorld.ReuseCollisionReports"/> on, the report (and its contact array) is
+/// valid only during the call.
+/// </summary>
 public sealed class Collision
 {
-    public Collider Collider { get; init; } = null!;
+    public Collider Collider { get; internal set; } = null!;
     public SceneObject Object => Collider.Owner;
-    public Rigidbody? Rigidbody { get; init; }
-    public ContactPoint[] Contacts { get; init; } = Array.Empty<ContactPoint>();
-    public Vec3 RelativeVelocity { get; init; }
+    public Rigidbody? Rigidbody { get; internal set; }
+    public ContactPoint[] Contacts { get; internal set; } = Array.Empty<ContactPoint>();
+    public Vec3 RelativeVelocity { get; internal set; }
 }
 
 /// <summary>What a mover-hit callback is told: the collider run into, where, and the move.</summary>

@@ -57,6 +57,12 @@ public sealed class PhysicsWorld
     /// <summary>Coulomb friction between bodies and what they rest on.</summary>
     public float Friction { get; set; } = 0.4f;
 
+    /// <summary>
+    /// Collision callbacks get one report object (and one contact array of each length) filled
+    /// anew for every call, instead of new ones: for worlds whose hooks keep no report past the call.
+    /// </summary>
+    public bool ReuseCollisionReports { get; set; }
+
     /// <summary>Shapes this close count as touching for collision callbacks.</summary>
     public float ContactOffset { get; set; } = 0.01f;
 

@@ -14,6 +14,9 @@ internal sealed class SpatialGrid
     /// <summary>Beyond this many cells a collider is kept in the list of large ones instead.</summary>
     private const int MaxCellsPerCollider = 64;
 
+    /// <summary>Cells made ready for each collider: a small one moving about stands in one to four at a time.</summary>
+    private const int CellsPerCollider = 4;
+
     private readonly Dictionary<long, Cell> _cells = new();
 
     // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
@@ -69,6 +72,7 @@ internal sealed class SpatialGrid
 
         _colliders[id] = c;
         _stamps[id] = 0;
+        MakeRoom();
         File(id, bounds.Expanded(Margin));
         return id;
     }
@@ -324,6 +328,7 @@ internal sealed class SpatialGrid
                     long key = Key(x, y, z);
                     if (!_cells.TryGetValue(key, out Cell? cell) || !cell.Remove(id)) continue;
                     _cells.Remove(key);
+                    Shrink(cell);
                     _spareCells.Push(cell);
                 }
             }
@@ -346,6 +351,20 @@ internal sealed class SpatialGrid
         for (int i = _cells.Count + 16; i > 0; i--) _spareCells.Push(new Cell());
     }
 
+    /// <summary>
+    /// Cells, and room in the table, for every collider to stand in a few cells of its own: made when
+    /// colliders are added, so a crowd that spreads out over new ground later allocates nothing.
+    /// </summary>
+    private void MakeRoom()
+    {
+        int wanted = CellsPerCollider * Count + 16;
+        int have = _cells.Count + _spareCells.Count;
+        if (have >= wanted) return;
+        int more = Math.Max(wanted - have, have);
+        for (int i = 0; i < more; i++) _spareCells.Push(new Cell());
+        if (2 * (have + more) > _cellRoom) _cellRoom = _cells.EnsureCapacity(2 * (have + more));
+    }
+
     private void GrowCell(Cell cell)
     {
         int[] old = cell.Items;
@@ -355,6 +374,19 @@ internal sealed class SpatialGrid
         Array.Copy(old, bigger, cell.Count);
         (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>()).Push(old);
         cell.Items = bigger;
+    }
+
+    /// <summary>
+    /// An emptied cell gives its grown array back for the next crowded cell and takes a small one
+    /// (the one a cell left when it grew), so big arrays are never stranded in spare cells.
+    /// </summary>
+    private void Shrink(Cell cell)
+    {
+        int[] items = cell.Items;
+        if (items.Length <= Cell.SmallSize) return;
+        (_spareItems[BitOperations.Log2((uint)items.Length)] ??= new Stack<int[]>()).Push(items);
+        Stack<int[]>? small = _spareItems[BitOperations.Log2(Cell.SmallSize)];
+        cell.Items = small is { Count: > 0 } ? small.Pop() : new int[Cell.SmallSize];
     }
 
     private static bool SameBits(Vec3 a, Vec3 b) =>
@@ -416,7 +448,9 @@ internal sealed class SpatialGrid
 
     private sealed class Cell
     {
-        public int[] Items = new int[4];
+        public const int SmallSize = 4;
+
+        public int[] Items = new int[SmallSize];
         public int Count;
 
         /// <summary>Takes the collider out; true when that left the cell empty.</summary>

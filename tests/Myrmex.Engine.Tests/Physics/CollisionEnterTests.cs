@@ -28,6 +28,28 @@ public class CollisionEnterTests
         Assert.True(f.RelativeVelocity.Y > 5f);
     }
 
+    private sealed class ReadDuringCall : Component, ICollisionEnter
+    {
+        public List<(Collision Report, string Other, Vec3 Normal)> Seen { get; } = new();
+
+        public void OnCollisionEnter(Collision collision) => Seen.Add((collision, collision.Object.Name, collision.Contacts[0].Normal));
+    }
+
+    [Fact]
+    public void Reused_reports_are_filled_anew_for_every_call()
+    {
+        var s = new PhysicsScene();
+        s.Physics.ReuseCollisionReports = true;
+        s.Floor(0);
+        ReadDuringCall a = s.Ball(new Vec3(0, 2, 0)).Owner.AddComponent<ReadDuringCall>();
+        ReadDuringCall b = s.Ball(new Vec3(5, 3, 0)).Owner.AddComponent<ReadDuringCall>();
+        s.Step(120);
+
+        Assert.Equal(("floor", Vec3.Up), (a.Seen.Single().Other, a.Seen.Single().Normal));
+        Assert.Equal("floor", b.Seen.Single().Other);
+        Assert.Same(a.Seen[0].Report, b.Seen[0].Report);
+    }
+
     [Fact]
     public void A_pair_fires_again_only_after_coming_apart()
     {
