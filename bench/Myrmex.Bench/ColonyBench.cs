@@ -135,13 +135,13 @@ public static class ColonyBench
             world.Step(1 / 60.0);
             chunk.Stop();
             sw.Stop();
+            // Read before the bench's own lists grow.
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i % 20 == 19)
             {
                 chunks.Add(chunk.Elapsed.TotalMilliseconds / 20);
                 chunk.Reset();
             }
-
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         if (types is not null) types.Listening = false;

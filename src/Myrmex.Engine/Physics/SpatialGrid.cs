@@ -17,6 +17,9 @@ internal sealed class SpatialGrid
     /// <summary>Cells made ready for each collider: a small one moving about stands in one to four at a time.</summary>
     private const int CellsPerCollider = 4;
 
+    /// <summary>Room in each stack of spare arrays from the start: a crowd gathering leaves a few dozen.</summary>
+    private const int SpareArrays = 64;
+
     private readonly Dictionary<long, Cell> _cells = new();
 
     // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
@@ -372,7 +375,7 @@ internal sealed class SpatialGrid
         Stack<int[]>? spare = _spareItems[BitOperations.Log2((uint)size)];
         int[] bigger = spare is { Count: > 0 } ? spare.Pop() : new int[size];
         Array.Copy(old, bigger, cell.Count);
-        (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>()).Push(old);
+        (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>(SpareArrays)).Push(old);
         cell.Items = bigger;
     }
 
@@ -384,7 +387,7 @@ internal sealed class SpatialGrid
     {
         int[] items = cell.Items;
         if (items.Length <= Cell.SmallSize) return;
-        (_spareItems[BitOperations.Log2((uint)items.Length)] ??= new Stack<int[]>()).Push(items);
+        (_spareItems[BitOperations.Log2((uint)items.Length)] ??= new Stack<int[]>(SpareArrays)).Push(items);
         Stack<int[]>? small = _spareItems[BitOperations.Log2(Cell.SmallSize)];
         cell.Items = small is { Count: > 0 } ? small.Pop() : new int[Cell.SmallSize];
     }
