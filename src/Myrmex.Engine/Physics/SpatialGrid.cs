@@ -17,17 +17,21 @@ internal sealed class SpatialGrid
     /// <summary>Cells made ready for each collider: a small one moving about stands in one to four at a time.</summary>
     private const int CellsPerCollider = 4;
 
-    /// <summary>Room in each stack of spare arrays from the start: a crowd gathering leaves a few dozen.</summary>
-    private const int SpareArrays = 64;
+    /// <summary>
+    /// Chunks made ready for each collider: one standing in as many as eight cells, each of which
+    /// may need a chunk of its own, with room to spare for the crowded ones.
+    /// </summary>
+    private const int ChunksPerCollider = 10;
+
 
     private readonly Dictionary<long, Cell> _cells = new();
 
     // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
     private readonly Stack<Cell> _spareCells = new();
 
-    // Item arrays a cell outgrew, by size (the power of two), for the next cell that needs one: a
-    // crowd packing tighter here and thinner there leaves no garbage behind.
-    private readonly Stack<int[]>?[] _spareItems = new Stack<int[]>?[32];
+    // The cells' members, in chunks of one array: a crowd packing tighter here and thinner there
+    // only passes chunks from cell to cell.
+    private readonly CellChunks _chunks = new();
     private int _cellRoom;
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
@@ -110,7 +114,7 @@ internal sealed class SpatialGrid
     {
         _cells.Clear();
         _spareCells.Clear();
-        Array.Clear(_spareItems);
+        _chunks.Clear();
         _large.Clear();
         _free.Clear();
         Array.Clear(_colliders);
@@ -158,14 +162,19 @@ internal sealed class SpatialGrid
                 for (int z = z0; z <= z1; z++)
                 {
                     if (!_cells.TryGetValue(Key(x, y, z), out Cell? cell)) continue;
-                    int[] items = cell.Items;
-                    int n = cell.Count;
-                    for (int k = 0; k < n; k++)
+                    int[] slab = _chunks.Slab;
+                    int left = cell.Count;
+                    for (int chunk = cell.Head; left > 0; chunk = slab[chunk + CellChunks.Next])
                     {
-                        int id = items[k];
-                        if (stamps[id] == stamp) continue;
-                        stamps[id] = stamp;
-                        if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+                        int n = Math.Min(left, CellChunks.Members);
+                        left -= n;
+                        for (int k = 0; k < n; k++)
+                        {
+                            int id = slab[chunk + k];
+                            if (stamps[id] == stamp) continue;
+                            stamps[id] = stamp;
+                            if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+                        }
                     }
                 }
             }
@@ -202,12 +211,18 @@ internal sealed class SpatialGrid
         {
             if (_cells.TryGetValue(Key(ix, iy, iz), out Cell? cell))
             {
-                for (int k = 0; k < cell.Count; k++)
+                int left = cell.Count;
+                for (int chunk = cell.Head; left > 0; chunk = _chunks.Slab[chunk + CellChunks.Next])
                 {
-                    int id = cell.Items[k];
-                    if (_stamps[id] == stamp) continue;
-                    _stamps[id] = stamp;
-                    if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+                    int n = Math.Min(left, CellChunks.Members);
+                    left -= n;
+                    for (int k = 0; k < n; k++)
+                    {
+                        int id = _chunks.Slab[chunk + k];
+                        if (_stamps[id] == stamp) continue;
+                        _stamps[id] = stamp;
+                        if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+                    }
                 }
             }
 
@@ -306,8 +321,7 @@ internal sealed class SpatialGrid
                         _cells.Add(key, cell);
                     }
 
-                    if (cell.Count == cell.Items.Length) GrowCell(cell);
-                    cell.Items[cell.Count++] = id;
+                    _chunks.Append(ref cell.Head, ref cell.Tail, ref cell.Count, id);
                 }
             }
         }
@@ -329,9 +343,8 @@ internal sealed class SpatialGrid
                 for (int z = r.Z0; z <= r.Z1; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out Cell? cell) || !cell.Remove(id)) continue;
+                    if (!_cells.TryGetValue(key, out Cell? cell) || !_chunks.Remove(ref cell.Head, ref cell.Tail, ref cell.Count, id)) continue;
                     _cells.Remove(key);
-                    Shrink(cell);
                     _spareCells.Push(cell);
                 }
             }
@@ -360,36 +373,13 @@ internal sealed class SpatialGrid
     /// </summary>
     private void MakeRoom()
     {
+        _chunks.EnsureRoom(ChunksPerCollider * Count + 16);
         int wanted = CellsPerCollider * Count + 16;
         int have = _cells.Count + _spareCells.Count;
         if (have >= wanted) return;
         int more = Math.Max(wanted - have, have);
         for (int i = 0; i < more; i++) _spareCells.Push(new Cell());
         if (2 * (have + more) > _cellRoom) _cellRoom = _cells.EnsureCapacity(2 * (have + more));
-    }
-
-    private void GrowCell(Cell cell)
-    {
-        int[] old = cell.Items;
-        int size = old.Length * 2;
-        Stack<int[]>? spare = _spareItems[BitOperations.Log2((uint)size)];
-        int[] bigger = spare is { Count: > 0 } ? spare.Pop() : new int[size];
-        Array.Copy(old, bigger, cell.Count);
-        (_spareItems[BitOperations.Log2((uint)old.Length)] ??= new Stack<int[]>(SpareArrays)).Push(old);
-        cell.Items = bigger;
-    }
-
-    /// <summary>
-    /// An emptied cell gives its grown array back for the next crowded cell and takes a small one
-    /// (the one a cell left when it grew), so big arrays are never stranded in spare cells.
-    /// </summary>
-    private void Shrink(Cell cell)
-    {
-        int[] items = cell.Items;
-        if (items.Length <= Cell.SmallSize) return;
-        (_spareItems[BitOperations.Log2((uint)items.Length)] ??= new Stack<int[]>(SpareArrays)).Push(items);
-        Stack<int[]>? small = _spareItems[BitOperations.Log2(Cell.SmallSize)];
-        cell.Items = small is { Count: > 0 } ? small.Pop() : new int[Cell.SmallSize];
     }
 
     private static bool SameBits(Vec3 a, Vec3 b) =>
@@ -451,22 +441,9 @@ internal sealed class SpatialGrid
 
     private sealed class Cell
     {
-        public const int SmallSize = 4;
-
-        public int[] Items = new int[SmallSize];
+        // The first and last chunks of members; -1 while empty.
+        public int Head = -1;
+        public int Tail = -1;
         public int Count;
-
-        /// <summary>Takes the collider out; true when that left the cell empty.</summary>
-        public bool Remove(int id)
-        {
-            for (int i = 0; i < Count; i++)
-            {
-                if (Items[i] != id) continue;
-                Items[i] = Items[--Count];
-                return Count == 0;
-            }
-
-            return false;
-        }
     }
 }
