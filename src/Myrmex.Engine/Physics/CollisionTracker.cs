@@ -19,8 +19,9 @@ internal sealed class CollisionTracker
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _near = new();
     private readonly List<Collider> _moving = new();
-    private readonly List<Enter> _enters = new();
-    private readonly List<Vec3> _points = new();
+    // Room for a busy frame from the start, so the first crowd of touches grows nothing.
+    private readonly List<Enter> _enters = new(64);
+    private readonly List<Vec3> _points = new(64 * MaxContactPoints);
     private readonly List<Component> _targets = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _next = new();
@@ -29,7 +30,11 @@ internal sealed class CollisionTracker
     private readonly Collision _shared = new();
     private readonly ContactPoint[][] _sharedContacts = new ContactPoint[MaxContactPoints + 1][];
 
-    public CollisionTracker(PhysicsWorld physics) => _physics = physics;
+    public CollisionTracker(PhysicsWorld physics)
+    {
+        _physics = physics;
+        for (int n = 0; n <= MaxContactPoints; n++) _sharedContacts[n] = new ContactPoint[n];
+    }
 
     public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -135,7 +140,7 @@ internal sealed class CollisionTracker
     private Collision Report(Collider self, Collider other, in Enter e, bool forA)
     {
         bool reuse = _physics.ReuseCollisionReports;
-        ContactPoint[] contacts = reuse ? (_sharedContacts[e.Count] ??= new ContactPoint[e.Count]) : new ContactPoint[e.Count];
+        ContactPoint[] contacts = reuse ? _sharedContacts[e.Count] : new ContactPoint[e.Count];
         Vec3 normal = forA ? e.Normal : -e.Normal;
         for (int p = 0; p < e.Count; p++) contacts[p] = new ContactPoint(_points[e.First + p], normal, self, other);
         Collision report = reuse ? _shared : new Collision();

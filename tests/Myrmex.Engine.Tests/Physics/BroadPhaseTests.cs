@@ -3,11 +3,14 @@ namespace Myrmex.Engine.Tests.Physics;
 /// <summary>The spatial hash must find exactly what a walk over every collider finds.</summary>
 public class BroadPhaseTests
 {
+    // The last two crowd everything into a few cells, dozens to a cell, as a fight does.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Queries_agree_with_a_walk_over_every_collider_while_things_move(int seed)
+    [InlineData(1, 150f)]
+    [InlineData(2, 150f)]
+    [InlineData(3, 150f)]
+    [InlineData(4, 5f)]
+    [InlineData(5, 12f)]
+    public void Queries_agree_with_a_walk_over_every_collider_while_things_move(int seed, float spread)
     {
         var rng = new Random(seed);
         var s = new PhysicsScene();
@@ -16,7 +19,7 @@ public class BroadPhaseTests
         for (int i = 0; i < 300; i++)
         {
             SceneObject o = s.World.CreateObject("t" + i);
-            o.Position = RandomPoint(rng);
+            o.Position = RandomPoint(rng, spread);
             o.Rotation = Quat.Euler(Next(rng, 0, 360), Next(rng, 0, 360), 0);
             float size = Next(rng, 0.2f, 12f);
             switch (i % 3)
@@ -35,23 +38,26 @@ public class BroadPhaseTests
             s.Step();
             for (int q = 0; q < 200; q++)
             {
-                var ray = new Ray(RandomPoint(rng) + new Vec3(0, 40, 0), new Vec3(Next(rng, -1, 1), Next(rng, -1, 0.3f), Next(rng, -1, 1)));
+                var ray = new Ray(RandomPoint(rng, spread) + new Vec3(0, 40, 0), new Vec3(Next(rng, -1, 1), Next(rng, -1, 0.3f), Next(rng, -1, 1)));
                 float reach = Next(rng, 10, 500);
                 bool hit = s.Physics.Raycast(ray, reach, out RaycastHit h);
                 Collider? expected = Nearest(s.World, ray, reach, out float distance);
                 Assert.Equal(expected is not null, hit);
                 if (hit) Assert.Equal(distance, h.Distance, 3);
 
-                Vec3 c = RandomPoint(rng);
+                Vec3 c = RandomPoint(rng, spread);
                 float r = Next(rng, 0.5f, 30);
                 int n = s.Physics.OverlapSphere(c, r, found);
                 Assert.Equal(Overlapping(s.World, c, r), found.Take(n).Select(x => x.Id).Order());
             }
 
             // Half the things move, some far; a few switch off or go.
-            foreach (SceneObject o in things.Where(_ => rng.NextDouble() < 0.5)) o.Position = RandomPoint(rng);
-            things[rng.Next(things.Count)].SetActive(false);
-            s.World.Destroy(things[rng.Next(things.Count)]);
+            foreach (SceneObject o in things.Where(_ => rng.NextDouble() < 0.5)) o.Position = RandomPoint(rng, spread);
+            for (int k = 0; k < 1 + 300 / (int)spread; k++)
+            {
+                things[rng.Next(things.Count)].SetActive(false);
+                s.World.Destroy(things[rng.Next(things.Count)]);
+            }
         }
     }
 
@@ -115,7 +121,7 @@ public class BroadPhaseTests
             .Order();
     }
 
-    private static Vec3 RandomPoint(Random rng) => new(Next(rng, -150, 150), Next(rng, 0, 30), Next(rng, -150, 150));
+    private static Vec3 RandomPoint(Random rng, float spread) => new(Next(rng, -spread, spread), Next(rng, 0, Math.Min(30, spread)), Next(rng, -spread, spread));
 
     private static float Next(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
 }
