@@ -16,6 +16,7 @@ namespace Myrmex.Bench;
 /// managed bytes per frame for growing crowds. Health is topped up before every frame (off the clock) so
 /// the fights go on and nobody dies; deaths and spawns are not part of the steady state, nor are
 /// the food items (carrying and delivering them moves objects between parents and levels the hive up).
+/// Bigger crowds take more land, so every size is as crowded as the 2,100 (the 10,000 fill it).
 /// The camera stays with the ant at the home hive, as at the start of a game, so the crowd's far
 /// members run their clips without moving their parts, as they do in the game.
 /// </summary>
@@ -83,7 +84,7 @@ public static class ColonyBench
         while (spawner.BlackAnts.Count < workers) spawner.SpawnBlackAnt();
         while (spawner.RedAnts.Count < reds) spawner.SpawnRedAnt();
         // The same crowding for every size: the land used grows with the crowd.
-        float spread = MathF.Min(1.9f, MathF.Sqrt((workers + reds + spiders) / 2100f));
+        Area spread = Area.For(workers + reds + spiders);
         Scatter(spawner.BlackAnts, rng, spread);
         Scatter(spawner.RedAnts, rng, spread);
 
@@ -157,7 +158,7 @@ public static class ColonyBench
     }
 
     /// <summary>Over the land between the hives, and the red hive's side of it; wider for bigger crowds.</summary>
-    private static void Scatter(List<SceneObject> ants, Random rng, float spread)
+    private static void Scatter(List<SceneObject> ants, Random rng, Area spread)
     {
         foreach (SceneObject a in ants)
         {
@@ -166,11 +167,30 @@ public static class ColonyBench
         }
     }
 
-    private static Vec3 Place(Random rng, float spread)
+    private static Vec3 Place(Random rng, Area area)
     {
-        float x = 550 + ((float)rng.NextDouble() - 0.5f) * 500 * spread;
-        float z = 450 + ((float)rng.NextDouble() - 0.5f) * 400 * spread;
+        float x = area.X + ((float)rng.NextDouble() - 0.5f) * area.Width;
+        float z = area.Z + ((float)rng.NextDouble() - 0.5f) * area.Depth;
         return new Vec3(Math.Clamp(x, 10, 990), SurfaceLayout.GroundHeight, Math.Clamp(z, 10, 990));
+    }
+
+    /// <summary>
+    /// Where a crowd stands: 500 by 400 between the hives for 2,100 creatures, as much again for
+    /// every 2,100 more, the width running up to the whole land's before the depth does.
+    /// </summary>
+    private readonly record struct Area(float X, float Z, float Width, float Depth)
+    {
+        private const float Land = 980;
+
+        public static Area For(int creatures)
+        {
+            float scale = creatures / 2100f;
+            float width = MathF.Min(Land, 500 * MathF.Sqrt(scale));
+            float depth = MathF.Min(Land, 500 * 400 * scale / width);
+            float x = Math.Clamp(550, 10 + width / 2, 990 - width / 2);
+            float z = Math.Clamp(450, 10 + depth / 2, 990 - depth / 2);
+            return new Area(x, z, width, depth);
+        }
     }
 
     private static void TopUp(List<AntAI> creatures)
