@@ -63,6 +63,33 @@ public static class ColonyBench
         Measure(output, 1000, 1000, 100, off: typeof(CharacterMover));
     }
 
+    /// <summary>
+    /// Writes a saved game whose colony has 50 workers and 50 red ants, with the ant on the land
+    /// between the hives: in the window, zoomed out, the whole colony and the spiders are in view.
+    /// </summary>
+    public static void WriteCrowd(string path, TextWriter output)
+    {
+        var log = new GameLog { Sink = null };
+        using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
+        var world = new World(1280, 720, prefs, new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
+        world.Log.Sink = null;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(GameScenes.Game);
+        world.Step(1 / 60.0);
+
+        Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
+        Vec3 ant = SurfaceLayout.RedHive + new Vec3(-150, 0, 0);
+        player.Owner.Position = ant;
+        player.Target!.Position = ant;
+        player.HiveLevel = 10;
+        player.ColonySize = 50;
+        player.RedAntColonySize = 50;
+        player.NextLevel = int.MaxValue / 2;
+        world.Step(1 / 60.0);
+        world.FindAllComponents<Myrmex.Game.Persistence.SaveGameData>()[0].SaveGame(false);
+        output.WriteLine($"Wrote a saved game with 50 workers and 50 red ants, the ant at {ant}, to {path}");
+    }
+
     private static void Measure(TextWriter output, int workers, int reds, int spiders, AllocationTypes? types = null, int frames = Frames, Type? off = null)
     {
         var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);

@@ -13,6 +13,8 @@ if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }
+int crowdFlag = Array.IndexOf(args, "--crowd");
+if (crowdFlag >= 0 && crowdFlag + 1 < args.Length) { ColonyBench.WriteCrowd(args[crowdFlag + 1], o); return 0; }
 int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
 if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
 crashFlag = Array.IndexOf(args, SaveCrashProof.ParentFlag);
