@@ -17,7 +17,7 @@ internal sealed class CollisionTracker
     private const int MaxContactPoints = 8;
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _near = new();
+    private readonly ColliderBuffer _near = new();
     private readonly List<Collider> _moving = new();
     // Room for a busy frame from the start, so the first crowd of touches grows nothing.
     private readonly List<Enter> _enters = new(64);

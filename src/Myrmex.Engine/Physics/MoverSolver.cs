@@ -14,7 +14,7 @@ internal sealed class MoverSolver
     private const int MaxPlanes = 8;
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _near = new();
+    private readonly ColliderBuffer _near = new();
     // Room for a walker in the thick of a crowd from the start.
     private Obstacle[] _obstacles = new Obstacle[64];
     private int _count;

@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _activeBodies = new();
     private readonly List<Collider> _pending = new();
     private readonly List<SceneObject> _moved = new();
-    private readonly List<Collider> _query = new();
+    private readonly ColliderBuffer _query = new();
     private readonly RigidbodySolver _solver;
     private readonly CollisionTracker _collisions;
     private readonly MoverSolver _moverSolver;

@@ -16,7 +16,7 @@ internal sealed class RigidbodySolver
     private const float Slop = 0.005f;
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Collider> _near = new();
+    private readonly ColliderBuffer _near = new();
     private double _accumulator;
 
     public RigidbodySolver(PhysicsWorld physics) => _physics = physics;

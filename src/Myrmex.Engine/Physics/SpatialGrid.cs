@@ -123,7 +123,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Adds every collider whose loose box meets the box, each once.</summary>
-    public void Query(Aabb box, List<Collider> results)
+    public void Query(Aabb box, ColliderBuffer results)
     {
         int stamp = NextStamp();
         Aabb[] loose = _loose;
@@ -274,7 +274,7 @@ internal sealed class SpatialGrid
         }
     }
 
-    private void Take(int id, in Aabb box, int stamp, List<Collider> results)
+    private void Take(int id, in Aabb box, int stamp, ColliderBuffer results)
     {
         if (_stamps[id] == stamp) return;
         _stamps[id] = stamp;

@@ -1,0 +1,28 @@
+namespace Myrmex.Engine;
+
+/// <summary>
+/// The colliders a broad-phase query found. Kept in slots of a struct so that filling it needs no
+/// type check per store, as an array of an open class type does; emptying it only resets the count
+/// (the slots are overwritten by the next query).
+/// </summary>
+internal sealed class ColliderBuffer
+{
+    private Slot[] _slots = new Slot[32];
+
+    public int Count { get; private set; }
+
+    public Collider this[int index] => _slots[index].Collider;
+
+    public void Add(Collider c)
+    {
+        if (Count == _slots.Length) Array.Resize(ref _slots, Count * 2);
+        _slots[Count++].Collider = c;
+    }
+
+    public void Clear() => Count = 0;
+
+    private struct Slot
+    {
+        public Collider Collider;
+    }
+}
