@@ -145,6 +145,11 @@ public static class ColonyBench
             world.Step(1 / 60.0);
         }
 
+        // The setup's garbage is collected now, not by a collection running beside the measured frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
         int fighting = 0;
         var sw = new Stopwatch();
         long bytes = 0;

@@ -1,13 +1,12 @@
-using System.Numerics;
-
 namespace Myrmex.Engine;
 
 /// <summary>
 /// The broad phase: a uniform spatial hash of cubic cells. Each collider is filed, by a loose
 /// bounding box (its box grown by a margin), in every cell the box touches, so small moves need no
 /// refiling. Colliders too big for the cells (a ground square) sit in a short list that every
-/// query visits. Queries stamp colliders so one that spans many cells is seen once, and allocate
-/// nothing once the cells exist.
+/// query visits. Queries stamp colliders so one that spans many cells is seen once. Cells, their
+/// members' chunks and room in the table are made as colliders are added, so moving things about
+/// allocates nothing.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -22,7 +21,6 @@ internal sealed class SpatialGrid
     /// may need a chunk of its own, with room to spare for the crowded ones.
     /// </summary>
     private const int ChunksPerCollider = 10;
-
 
     private readonly Dictionary<long, Cell> _cells = new();
 
