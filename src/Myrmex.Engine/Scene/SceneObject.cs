@@ -68,12 +68,21 @@ public sealed class SceneObject
 
     internal void RefreshActive()
     {
+        // The routines of what went inactive are stopped once the whole tree is done, not once per object.
+        if (RefreshActiveTree() && InWorld) World.Routines.StopInactive();
+    }
+
+    /// <summary>Follows a change of activity down the tree; true when anything in it went inactive.</summary>
+    private bool RefreshActiveTree()
+    {
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
         foreach (Component c in _components) c.OwnerActivityChanged(now);
         if (InWorld) World.OnActiveChanged(this, now);
-        foreach (SceneObject child in _children) child.RefreshActive();
+        bool wentInactive = !now;
+        foreach (SceneObject child in _children) wentInactive |= child.RefreshActiveTree();
+        return wentInactive;
     }
 
     // ---- hierarchy ----

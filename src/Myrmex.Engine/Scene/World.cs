@@ -23,6 +23,7 @@ public sealed class World
 
     private readonly HookList<IUpdate> _updates = new();
     private readonly HookList<ILateUpdate> _lateUpdates = new();
+    private readonly Stack<List<Component>> _componentCopies = new();
     private readonly HookList<IOnGUI> _guis = new();
     private readonly Action _physicsStep;
     private readonly Action _routinesTick;
@@ -504,7 +505,12 @@ public sealed class World
     internal void OnActiveChanged(SceneObject o, bool active)
     {
         if (_loadingDepth > 0 && active) return; // woken when the build ends
-        foreach (Component c in o.Components.ToArray())
+
+        // A copy, as hooks may add or remove components; from a pool, as scenery switching on and
+        // off would otherwise make garbage every frame (hooks may switch other objects: one per depth).
+        List<Component> components = _componentCopies.Count > 0 ? _componentCopies.Pop() : new List<Component>();
+        components.AddRange(o.Components);
+        foreach (Component c in components)
         {
             if (active)
             {
@@ -517,7 +523,8 @@ public sealed class World
             }
         }
 
-        if (!active) Routines.StopInactive();
+        components.Clear();
+        _componentCopies.Push(components);
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);

@@ -96,6 +96,22 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_below_a_deactivated_parent_stop_and_stay_stopped()
+    {
+        (GameHarness h, Ticker t) = Setup();
+        SceneObject parent = h.World.CreateObject("parent");
+        SceneObject middle = h.World.CreateObject("middle");
+        middle.SetParent(parent);
+        t.Owner.SetParent(middle);
+        t.Begin(0f);
+        parent.SetActive(false);
+        int steps = t.Steps;
+        parent.SetActive(true);
+        h.Step(3);
+        Assert.Equal(steps, t.Steps);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_game_time_and_game_waits_but_not_real_time()
     {
         var h = new GameHarness(fixedDt: 0.1f);
