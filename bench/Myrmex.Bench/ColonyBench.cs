@@ -71,10 +71,7 @@ public static class ColonyBench
     {
         var log = new GameLog { Sink = null };
         using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
-        var world = new World(1280, 720, prefs, new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene(prefs);
         world.Step(1 / 60.0);
 
         Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
@@ -92,10 +89,7 @@ public static class ColonyBench
 
     private static void Measure(TextWriter output, int workers, int reds, int spiders, AllocationTypes? types = null, int frames = Frames, Type? off = null)
     {
-        var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene();
         world.Step(1 / 60.0);
 
         Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;

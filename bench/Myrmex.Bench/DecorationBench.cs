@@ -19,10 +19,7 @@ public static class DecorationBench
 
     public static void Run(TextWriter output)
     {
-        var world = new World(1280, 720, new MemoryPreferenceStore(), new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene();
         for (int i = 0; i < SurfaceLayout.FoodPerSpawner + 10; i++) world.Step(1 / 60.0);
 
         // The ant stands still, so every run sees the same frame.
@@ -76,10 +73,7 @@ public static class DecorationBench
     {
         var log = new GameLog { Sink = null };
         using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
-        var world = new World(1280, 720, prefs, new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene(prefs);
         world.Step(1 / 60.0);
 
         Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;

@@ -37,11 +37,8 @@ public static class FarmDigBench
 
     private static (double Ms, long BytesPerFrame) Measure(bool load)
     {
-        var clock = new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0));
-        var world = new World(1280, 720, new MemoryPreferenceStore(), clock, 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        var clock = new ManualWallClock(BenchWorlds.Day);
+        World world = BenchWorlds.GameScene(clock: clock);
         world.Step(1 / 60.0);
         Player player = world.FindWithTag("Player")!.GetComponent<Player>()!;
         if (load) Load(world, player);

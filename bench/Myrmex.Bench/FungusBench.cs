@@ -19,10 +19,7 @@ public static class FungusBench
 
     public static void Run(TextWriter output)
     {
-        var world = new World(1280, 720, new MemoryPreferenceStore(), new SystemWallClock(), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene(clock: new SystemWallClock());
         for (int i = 0; i < SurfaceLayout.FoodPerSpawner + 10; i++) world.Step(1 / 60.0);
 
         // The ant stands still, so both runs draw the same view.

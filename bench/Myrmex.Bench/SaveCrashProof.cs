@@ -206,10 +206,7 @@ public static class SaveCrashProof
     {
         var log = new GameLog { Sink = null };
         SqlitePreferenceStore file = SqlitePreferenceStore.Open(path, log);
-        var world = new World(1280, 720, file, new SystemWallClock(), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene(file, new SystemWallClock());
         SaveGameData save = world.FindAllComponents<SaveGameData>().Single();
         world.Build(() =>
         {

@@ -93,10 +93,7 @@ public static class SaveGameBench
 
     private static (World, SaveGameData) Scene(IPreferenceStore prefs, GameLog log)
     {
-        var world = new World(1280, 720, prefs, new ManualWallClock(new DateTime(2026, 1, 15, 12, 0, 0)), 1);
-        world.Log.Sink = null;
-        GameScenes.RegisterAll(world);
-        world.LoadSceneNow(GameScenes.Game);
+        World world = BenchWorlds.GameScene(prefs);
         return (world, world.FindAllComponents<SaveGameData>().Single());
     }
 
