@@ -36,9 +36,9 @@ internal sealed class CollisionListeners
     /// <summary>A hook or filter was added to the object or taken off it.</summary>
     public void Changed(SceneObject o)
     {
-        CollisionListening was = o.Listening;
-        CollisionListening now = CollisionListening.Of(o);
-        o.Listening = now;
+        CollisionHooks was = o.CountedHooks;
+        CollisionHooks now = CollisionHooks.Of(o);
+        o.CountedHooks = now;
         Count(was, -1);
         Count(now, 1);
     }
@@ -79,7 +79,7 @@ internal sealed class CollisionListeners
         _general = 0;
     }
 
-    private void Count(CollisionListening l, int delta)
+    private void Count(CollisionHooks l, int delta)
     {
         if (l.Tags is null)
         {
@@ -87,8 +87,9 @@ internal sealed class CollisionListeners
             return;
         }
 
-        foreach (string tag in l.Tags)
+        for (int i = 0; i < l.Tags.Count; i++)
         {
+            string tag = l.Tags[i];
             _hearers[tag] = _hearers.GetValueOrDefault(tag) + delta;
             if (delta > 0 && _everHeard.Add(tag)) FileTag(tag);
         }

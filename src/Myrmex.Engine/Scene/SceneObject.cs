@@ -162,7 +162,7 @@ public sealed class SceneObject
     internal CollisionHooks CollisionHooks;
 
     /// <summary>How the physics last counted this object among the collision listeners.</summary>
-    internal CollisionListening Listening;
+    internal CollisionHooks CountedHooks;
 
     internal void AddTreeColliders(int delta)
     {
