@@ -125,6 +125,7 @@ public static class GameSceneBuilder
         FarmContent.Wire(farming, palette, collectables.Fungi, marker, FarmContent.Container(world, surface.Root), spawner);
         StoreContent.Build(world, palette, store, ant, marker, surface.Root);
         SavedGameContent.Wire(save, player, surface, dirt, collectables, farming, store);
+        GameMenus.Build(world, player);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

@@ -15,6 +15,7 @@ public static class MenuSceneScreens
     public const string AudioName = "AudioOptions";
     public const string GraphicsName = "GraphicsOptions";
     public const string InputName = "InputOptions";
+    public const string GameplayName = "GameplayOptions";
     public const string CreditsName = "Credits";
     public const string OptionsCaption = "Options";
     public const string CreditsCaption = "Credits";
@@ -62,11 +63,13 @@ public static class MenuSceneScreens
         SceneObject audio = Screen<AudioState>(world, AudioName, skin, null);
         SceneObject graphics = Screen<GraphicsState>(world, GraphicsName, skin, null);
         SceneObject input = Screen<ControlsHelp>(world, InputName, skin, s => s.controls = ControlsText);
+        SceneObject gameplay = Screen<GameplayState>(world, GameplayName, skin, null);
         SceneObject options = Screen<OptionState>(world, OptionsName, skin, s =>
         {
             s.graphicsGO = graphics;
             s.audioGO = audio;
             s.inputGO = input;
+            s.gameplayGO = gameplay;
             s.mainMenuGO = back;
         });
 
@@ -81,21 +84,21 @@ public static class MenuSceneScreens
         [
             options.GetComponent<BaseMenuState>()!, audio.GetComponent<BaseMenuState>()!,
             graphics.GetComponent<BaseMenuState>()!, input.GetComponent<BaseMenuState>()!,
-            credits.GetComponent<BaseMenuState>()!,
+            gameplay.GetComponent<BaseMenuState>()!, credits.GetComponent<BaseMenuState>()!,
         ];
-        world.CreateObject("MenuBackdrop").AddComponent<MenuBackdrop>(b =>
+        MenuBackdrop backdrop = world.CreateObject("MenuBackdrop").AddComponent<MenuBackdrop>(b =>
         {
             b.texture = MenuArt.Backdrop();
             b.screens = all;
         });
-        return new Screens(skin, options, credits, all);
+        return new Screens(skin, options, credits, all, backdrop);
     }
 
     /// <summary>Where the credits screen stands when shown: its box spans 0.53 to 0.98 of the width.</summary>
     public static readonly Vec3 CreditsShownAt = new(0.48f, 0f, 0f);
 
     /// <summary>What <see cref="AddScreens"/> made.</summary>
-    public sealed record Screens(GuiSkin Skin, SceneObject Options, SceneObject Credits, BaseMenuState[] All);
+    public sealed record Screens(GuiSkin Skin, SceneObject Options, SceneObject Credits, BaseMenuState[] All, MenuBackdrop Backdrop);
 
     /// <summary>A screen on an object of its own, hidden off the left edge until it is entered.</summary>
     internal static SceneObject Screen<T>(World world, string name, GuiSkin skin, Action<T>? configure)

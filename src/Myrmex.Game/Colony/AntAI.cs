@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Colony;
@@ -9,7 +10,7 @@ namespace Myrmex.Game.Colony;
 /// The behaviour of every computer-driven creature: worker ants ("BlackAI"), red ants ("RedAI")
 /// and spiders ("SpiderAI"), told apart by their object's tag. Each frame the creature picks one
 /// thing to do (the first that applies, in a fixed order), faces where that takes it and walks on.
-/// Fights are a coin flip per frame: one point of health off one side or the other.
+/// Fights are a coin flip on each beat of the rules (30 a second): one point of health off one side or the other.
 /// </summary>
 public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter, ITagCollisionFilter
 {
@@ -262,8 +263,8 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
                 hub?.AddExperience(hub.HiveLevel / 2);
             }
 
-            if (Random.Value < 0.9f) WanderTurn(false);
-            else if (hiveKnown) Owner.LookAt(MyHive!);
+            if (GlancesHome() && hiveKnown) Owner.LookAt(MyHive!);
+            else WanderTurn(false);
             return true;
         }
 
@@ -334,16 +335,31 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
 
         if (Vec3.Distance(mine, theirs) > FightReach) return;
         AntAI? other = worker.GetComponent<AntAI>();
-        if (Random.Value <= 0.5f)
+        for (int beat = RuleBeat.ThisFrame(World); beat > 0; beat--)
         {
-            AddDamage();
-            other?.AttackAnim();
+            if (Random.Value <= 0.5f)
+            {
+                AddDamage();
+                other?.AttackAnim();
+            }
+            else
+            {
+                other?.AddDamage();
+                AttackAnim();
+            }
         }
-        else
+    }
+
+    // One chance in ten on each beat that a carrier turns to face home.
+    private bool GlancesHome()
+    {
+        bool glance = false;
+        for (int beat = RuleBeat.ThisFrame(World); beat > 0; beat--)
         {
-            other?.AddDamage();
-            AttackAnim();
+            if (Random.Value >= 0.9f) glance = true;
         }
+
+        return glance;
     }
 
     private static Quat TurnToward(Quat from, Vec3 direction, float fraction) =>
@@ -352,17 +368,20 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
     private void FightPlayer()
     {
         Player hub = Hub!;
-        if (Random.Value <= 0.5f)
+        for (int beat = RuleBeat.ThisFrame(World); beat > 0 && hub.Health > 0; beat--)
         {
-            AddDamage();
-            hub.AttackAnim();
-            PlayerObject!.LookAt(Owner.Position);
-        }
-        else
-        {
-            hub.AddDamage();
-            AttackAnim();
-            Owner.LookAt(PlayerObject!.Position);
+            if (Random.Value <= 0.5f)
+            {
+                AddDamage();
+                hub.AttackAnim();
+                PlayerObject!.LookAt(Owner.Position);
+            }
+            else
+            {
+                hub.AddDamage();
+                AttackAnim();
+                Owner.LookAt(PlayerObject!.Position);
+            }
         }
     }
 

@@ -15,9 +15,14 @@ public class OptionState : BaseMenuState
     public string graphicsSTR = "Graphics";
     public string audioSTR = "Audio";
     public string inputSTR = "Input";
+    public string gameplaySTR = "Gameplay";
+
+    /// <summary>Caption of the way back; the game's pause panel names it for where it leads.</summary>
+    public string backSTR = MainMenuSTR;
     public SceneObject? graphicsGO;
     public SceneObject? audioGO;
     public SceneObject? inputGO;
+    public SceneObject? gameplayGO;
     public SceneObject? mainMenuGO;
     public SceneObject? m_currentSelectedGO;
 
@@ -30,7 +35,8 @@ public class OptionState : BaseMenuState
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.2f, 0.35f, 0.1f), graphicsSTR)) swapSceneObject(graphicsGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.325f, 0.35f, 0.1f), audioSTR)) swapSceneObject(audioGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.45f, 0.35f, 0.1f), inputSTR)) swapSceneObject(inputGO);
-        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), MainMenuSTR))
+        if (gameplayGO is not null && addButton(GUIHelper.screenRect(x + 0.05f, y + 0.575f, 0.35f, 0.1f), gameplaySTR)) swapSceneObject(gameplayGO);
+        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), backSTR))
         {
             if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
             MenuStateManager.enterStateUsingSceneObject(mainMenuGO);

@@ -100,6 +100,9 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
     public SpeechBubble? BubbleCall;
     public SpeechBubble? BubbleRemove;
 
+    /// <summary>The pause panel that Escape opens when nothing else is open; without one Escape saves and leaves.</summary>
+    public SceneObject? PauseMenu;
+
     private const float WalkSpeed = 14f;
     private const float SurfaceTapCeiling = 627f;
     private const float TunnelFloor = 520f;
@@ -128,8 +131,9 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
 
     public void Update()
     {
-        // Escape closes an open screen or dialog first; only with none open does it leave.
-        if (Input.GetKeyDown(Key.Escape) && !Menus.MenuStateManager.EscapeClosedAScreen(World))
+        // Escape closes an open screen or dialog first; with none open the pause panel takes it
+        // where the scene has one, else it leaves.
+        if (Input.GetKeyDown(Key.Escape) && !Menus.MenuStateManager.EscapeClosedAScreen(World) && !PauseMenu.IsAlive())
         {
             // Leaving to the menu always saves first.
             SaveManager?.SaveGame(false);
@@ -139,7 +143,8 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
         if (inRedHive)
         {
             Owner.LocalScale = RedHiveScale;
-            if (NearRedQueen() && Health > 0) Health--;
+            // The queen drains on the rules' beat, not once a frame.
+            if (NearRedQueen()) Health = Math.Max(0, Health - Settings.RuleBeat.ThisFrame(World));
         }
         else
         {

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Tests.Colony;
@@ -13,6 +14,8 @@ public sealed class AntDecisionTests
     public void A_red_ant_chases_the_player_from_16_and_fights_at_15()
     {
         var w = new ColonyWorld();
+        // At 30 frames a second every frame holds one beat of the rules.
+        w.Harness.FixedDt = 1f / RuleBeat.PerSecond;
         AntAI red = w.Add("RedAI", At, Vec3.Back);
         w.Player.Owner.Position = At + new Vec3(16, 0, 0);
 
@@ -25,7 +28,7 @@ public sealed class AntDecisionTests
         w.Harness.Step();
         Assert.Equal(199, red.Health + w.Player.Health);
 
-        // One exchange per frame: a point off one side or the other.
+        // One exchange on each beat: a point off one side or the other.
         ColonyWorld.Put(red, At, Vec3.Right);
         w.Player.Owner.Position = At + new Vec3(5, 0, 0);
         w.Harness.Step(10);
@@ -66,7 +69,7 @@ public sealed class AntDecisionTests
 
         ColonyWorld.Put(spider, near, Vec3.Left);
         w.Player.Owner.Position = near + new Vec3(0, 0, 10);
-        w.Harness.Step();
+        w.Harness.Step(2);
         Assert.Equal(1099, spider.Health + w.Player.Health);
     }
 

@@ -8,7 +8,7 @@ public sealed class FightAndDeathTests
     private static readonly Vec3 Near = ColonyWorld.RedHive + new Vec3(-100, 0, 60);
 
     [Fact]
-    public void A_red_ant_and_its_worker_trade_one_point_a_frame_on_a_coin_flip()
+    public void A_red_ant_and_its_worker_trade_one_point_a_beat_on_a_coin_flip()
     {
         var w = new ColonyWorld();
         AntAI worker = w.Add("BlackAI", Near + new Vec3(0, 0, 8), Vec3.Right);
@@ -16,12 +16,13 @@ public sealed class FightAndDeathTests
         ColonyWorld.Put(worker, Near + new Vec3(0, 0, 8), Vec3.Right);
         int before = worker.Health + red.Health;
 
+        // A second at 60 frames holds 30 beats of the rules.
         w.Harness.Step(60);
         Assert.Same(worker.Owner, red.closeToBlackAnt);
-        Assert.Equal(before - 60, worker.Health + red.Health);
+        Assert.Equal(before - 30, worker.Health + red.Health);
         // Both sides win some: a fair coin, not a fixed winner.
-        Assert.InRange(worker.Health, 55, 95);
-        Assert.InRange(red.Health, 55, 95);
+        Assert.InRange(worker.Health, 72, 97);
+        Assert.InRange(red.Health, 72, 97);
     }
 
     [Fact]

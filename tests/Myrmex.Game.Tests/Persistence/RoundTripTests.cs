@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Myrmex.Content;
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
+using Myrmex.Game.Menus;
 using Myrmex.Game.Persistence;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Worlds;
@@ -81,8 +82,10 @@ public class RoundTripTests
             Vec3[] smallPebbles = s.SmallPebbles.Select(p => p.Position).ToArray();
             Rgba[] colours = s.Pebbles.Select(SaveScene.ColourOf).ToArray();
 
-            // Escape saves, and the frame's end commits it.
+            // Save and leave on the pause panel saves, and the frame's end commits it.
             s.Harness.PressKey(Key.Escape);
+            s.Harness.Step(40);
+            Assert.True(s.Harness.ClickControl(GamePauseState.SaveAndLeaveSTR));
             file.Dispose();
 
             SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(path, log);

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Menus;
 using Myrmex.Game.Persistence;
 
 namespace Myrmex.Game.Tests.Persistence;
@@ -141,12 +142,15 @@ public class SaveGameTests
     }
 
     [Fact]
-    public void Escape_saves_the_game_commits_it_and_leaves_for_the_menu()
+    public void Save_and_leave_on_the_pause_panel_saves_the_game_commits_it_and_leaves_for_the_menu()
     {
         SaveScene s = SaveScene.Start();
         s.Player.Money = 321;
 
         s.Harness.PressKey(Key.Escape);
+        s.Harness.Step(40);
+        Assert.Equal(1, s.World.Scenes.ActiveSceneIndex);
+        Assert.True(s.Harness.ClickControl(GamePauseState.SaveAndLeaveSTR));
 
         var prefs = (MemoryPreferenceStore)s.Prefs;
         Assert.Equal(PrefValue.Of("1"), prefs.Committed["Nuvrel"]);

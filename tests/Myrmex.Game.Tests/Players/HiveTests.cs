@@ -110,9 +110,10 @@ public class HiveTests
         w.PlaceAnt(w.Queen.Position + new Vec3(10, 0, 0));
         w.Player.Health = 3;
 
-        w.Harness.Step(2);
+        // The drain is one point on each beat of the rules, 30 a second: every other frame at 60.
+        w.Harness.Step(4);
         Assert.Equal(1, w.Player.Health);
-        w.Harness.Step();
+        w.Harness.Step(2);
 
         Assert.Equal(0, w.Player.Health);
         Assert.False(w.Player.inRedHive);
