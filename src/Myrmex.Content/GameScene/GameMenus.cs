@@ -29,6 +29,7 @@ public static class GameMenus
             p.levelSceneIndex = GameScenes.Menu;
             p.optionsGO = screens.Options;
             p.reached = screens.All;
+            p.backgroundTexture = MenuArt.Backdrop(0.35f);
         });
         // The backdrop dims the game under the pause panel too and keeps its clicks off the HUD.
         screens.Backdrop.screens = [.. screens.Backdrop.screens, pause];
