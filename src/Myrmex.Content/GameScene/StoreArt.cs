@@ -37,6 +37,7 @@ public static class StoreArt
     private static readonly Lazy<Texture2D> s_money = new(MoneySymbol);
     private static readonly Lazy<Texture2D> s_background = new(WindowBackground);
     private static readonly Lazy<Texture2D> s_close = new(CloseButton);
+    private static readonly Lazy<Texture2D> s_hint = new(() => Rounded("StoreHint", 48, 48, 14, new Rgba(0.16f, 0.1f, 0.06f, 0.82f)));
     private static readonly Lazy<Texture2D> s_wallBricks = new(WallBrickTile);
 
     public static Texture2D Donut => s_donut.Value;
@@ -63,6 +64,9 @@ public static class StoreArt
     public static Texture2D Money => s_money.Value;
     public static Texture2D Background => s_background.Value;
     public static Texture2D Close => s_close.Value;
+
+    /// <summary>The dark rounded face of the line that explains edit mode.</summary>
+    public static Texture2D Hint => s_hint.Value;
 
     /// <summary>A repeating face of the garden wall: two rows of staggered bricks in grey mortar.</summary>
     public static Texture2D WallBricks => s_wallBricks.Value;
@@ -425,7 +429,7 @@ public static class StoreArt
         var t = new Texture2D(512, 512, "StoreBackground");
         IconPainter.Panel(t, 44, 12, C(0x4E8A3A), C(0xFFF8E7), C(0xF3E3C0));
         TextureCanvas.FillRoundedRect(t, 12, 12, 488, 6, 3, new Rgba(1, 1, 1, 0.35f));
-        TextureCanvas.FillRoundedRect(t, 26, 58, 460, 4, 2, C(0xC9B48A).WithAlpha(0.7f));
+        TextureCanvas.FillRoundedRect(t, 26, 82, 460, 4, 2, C(0xC9B48A).WithAlpha(0.7f));
         TextureCanvas.Speckle(t, 11, 0.03f);
         for (int i = 0; i < 6; i++)
         {
@@ -470,6 +474,13 @@ public static class StoreArt
         Rgba cream = C(0xFFF8E7);
         TextureCanvas.Line(t, 42, 42, 86, 86, 15, cream);
         TextureCanvas.Line(t, 86, 42, 42, 86, 15, cream);
+        return t;
+    }
+
+    private static Texture2D Rounded(string name, int w, int h, float radius, Rgba c)
+    {
+        var t = new Texture2D(w, h, name);
+        TextureCanvas.FillRoundedRect(t, 0, 0, w, h, radius, c);
         return t;
     }
 }

@@ -29,6 +29,7 @@ public static class StoreContent
         store.StoreContainer = container;
         store.MainGuiSkin = StoreSkins.Window();
         store.BackGround = StoreArt.Background;
+        store.HintBackground = StoreArt.Hint;
         store.Item1Texture = StoreArt.Donut;
         store.Item2Texture = StoreArt.Cake;
         store.Item3Texture = StoreArt.Burger;

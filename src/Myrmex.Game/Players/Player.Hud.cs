@@ -242,7 +242,7 @@ public sealed partial class Player
         if (Gui.Button(GUIHelper.screenRect(0.56f, 0.9f, 0.1f, 0.1f), StoreTexture)
             || Gui.Button(GUIHelper.screenRect(0.64f, 0.9f, 0.1f, 0.1f), StoreCaption))
         {
-            store.show = true;
+            store.OpenWindow();
             Sound?.PlayOneShot(StoreAudio);
             EditRequested = false;
             StopMoving = false;

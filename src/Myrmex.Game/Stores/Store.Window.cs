@@ -1,10 +1,12 @@
 using System.Globalization;
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 
 namespace Myrmex.Game.Stores;
 
-// The store window, drawn anew in every GUI pass: background, balance, the category screen and
-// the five item screens, and the close button.
+// The store window, drawn anew in every GUI pass: background, a header with the screen's title,
+// the balance and the close button (and Back on an item screen), then a grid of cells, each a
+// picture with its name and price beside it, and a line for the window's notices.
 public sealed partial class Store
 {
     public const int CategoryScreen = 0;
@@ -14,221 +16,338 @@ public sealed partial class Store
     public const int DecorationsScreen = 4;
     public const int CreaturesScreen = 5;
 
-    public const string CategoriesTitle = "Store Categories";
-
-    // Prices read apart from the names above them.
-    private static readonly Rgba PriceColor = new(0.18f, 0.42f, 0.16f, 1f);
+    public const string CategoriesTitle = "Store";
+    public const string BackCaption = "< Back";
     public const int AntPrice = 100;
 
-    // What buying an ant grants, whatever its price text announces.
+    // What buying an ant grants; its price text says so.
     public const int AntExperience = 10;
+
+    // How long a refused press keeps its notice up, in real seconds.
+    public const float NoticeSeconds = 2.5f;
 
     private static readonly string[] s_titles = { CategoriesTitle, "Pebbles", "Food", "Flora", "Decorations", "Creatures" };
 
-    // Slot rectangles of the item screens: picture, name and price of slot n at index n - 1.
-    private static readonly (float X, float Y, float W, float H)[] s_pictureSlots =
+    // Names and prices of the items of each screen, in slot order.
+    private static readonly (string Name, int Price)[][] s_items =
     {
-        (0.25f, 0.3f, 0.1f, 0.1f), (0.505f, 0.3f, 0.1f, 0.1f),
-        (0.25f, 0.45f, 0.1f, 0.1f), (0.505f, 0.45f, 0.1f, 0.1f),
-        (0.25f, 0.6f, 0.1f, 0.1f), (0.505f, 0.6f, 0.1f, 0.1f),
+        Array.Empty<(string, int)>(),
+        new[] { ("Green Pebble", 10), ("Blue Pebble", 10), ("Red Pebble", 10), ("Random Pebble", 10) },
+        new[] { ("Donut", 1), ("Cake", 1), ("Burger", 1), ("Ham & Eggs", 1), ("Ice Cream", 1) },
+        new[] { ("Clover", 10), ("Grass Tuft", 10), ("Pampas Grass", 10), ("Cactus", 10), ("Flower", 10) },
+        new[] { ("Pond", 100), ("Log Pile", 50), ("Log", 25), ("Arch", 10), ("Wall", 10), ("Snowman", 100) },
+        new[] { ("Ant", AntPrice) },
     };
 
-    private static readonly (float X, float Y, float W, float H)[] s_nameSlots =
+    // The categories: caption, what they hold, the screen they open, and the cell they stand in.
+    private static readonly (string Name, string Holds, int Screen, int Slot)[] s_categories =
     {
-        (0.35f, 0.27f, 0.145f, 0.1f), (0.605f, 0.27f, 0.145f, 0.1f),
-        (0.35f, 0.42f, 0.145f, 0.1f), (0.605f, 0.42f, 0.145f, 0.1f),
-        (0.35f, 0.57f, 0.145f, 0.1f), (0.605f, 0.57f, 0.145f, 0.1f),
+        ("Decorations", "Ponds, logs, walls", DecorationsScreen, 1),
+        ("Pebbles", "Coloured stones", PebblesScreen, 2),
+        ("Food", "Treats for workers", FoodScreen, 3),
+        ("Creatures", "One more worker", CreaturesScreen, 4),
+        ("Flora", "Plants and grass", FloraScreen, 5),
     };
 
-    private static readonly (float X, float Y, float W, float H)[] s_priceSlots =
-    {
-        (0.35f, 0.31f, 0.145f, 0.14f), (0.605f, 0.31f, 0.1f, 0.14f),
-        (0.35f, 0.46f, 0.1f, 0.14f), (0.605f, 0.46f, 0.1f, 0.14f),
-        (0.35f, 0.61f, 0.1f, 0.14f), (0.605f, 0.61f, 0.145f, 0.14f),
-    };
-
-    // Names and prices of one slot sit 0.06 of the screen apart; each keeps to a line that fits between.
-    private const float SlotLine = 0.055f;
+    // The window picture's rim and its header line, as shares of the picture's height.
+    private const float TopRim = 14f / 512f;
+    private const float HeaderLine = 84f / 512f;
+    private const float BottomRim = 22f / 512f;
 
     private static readonly GuiStyle s_pressGuard = new("StorePressGuard");
 
-    private readonly CaptionFit _fit = new();
-    private readonly CaptionFit _priceFit = new();
-    private GuiStyle? _priceStyle;
-    private GuiStyle? _priceBasis;
+    private readonly StoreWindowStyles _styles = new();
+    private readonly Dictionary<GuiStyle, CaptionFit> _fits = new();
+    private readonly GuiContent _probe = new();
+    private readonly Dictionary<(int Screen, int Item, int Level), string> _priceTexts = new();
+    private readonly Dictionary<int, string> _needTexts = new();
     private string _balance = "";
     private int _balanceOf = int.MinValue;
+    private string _notice = "";
+    private float _noticeUntil = float.NegativeInfinity;
 
-    /// <summary>Button-and-box and label font sizes of the window for a screen width in pixels.</summary>
-    public static (int Button, int Label) WindowFontSizes(int screenWidth) => screenWidth switch
-    {
-        >= 1200 => (40, 40),
-        >= 901 => (20, 20),
-        >= 601 => (13, 16),
-        _ => (9, 10),
-    };
+    /// <summary>Text sizes of the window, in design pixels of a 1280x720 window (see <see cref="UiScale"/>).</summary>
+    public const float TitleSize = 30f, NameSize = 24f, PriceSize = 21f, NoteSize = 19f;
 
     /// <summary>The title of a screen; none for a screen number outside the six.</summary>
     public static string? ScreenTitle(int screen) => screen is >= 0 and <= CreaturesScreen ? s_titles[screen] : null;
 
-    /// <summary>The caption of a price button at hive level <paramref name="level"/>, as the catalogue spells it.</summary>
+    /// <summary>The name of an item of an item screen; none outside the catalogue.</summary>
+    public static string? ItemName(int screen, int item) =>
+        screen is > CategoryScreen and <= CreaturesScreen && item >= 1 && item <= s_items[screen].Length ? s_items[screen][item - 1].Name : null;
+
+    /// <summary>The price of an item in money; 0 outside the catalogue.</summary>
+    public static int ItemPrice(int screen, int item) =>
+        screen is > CategoryScreen and <= CreaturesScreen && item >= 1 && item <= s_items[screen].Length ? s_items[screen][item - 1].Price : 0;
+
+    /// <summary>The experience an item brings at hive level <paramref name="level"/>: at placing, on delivery for food, at once for the ant.</summary>
+    public static int ItemExperience(int screen, int item, int level) => (screen, item) switch
+    {
+        (PebblesScreen, >= 1 and <= 4) => level,
+        (FoodScreen, >= 1 and <= 5) => level / 2,
+        (FloraScreen, >= 1 and <= 5) => level,
+        (DecorationsScreen, 1) => 3 * level,
+        (DecorationsScreen, 2) => 2 * level,
+        (DecorationsScreen, 3) => level,
+        (DecorationsScreen, 4 or 5) => level / 2,
+        (DecorationsScreen, 6) => level,
+        (CreaturesScreen, 1) => AntExperience,
+        _ => 0,
+    };
+
+    /// <summary>The price line of an item at hive level <paramref name="level"/>, one format for every item: "$10 (+2 Exp)".</summary>
     public static string PriceText(int screen, int item, int level)
     {
-        string l = Num(level), half = Num(level / 2), twice = Num(2 * level);
-        return (screen, item) switch
-        {
-            (PebblesScreen, >= 1 and <= 4) => "$10 / " + l + " Exp",
-            (FoodScreen, >= 1 and <= 5) => "$1 / " + half + " Exp",
-            (FloraScreen, >= 1 and <= 5) => "$10/" + l + " Exp",
-            (DecorationsScreen, 1) => "$100/" + Num(3 * level) + " Exp",
-            (DecorationsScreen, 2) => "$50/" + twice + " Exp",
-            (DecorationsScreen, 3) => "$25/" + l + " Exp",
-            (DecorationsScreen, 4 or 5) => "$10/" + half + " Exp",
-            (DecorationsScreen, 6) => "$100/" + l + " Exp",
-            (CreaturesScreen, 1) => "$100/ " + twice + " Exp",
-            _ => "",
-        };
+        if (ItemName(screen, item) is null) return "";
+        return "$" + Num(ItemPrice(screen, item)) + " (+" + Num(ItemExperience(screen, item, level)) + " Exp)";
     }
+
+    /// <summary>The line under a price the ant cannot pay yet.</summary>
+    public static string NeedText(int missing) => "Need $" + Num(missing) + " more";
+
+    /// <summary>The notice a press on an item the ant cannot pay shows.</summary>
+    public static string ShortOfMoneyText(string name, int price, int money) =>
+        "Not enough money: " + name + " costs $" + Num(price) + ", you have $" + Num(money) + ".";
+
+    /// <summary>The window's notice while it is up (a refused purchase), else empty.</summary>
+    public string Notice => Time.RealTime < _noticeUntil ? _notice : "";
+
+    /// <summary>Opens the window on the categories, as the strip's Store command does.</summary>
+    public void OpenWindow()
+    {
+        show = true;
+        StoreScreen = CategoryScreen;
+        _noticeUntil = float.NegativeInfinity;
+    }
+
+    /// <summary>The close button: the window closes from any screen, and opens again on the categories.</summary>
+    public void CloseWindow()
+    {
+        show = false;
+        StoreScreen = CategoryScreen;
+    }
+
+    /// <summary>Back from an item screen to the categories.</summary>
+    public void BackToCategories() => StoreScreen = CategoryScreen;
 
     public void OnGUI()
     {
-        ApplySkin();
+        if (MainGuiSkin is null) return;
+        Gui.Skin = MainGuiSkin;
+        _styles.Apply(MainGuiSkin, Screen);
+        DrawEditHint();
         if (!show || selected) return;
 
         // A tap while the window is open does not move the ant.
         if (player is not null) player.StopMoving = true;
 
-        Gui.DrawTexture(GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f), BackGround);
+        Rect win = GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f);
+        Gui.DrawTexture(win, BackGround);
         // An empty box over the window, so a press on it between the buttons stays off the world.
-        Gui.Box(GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f), "", s_pressGuard);
-        Gui.DrawTexture(GUIHelper.screenRect(0.5f, 0.23f, 0.045f, 0.065f), MoneyTexture);
-        Gui.Label(GUIHelper.screenRect(0.6f, 0.21f, 0.3f, 0.1f), Balance());
+        Gui.Box(win, "", s_pressGuard);
+
+        float unit = UiScale.Of(Screen);
+        float pad = win.Width * 0.04f;
+        float headerTop = win.Y + win.Height * TopRim;
+        float headerBottom = win.Y + win.Height * HeaderLine;
+        var header = new Rect(win.X + pad, headerTop, win.Width - 2 * pad, headerBottom - headerTop);
+        DrawHeader(header, unit);
+
+        float noticeHeight = _styles.Notice.FontSize * 1.6f;
+        float top = headerBottom + 6 * unit;
+        float bottom = win.YMax - win.Height * BottomRim - noticeHeight;
+        var grid = new Rect(win.X + pad, top, win.Width - 2 * pad, bottom - top);
+
+        if (StoreScreen == CategoryScreen)
+        {
+            foreach ((string name, string holds, int screen, int slot) in s_categories)
+            {
+                if (DrawCategory(Cell(grid, slot), unit, CategoryPicture(screen), name, holds)) StoreScreen = screen;
+            }
+        }
+        else if (StoreScreen is > CategoryScreen and <= CreaturesScreen)
+        {
+            int screen = StoreScreen;
+            for (int item = 1; item <= s_items[screen].Length; item++) DrawItem(Cell(grid, item), unit, screen, item);
+        }
+
+        string notice = Notice;
+        if (notice.Length > 0) Gui.Label(new Rect(grid.X, bottom, grid.Width, noticeHeight), notice, _styles.Notice);
+    }
+
+    private void DrawHeader(Rect header, float unit)
+    {
+        float x = header.X;
+        if (StoreScreen != CategoryScreen)
+        {
+            _probe.Text = BackCaption;
+            float backWidth = Gui.CalcSize(_styles.Back, _probe).X + 8 * unit;
+            var back = new Rect(x, header.Y + header.Height * 0.12f, backWidth, header.Height * 0.76f);
+            if (Gui.Button(back, BackCaption, _styles.Back)) BackToCategories();
+            x = back.XMax + 10 * unit;
+        }
+
+        float side = header.Height * 0.9f;
+        var close = new Rect(header.XMax - side, header.Y + (header.Height - side) / 2, side, side);
+
+        // The balance: the coin, then the sum, right of the middle and clear of the close button.
+        float coin = header.Height * 0.72f;
+        var coinRect = new Rect(header.X + header.Width * 0.56f, header.Y + (header.Height - coin) / 2, coin, coin);
+        Gui.DrawTexture(coinRect, MoneyTexture, ScaleMode.ScaleToFit);
+        var balance = new Rect(coinRect.XMax + 6 * unit, header.Y, close.X - coinRect.XMax - 12 * unit, header.Height);
+        Gui.Label(balance, Balance(), _styles.Balance);
 
         string? title = ScreenTitle(StoreScreen);
-        if (title is not null) Gui.Label(GUIHelper.screenRect(0.24f, 0.22f, 0.4f, 0.1f), title);
+        if (title is not null) Gui.Label(new Rect(x, header.Y, coinRect.X - x - 8 * unit, header.Height), title, _styles.Title);
 
-        switch (StoreScreen)
+        if (Gui.Button(close, CloseTexture, _styles.Picture)) CloseWindow();
+    }
+
+    /// <summary>Cell n of the window's two columns and three rows, counted along the rows.</summary>
+    private static Rect Cell(Rect grid, int slot)
+    {
+        int col = (slot - 1) % 2, row = (slot - 1) / 2;
+        float w = grid.Width / 2, h = grid.Height / 3;
+        return new Rect(grid.X + col * w, grid.Y + row * h, w, h);
+    }
+
+    private Texture2D? CategoryPicture(int screen) => screen switch
+    {
+        DecorationsScreen => DecoTexture,
+        FoodScreen => Item2Texture,
+        FloraScreen => CloverTexture,
+        PebblesScreen => RockGreenTexture,
+        _ => AntTexture,
+    };
+
+    private Texture2D? ItemPicture(int screen, int item) => (screen, item) switch
+    {
+        (PebblesScreen, 1) => RockGreenTexture,
+        (PebblesScreen, 2) => RockBlueTexture,
+        (PebblesScreen, 3) => RockRedTexture,
+        (PebblesScreen, _) => RockRandomTexture,
+        (FoodScreen, 1) => Item1Texture,
+        (FoodScreen, 2) => Item2Texture,
+        (FoodScreen, 3) => Item3Texture,
+        (FoodScreen, 4) => Item4Texture,
+        (FoodScreen, _) => Item5Texture,
+        (FloraScreen, 1) => CloverTexture,
+        (FloraScreen, 2) => Grass1Texture,
+        (FloraScreen, 3) => Grass5Texture,
+        (FloraScreen, 4) => Cactus1Texture,
+        (FloraScreen, _) => Flower1Texture,
+        (DecorationsScreen, 1) => PondTexture,
+        (DecorationsScreen, 2) => LogsTexture,
+        (DecorationsScreen, 3) => Log1Texture,
+        (DecorationsScreen, 4) => ArchTexture,
+        (DecorationsScreen, 5) => WallTexture,
+        (DecorationsScreen, _) => SnowManTexture,
+        _ => AntTexture,
+    };
+
+    /// <summary>The parts of a cell: its picture, and the lines of text beside it.</summary>
+    private static (Rect Plate, Rect Picture, Rect Line1, Rect Line2, Rect Line3) CellParts(Rect cell, float unit, float lineHeight)
+    {
+        float gap = 8 * unit;
+        var plate = new Rect(cell.X, cell.Y + gap / 2, cell.Width - gap, cell.Height - gap);
+        float side = MathF.Min(plate.Height - 2 * gap, plate.Width * 0.32f);
+        var picture = new Rect(plate.X + gap, plate.Y + (plate.Height - side) / 2, side, side);
+        float textX = picture.XMax + gap;
+        float textW = plate.XMax - gap - textX;
+        float lines = MathF.Min(lineHeight, plate.Height / 3);
+        float top = plate.Y + (plate.Height - 3 * lines) / 2;
+        return (plate, picture,
+            new Rect(textX, top, textW, lines),
+            new Rect(textX, top + lines, textW, lines),
+            new Rect(textX, top + 2 * lines, textW, lines));
+    }
+
+    /// <summary>One plate behind a cell while the pointer is over it, so the cell lights up as one.</summary>
+    private void DrawPlate(Rect plate)
+    {
+        if (plate.Contains(Gui.CurrentEvent.MousePosition)) Gui.Box(plate, "", _styles.Plate);
+    }
+
+    private bool DrawCategory(Rect cell, float unit, Texture2D? picture, string name, string holds)
+    {
+        (Rect plate, Rect pic, Rect line1, Rect line2, Rect _) = CellParts(cell, unit, _styles.Name.FontSize * 1.45f);
+        DrawPlate(plate);
+        bool pressed = Gui.Button(pic, picture, _styles.Picture);
+        // Name and what the category holds share the middle of the cell.
+        float shift = line1.Height / 2;
+        line1.Y += shift;
+        line2.Y += shift;
+        pressed |= TextButton(line1, name, _styles.Name);
+        pressed |= TextButton(line2, holds, _styles.Note);
+        return pressed;
+    }
+
+    /// <summary>One item in its cell: picture, name and price, each buying it; an item the ant cannot pay says so.</summary>
+    private void DrawItem(Rect cell, float unit, int screen, int item)
+    {
+        string name = s_items[screen][item - 1].Name;
+        int price = s_items[screen][item - 1].Price;
+        int money = player?.Money ?? 0;
+        bool affordable = money >= price;
+        (Rect plate, Rect pic, Rect line1, Rect line2, Rect line3) = CellParts(cell, unit, _styles.Name.FontSize * 1.45f);
+        DrawPlate(plate);
+
+        Rgba tint = Gui.Color;
+        if (!affordable) Gui.Color = new Rgba(tint.R, tint.G, tint.B, tint.A * 0.45f);
+        bool pressed = Gui.Button(pic, ItemPicture(screen, item), _styles.Picture);
+        Gui.Color = tint;
+
+        pressed |= TextButton(line1, name, affordable ? _styles.Name : _styles.NameDim);
+        pressed |= TextButton(line2, CachedPrice(screen, item), affordable ? _styles.Price : _styles.PriceShort);
+        if (!affordable) pressed |= TextButton(line3, CachedNeed(price - money), _styles.NeedShort);
+        if (!pressed) return;
+
+        if (affordable) MakePurchase(item, price);
+        else ShowNotice(ShortOfMoneyText(name, price, money));
+    }
+
+    private void ShowNotice(string text)
+    {
+        _notice = text;
+        _noticeUntil = Time.RealTime + NoticeSeconds;
+    }
+
+    /// <summary>A text button whose caption keeps to its line, a little smaller where it would not fit.</summary>
+    private bool TextButton(Rect r, string text, GuiStyle basis)
+    {
+        if (!_fits.TryGetValue(basis, out CaptionFit? fit))
         {
-            case CategoryScreen:
-                DrawCategories();
-                break;
-            case PebblesScreen:
-                DrawItem(1, RockGreenTexture, "Green Pebble", 10);
-                DrawItem(2, RockBlueTexture, "Blue Pebble", 10);
-                DrawItem(3, RockRedTexture, "Red Pebble", 10);
-                DrawItem(4, RockRandomTexture, "Random", 10);
-                break;
-            case FoodScreen:
-                DrawItem(1, Item1Texture, "Donut", 1);
-                DrawItem(2, Item2Texture, "Cake", 1);
-                DrawItem(3, Item3Texture, "Burger", 1);
-                DrawItem(4, Item4Texture, "Ham & Eggs", 1);
-                DrawItem(5, Item5Texture, "Ice cream", 1);
-                break;
-            case FloraScreen:
-                DrawItem(1, CloverTexture, "Clover", 10);
-                DrawItem(2, Grass1Texture, "Grass", 10);
-                DrawItem(3, Grass5Texture, "Grass", 10);
-                DrawItem(4, Cactus1Texture, "Cactus", 10);
-                DrawItem(5, Flower1Texture, "Flower", 10);
-                break;
-            case DecorationsScreen:
-                DrawItem(1, PondTexture, "Pond", 100);
-                DrawItem(2, LogsTexture, "Log Pile", 50);
-                DrawItem(3, Log1Texture, "Log", 25);
-                DrawItem(4, ArchTexture, "Arch", 10);
-                DrawItem(5, WallTexture, "Wall", 10);
-                DrawItem(6, SnowManTexture, "Snow Man", 100);
-                break;
-            case CreaturesScreen:
-                DrawItem(1, AntTexture, "Ant", AntPrice);
-                break;
+            fit = new CaptionFit();
+            _fits[basis] = fit;
         }
 
-        if (Gui.Button(GUIHelper.screenRect(0.725f, 0.215f, 0.2f, 0.1f), CloseTexture)) CloseStore();
-    }
-
-    private void ApplySkin()
-    {
-        if (MainGuiSkin is null) return;
-        (int button, int label) = WindowFontSizes(Screen.Width);
-        MainGuiSkin.Button.FontSize = button;
-        MainGuiSkin.Box.FontSize = button;
-        MainGuiSkin.Label.FontSize = label;
-        Gui.Skin = MainGuiSkin;
-    }
-
-    private void DrawCategories()
-    {
-        Category(DecoTexture, (0.265f, 0.3f), "Decorations", (0.365f, 0.3f, 0.145f), DecorationsScreen);
-        Category(Item2Texture, (0.265f, 0.45f), "Food", (0.365f, 0.45f, 0.145f), FoodScreen);
-        Category(CloverTexture, (0.265f, 0.6f), "Flora", (0.365f, 0.6f, 0.1f), FloraScreen);
-        Category(RockGreenTexture, (0.505f, 0.3f), "Pebbles", (0.605f, 0.3f, 0.145f), PebblesScreen);
-        Category(AntTexture, (0.505f, 0.45f), "Creatures", (0.605f, 0.45f, 0.145f), CreaturesScreen);
-    }
-
-    private void Category(Texture2D? picture, (float X, float Y) at, string text, (float X, float Y, float W) textAt, int screen)
-    {
-        if (Gui.Button(GUIHelper.screenRect(at.X, at.Y, 0.1f, 0.1f), picture)) StoreScreen = screen;
-        if (TextButton(GUIHelper.screenRect(textAt.X, textAt.Y, textAt.W, 0.1f), text, 1f)) StoreScreen = screen;
-    }
-
-    /// <summary>One item of an item screen in its slot: picture, name and price, each buying it.</summary>
-    private void DrawItem(int item, Texture2D? picture, string name, int price)
-    {
-        int screen = StoreScreen;
-        (float x, float y, float w, float h) = s_pictureSlots[item - 1];
-        if (Gui.Button(GUIHelper.screenRect(x, y, w, h), picture)) MakePurchase(item, price);
-        (x, y, w, h) = s_nameSlots[item - 1];
-        if (TextButton(GUIHelper.screenRect(x, y, w, h), name, SlotLine / h)) MakePurchase(item, price);
-        (x, y, w, h) = s_priceSlots[item - 1];
-        Rect priceRect = GUIHelper.screenRect(x, y, w, h);
-        if (Gui.Button(priceRect, PriceText(screen, item, player?.HiveLevel ?? 0), ScreenPriceStyle(screen, priceRect.Height * SlotLine / h))) MakePurchase(item, price);
-    }
-
-    /// <summary>
-    /// One size for every price of a screen: the largest at which each fits the narrowest price slot,
-    /// so prices side by side never come in different sizes.
-    /// </summary>
-    private GuiStyle ScreenPriceStyle(int screen, float lineHeight)
-    {
-        GuiStyle basis = PriceStyle();
-        GuiStyle chosen = basis;
-        float narrowest = GUIHelper.screenRect(0f, 0f, 0.1f, 0.1f).Width;
-        int level = player?.HiveLevel ?? 0;
-        for (int item = 1; item <= s_priceSlots.Length; item++)
-        {
-            string text = PriceText(screen, item, level);
-            if (text.Length == 0) continue;
-            GuiStyle? fitted = _priceFit.For(Gui, basis, text, narrowest, lineHeight);
-            if (fitted is not null && fitted.FontSize < chosen.FontSize) chosen = fitted;
-        }
-
-        return chosen;
-    }
-
-    /// <summary>A text button whose caption stays on one line of at most a share of its height.</summary>
-    private bool TextButton(Rect r, string text, float lineShare) => TextButton(r, text, lineShare, Gui.Skin.Button, _fit);
-
-    private bool TextButton(Rect r, string text, float lineShare, GuiStyle basis, CaptionFit fit)
-    {
-        GuiStyle? fitted = fit.For(Gui, basis, text, r.Width, r.Height * lineShare);
+        GuiStyle? fitted = fit.For(Gui, basis, text, r.Width, r.Height);
         return Gui.Button(r, text, fitted ?? basis);
     }
 
-    /// <summary>The skin's button in the price colour, at the size the window set for this pass.</summary>
-    private GuiStyle PriceStyle()
+    private string CachedPrice(int screen, int item)
     {
-        GuiStyle button = Gui.Skin.Button;
-        if (_priceStyle is null || _priceBasis != button)
+        int level = player?.HiveLevel ?? 0;
+        if (!_priceTexts.TryGetValue((screen, item, level), out string? text))
         {
-            _priceBasis = button;
-            _priceStyle = new GuiStyle(button) { Name = "StorePrice" };
-            _priceStyle.Normal.TextColor = PriceColor;
+            if (_priceTexts.Count > 256) _priceTexts.Clear();
+            text = PriceText(screen, item, level);
+            _priceTexts[(screen, item, level)] = text;
         }
 
-        _priceStyle.FontSize = button.FontSize;
-        return _priceStyle;
+        return text;
+    }
+
+    private string CachedNeed(int missing)
+    {
+        if (!_needTexts.TryGetValue(missing, out string? text))
+        {
+            if (_needTexts.Count > 256) _needTexts.Clear();
+            text = NeedText(missing);
+            _needTexts[missing] = text;
+        }
+
+        return text;
     }
 
     private string Balance()
@@ -237,7 +356,7 @@ public sealed partial class Store
         if (money != _balanceOf)
         {
             _balanceOf = money;
-            _balance = Num(money);
+            _balance = "$" + Num(money);
         }
 
         return _balance;

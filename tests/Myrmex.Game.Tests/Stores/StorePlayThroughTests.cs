@@ -25,9 +25,8 @@ public class StorePlayThroughTests
         Assert.Single(s.Placed(Store.StoreRockTag));
         Assert.Equal(190, s.Player.Money);
 
-        // The store reopens on the pebble screen; back to the categories for the pond, bought by its price.
+        // The store opens again on the categories; the pond, bought by its price.
         Assert.True(s.Click(Player.StoreCaption));
-        Assert.True(s.Click(StoreArt.Close));
         Assert.True(s.Click("Decorations"));
         Assert.True(s.Click(Store.PriceText(Store.DecorationsScreen, 1, s.Player.HiveLevel)));
         Vec3 spot = StoreScene.Ahead(2, 6);

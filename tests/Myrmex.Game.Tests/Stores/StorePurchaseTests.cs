@@ -14,11 +14,23 @@ public class StorePurchaseTests
         var s = new StoreScene();
         s.Player.Money = 9;
         s.OpenScreen("Pebbles");
+        Assert.NotNull(s.Driver.Harness.FindControl(Store.NeedText(1)));
         Assert.True(s.Click("Green Pebble"));
         Assert.True(s.Store.show);
         Assert.False(s.Store.selected);
+        Assert.Equal(9, s.Player.Money);
+
+        // The press says the money is short, for a moment.
+        string notice = Store.ShortOfMoneyText("Green Pebble", 10, 9);
+        Assert.Equal(notice, s.Store.Notice);
+        Assert.NotNull(s.Driver.Harness.FindControl(notice));
+        s.Driver.Harness.StepSeconds(Store.NoticeSeconds + 0.1f);
+        Assert.Null(s.Driver.Harness.FindControl(notice));
+        Assert.True(s.Store.show);
 
         s.Player.Money = 10;
+        s.Driver.Harness.Step();
+        Assert.Null(s.Driver.Harness.FindControl(Store.NeedText(1)));
         Assert.True(s.Click("Green Pebble"));
         Assert.False(s.Store.show);
         Assert.True(s.Store.selected);
@@ -44,28 +56,36 @@ public class StorePurchaseTests
         s.Driver.Harness.StepSeconds(0.5f);
         Assert.True(s.Store.MouseClick.Position.Y <= p.Y - 9 + 1e-3f);
 
-        // The window reopens on the pebble screen and the random pebble keeps a colour of its own.
+        // The window opens again on the categories.
         Assert.True(s.Click(Myrmex.Game.Players.Player.StoreCaption));
-        Assert.Equal(Store.PebblesScreen, s.Store.StoreScreen);
+        Assert.Equal(Store.CategoryScreen, s.Store.StoreScreen);
     }
 
     [Fact]
-    public void The_close_button_goes_back_to_the_categories_then_closes()
+    public void Close_closes_from_any_screen_and_back_returns_to_the_categories()
     {
         var s = new StoreScene();
         s.OpenScreen("Flora");
         Assert.Equal(Store.FloraScreen, s.Store.StoreScreen);
-        Assert.Equal(2, s.Driver.Harness.FindControls("Grass").Count);
 
-        Assert.True(s.Click(StoreArt.Close));
+        Assert.True(s.Click(Store.BackCaption));
         Assert.True(s.Store.show);
         Assert.Equal(Store.CategoryScreen, s.Store.StoreScreen);
         Assert.True(s.Player.StopMoving);
+        Assert.Null(s.Driver.Harness.FindControl(Store.BackCaption));
 
+        // From an item screen one press closes, and the window opens again on the categories.
+        Assert.True(s.Click("Flora"));
         Assert.True(s.Click(StoreArt.Close));
         Assert.False(s.Store.show);
         s.Driver.Harness.Step();
         Assert.False(s.Player.StopMoving);
+        Assert.True(s.Click(Myrmex.Game.Players.Player.StoreCaption));
+        Assert.Equal(Store.CategoryScreen, s.Store.StoreScreen);
+        Assert.NotNull(s.Driver.Harness.FindControl("Decorations"));
+
+        Assert.True(s.Click(StoreArt.Close));
+        Assert.False(s.Store.show);
     }
 
     [Fact]
@@ -79,9 +99,9 @@ public class StorePurchaseTests
         int colony = s.Player.ColonySize;
         int experience = s.Player.CurrentExperience;
         s.OpenScreen("Creatures");
-        Assert.NotNull(s.Driver.Harness.FindControl("$100/ 8 Exp"));
+        Assert.NotNull(s.Driver.Harness.FindControl("$100 (+10 Exp)"));
 
-        Assert.True(s.Click(StoreArt.Close) && s.Click("Creatures") && s.Click(HudArt.Ant));
+        Assert.True(s.Click(Store.BackCaption) && s.Click("Creatures") && s.Click(HudArt.Ant));
 
         Assert.Equal(colony + 1, s.Player.ColonySize);
         Assert.Equal(0, s.Player.Money);
