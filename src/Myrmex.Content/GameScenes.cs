@@ -14,10 +14,17 @@ public static class GameScenes
     {
         // The game's collision hooks read their report during the call and keep nothing of it.
         world.Physics.ReuseCollisionReports = true;
-        world.Scenes.Register(Menu, "Menu", MainMenuScene.Build);
-        world.Scenes.Register(Game, "Game", GameScene.GameSceneBuilder.Build);
-        world.Scenes.Register(Extras, "Extras", ExtrasScene.Build);
-        world.Scenes.Register(Dig, "Dig", DigScene.Build);
+        world.Scenes.Register(Menu, "Menu", w => Build(w, MainMenuScene.Build));
+        world.Scenes.Register(Game, "Game", w => Build(w, GameScene.GameSceneBuilder.Build));
+        world.Scenes.Register(Extras, "Extras", w => Build(w, ExtrasScene.Build));
+        world.Scenes.Register(Dig, "Dig", w => Build(w, DigScene.Build));
         Menus.MenuResources.Register(world);
+    }
+
+    /// <summary>Every scene starts with the player's text size (an erase may have reset it).</summary>
+    private static void Build(World world, Action<World> build)
+    {
+        Myrmex.Game.Settings.AccessibilitySettings.apply(world);
+        build(world);
     }
 }

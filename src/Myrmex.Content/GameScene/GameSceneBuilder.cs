@@ -135,6 +135,7 @@ public static class GameSceneBuilder
             c.FarClip = 700;
             c.BackgroundColor = ModelKit.Hex(0xCFE6F5);
         });
-        cam.AddComponent<FollowCamera>(f => f.Target = ant);
+        FollowCamera view = cam.AddComponent<FollowCamera>(f => f.Target = ant);
+        KeyboardPlayContent.Add(world, player, view);
     }
 }

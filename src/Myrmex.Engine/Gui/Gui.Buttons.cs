@@ -20,6 +20,8 @@ public sealed partial class Gui
         Rect screen = Matrix.Apply(rect);
         GuiControlKey key = NextKey(GuiControlKind.Button, screen);
         GuiEvent e = CurrentEvent;
+        // The keyboard highlight presses in whichever pass first draws the button.
+        bool byKeys = TakeNavPress(key);
         switch (e.Type)
         {
             case GuiEventType.MouseDown:
@@ -29,22 +31,23 @@ public sealed partial class Gui
                     e.Use();
                 }
 
-                return false;
+                return byKeys;
             case GuiEventType.MouseDrag:
                 if (IsHot(key)) e.Use();
-                return false;
+                return byKeys;
             case GuiEventType.MouseUp:
-                if (e.Button != 0 || !IsHot(key)) return false;
+                if (e.Button != 0 || !IsHot(key)) return byKeys;
                 _hasHot = false;
                 e.Use();
-                return Enabled && screen.Contains(e.MousePosition);
+                return byKeys || (Enabled && screen.Contains(e.MousePosition));
             case GuiEventType.Repaint:
                 bool hover = IsHover(key, screen);
                 DrawStyled(rect, text, image, style, StateOf(style, hover, hover && IsHot(key), false));
-                Record(GuiControlKind.Button, text, image, screen, style);
-                return false;
+                Record(GuiControlKind.Button, text, image, screen, style, key.Occurrence);
+                NavButton(key, screen);
+                return byKeys;
             default:
-                return false;
+                return byKeys;
         }
     }
 }

@@ -22,9 +22,44 @@ public sealed partial class Gui
         if (image is not null) content = DrawContentImage(content, image, text.Length > 0, style.Alignment);
         if (text.Length > 0)
         {
-            GuiTextLines lines = LayoutText(text, style, content.Width, singleLine: false);
-            DrawLines(lines, content, style, Tint(state.TextColor), 0f, style.ClipText);
+            _fittedSize = GrownSizeThatFits(text, style, content);
+            try
+            {
+                GuiTextLines lines = LayoutText(text, style, content.Width, singleLine: false);
+                DrawLines(lines, content, style, Tint(state.TextColor), 0f, style.ClipText);
+            }
+            finally
+            {
+                _fittedSize = 0;
+            }
         }
+    }
+
+    /// <summary>
+    /// With a text scale above 1, the largest size between the style's own and the scaled one at
+    /// which the text keeps inside its content area; 0 (no override) when nothing needs fitting.
+    /// </summary>
+    private int GrownSizeThatFits(string text, GuiStyle style, Rect content)
+    {
+        int grown = FontSizeOf(style), own = BaseFontSizeOf(style);
+        if (grown <= own || content.Width <= 0 || content.Height <= 0) return 0;
+        if (Fits(text, style, content, grown)) return 0;
+        int lo = own, hi = grown - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Fits(text, style, content, mid)) lo = mid;
+            else hi = mid - 1;
+        }
+
+        return lo;
+    }
+
+    private bool Fits(string text, GuiStyle style, Rect content, int size)
+    {
+        float wrap = style.WordWrap ? content.Width : -1f;
+        GuiTextLines lines = _text.Get(text, FontOf(style), size, wrap, _measurer);
+        return lines.MaxWidth <= content.Width + 0.5f && lines.Height <= content.Height + 0.5f;
     }
 
     private void DrawBackground(Rect r, Texture2D? background, RectOffset border)
@@ -165,6 +200,6 @@ public sealed partial class Gui
         return new Rect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
     }
 
-    private void Record(GuiControlKind kind, string text, Texture2D? image, Rect screenRect, GuiStyle? style) =>
-        _controls.Add(new GuiControlRecord(kind, text, image, screenRect, Enabled, Depth, style, _owner));
+    private void Record(GuiControlKind kind, string text, Texture2D? image, Rect screenRect, GuiStyle? style, int occurrence = 0) =>
+        _controls.Add(new GuiControlRecord(kind, text, image, screenRect, Enabled, Depth, style, _owner, occurrence));
 }

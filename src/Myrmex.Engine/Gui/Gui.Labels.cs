@@ -60,5 +60,6 @@ public sealed partial class Gui
         Rect rect = FixedSize(r, style);
         DrawStyled(rect, text, image, style, style.Normal);
         Record(kind, text, image, Matrix.Apply(rect), style);
+        if (kind == GuiControlKind.Box) NavBox(Matrix.Apply(rect));
     }
 }

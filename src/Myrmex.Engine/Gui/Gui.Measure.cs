@@ -10,7 +10,7 @@ public sealed partial class Gui
     public float CalcHeight(GuiStyle style, GuiContent content, float width)
     {
         style ??= _skin.Label;
-        if (style.FixedHeight > 0) return style.FixedHeight;
+        if (style.FixedHeight > 0) return style.FixedHeight * _textScale;
         string text = content?.Text ?? "";
         float inner = width - style.Padding.Horizontal;
         GuiTextLines lines = LayoutText(text, style, inner, singleLine: false);
@@ -43,7 +43,7 @@ public sealed partial class Gui
         w += style.Padding.Horizontal;
         h += style.Padding.Vertical;
         if (style.FixedWidth > 0) w = style.FixedWidth;
-        if (style.FixedHeight > 0) h = style.FixedHeight;
+        if (style.FixedHeight > 0) h = style.FixedHeight * _textScale;
         return new Vec2(w, h);
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class Gui
             _pointer = pointer;
             SetEvent(GuiEventType.Repaint, 0, Key.None, '\0');
             RunPass(components, inputOrder: false);
+            EndNavRepaint();
         }
         finally
         {
@@ -84,6 +85,7 @@ public sealed partial class Gui
         Enabled = true;
         Depth = 0;
         CurrentEvent.Type = GuiEventType.Layout;
+        ResetNavigation();
     }
 
     /// <summary>Turns a raw event into this pass's GUI event; false for events the GUI has no pass for.</summary>
@@ -219,6 +221,7 @@ public sealed partial class Gui
         Enabled = true;
         Depth = c.GuiDepth;
         _passControls.Clear();
+        BeginNavComponent();
     }
 
     /// <summary>The identity of the next interactive control of the current component.</summary>

@@ -42,6 +42,26 @@ public sealed partial class Gui
     /// <summary>Font size used by styles whose size is 0.</summary>
     public int DefaultFontSize { get; set; } = 16;
 
+    private float _textScale = 1f;
+    private int _fittedSize;
+
+    /// <summary>
+    /// How much larger than their styles say every text is drawn and measured (1 to 2 for the
+    /// player's text size), and fixed style heights with it. Text that would not fit its control
+    /// grown so far grows only as far as it fits. Kept across scene loads.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+            if (v == _textScale) return;
+            _textScale = v;
+            _text.Clear();
+        }
+    }
+
     /// <summary>The skin in use; each component's pass starts with the default skin. Setting none means the default.</summary>
     public GuiSkin Skin
     {
@@ -78,10 +98,10 @@ public sealed partial class Gui
     private bool Repainting => CurrentEvent.Type == GuiEventType.Repaint;
 
     /// <summary>A style's size wins over the rectangle's.</summary>
-    private static Rect FixedSize(Rect r, GuiStyle style)
+    private Rect FixedSize(Rect r, GuiStyle style)
     {
         if (style.FixedWidth > 0) r.Width = style.FixedWidth;
-        if (style.FixedHeight > 0) r.Height = style.FixedHeight;
+        if (style.FixedHeight > 0) r.Height = style.FixedHeight * _textScale;
         return r;
     }
 
@@ -98,7 +118,14 @@ public sealed partial class Gui
 
     private GuiFont? FontOf(GuiStyle style) => style.Font ?? _skin.Font;
 
-    private int FontSizeOf(GuiStyle style) => style.FontSize > 0 ? style.FontSize : DefaultFontSize;
+    private int BaseFontSizeOf(GuiStyle style) => style.FontSize > 0 ? style.FontSize : DefaultFontSize;
+
+    private int FontSizeOf(GuiStyle style)
+    {
+        if (_fittedSize > 0) return _fittedSize;
+        int size = BaseFontSizeOf(style);
+        return _textScale == 1f ? size : Math.Max(1, (int)MathF.Round(size * _textScale));
+    }
 
     private int ScaledFontSize(int size) => Math.Max(1, (int)MathF.Round(size * Matrix.Scale));
 }

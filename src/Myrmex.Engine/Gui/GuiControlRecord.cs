@@ -21,4 +21,5 @@ public readonly record struct GuiControlRecord(
     bool Enabled,
     int Depth,
     GuiStyle? Style,
-    Component? Owner);
+    Component? Owner,
+    int Occurrence = 0);

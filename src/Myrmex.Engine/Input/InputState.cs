@@ -5,7 +5,7 @@ namespace Myrmex.Engine;
 /// frame they become this frame's snapshot, so a press and a release that both arrived before
 /// the frame are both seen, in order.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
@@ -119,6 +119,8 @@ public sealed class InputState
                     break;
             }
         }
+
+        BeginPadFrame();
 
         MousePosition = _pendingPointer;
         _axes.Clear();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Cameras;
 
@@ -119,6 +120,18 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
         Follow(snap: true);
     }
 
+    /// <summary>
+    /// Turns, tilts and zooms the chosen view by amounts (degrees, and zoom from 0 close to 1
+    /// far), as the keys and the pad do; the easing carries the view there.
+    /// </summary>
+    public void Nudge(float yawDegrees, float pitchDegrees, float zoom)
+    {
+        ViewMemory m = Memory;
+        m.Yaw += yawDegrees;
+        m.Pitch = Mathf.Clamp(m.Pitch + pitchDegrees, MinPitch, MaxPitch);
+        m.Zoom = Mathf.Clamp01(m.Zoom + zoom);
+    }
+
     private void ReadControls()
     {
         ViewMemory m = Memory;
@@ -126,8 +139,10 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
         if (wheel != 0f) m.Zoom = Mathf.Clamp01(m.Zoom - wheel * ZoomSpeed);
         if (Input.GetMouseButton(TurnButton) || Input.GetMouseButtonUp(TurnButton))
         {
-            m.Yaw += Input.GetAxis(InputState.MouseX) * TurnSpeed;
-            m.Pitch = Mathf.Clamp(m.Pitch - Input.GetAxis(InputState.MouseY) * TiltSpeed, MinPitch, MaxPitch);
+            float gain = AccessibilitySettings.getSensitivity(Prefs) / 100f;
+            float tilt = AccessibilitySettings.getInvertTilt(Prefs) ? -1f : 1f;
+            m.Yaw += Input.GetAxis(InputState.MouseX) * TurnSpeed * gain;
+            m.Pitch = Mathf.Clamp(m.Pitch - Input.GetAxis(InputState.MouseY) * TiltSpeed * gain * tilt, MinPitch, MaxPitch);
         }
 
         // Kept within a turn of the eased heading, so easing never spins the long way round.
@@ -140,6 +155,8 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
         if (!Target.IsAlive()) return;
         ViewMemory m = Memory;
         Vec3 wantedFocus = Target!.Position + LookOffset;
+        // With reduced motion the view goes where it is sent at once, never gliding after it.
+        snap |= AccessibilitySettings.getReduceMotion(Prefs);
         if (snap || Vec3.Distance(_focus, wantedFocus) > SnapDistance)
         {
             _focus = wantedFocus;

@@ -145,6 +145,8 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
     {
         if (!m_on && !alwaysOn) return;
         Gui.Depth = drawDepth;
+        // Screens keep their own highlight; the one for windows leaves their buttons alone.
+        Gui.KeyboardExempt = true;
         m_buttonIndex = 0;
         onGUI();
     }
@@ -169,12 +171,16 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
             : endPos + (startPos - endPos) * c;
     }
 
+    /// <summary>False while the screen wants every key for itself (it is waiting for a key to bind).</summary>
+    protected virtual bool ReadsMenuKeys => true;
+
     private void ReadKeys()
     {
-        if (_openedFrame == Time.FrameCount) return;
+        if (_openedFrame == Time.FrameCount || !ReadsMenuKeys) return;
         if (Input.GetKeyDown(nextCode)) m_selectedButton = Math.Max(m_selectedButton - 1, 0);
         if (Input.GetKeyDown(prevCode)) m_selectedButton = Math.Min(m_selectedButton + 1, m_buttonIndex - 1);
-        if (Input.GetKeyDown(Key.Space)) m_useSelectedButton = true;
+        // Return presses too, and so does the pad's A, which arrives as Return.
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Return)) m_useSelectedButton = true;
     }
 
     public virtual bool IsOpenForEscape => m_on && m_dir > 0 && !alwaysOn && IsActiveAndEnabled;

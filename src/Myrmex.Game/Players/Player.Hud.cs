@@ -61,6 +61,7 @@ public sealed partial class Player
         if (Health <= 0)
         {
             SufferDeath();
+            Gui.KeyboardWindow(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f));
             Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
             if (Gui.Button(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), DeathCaption)) Respawn();
         }
@@ -105,6 +106,7 @@ public sealed partial class Player
 
     private void DrawLevelUpPanel()
     {
+        Gui.KeyboardWindow(GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f));
         Gui.DrawTexture(GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f), NextLevelBack);
         Gui.Label(GUIHelper.screenRect(0.425f, 0.4f, 0.2f, 0.1f), _levelTitle.For(HiveLevel));
         if (Gui.Button(GUIHelper.screenRect(0.725f, 0.44f, 0.07f, 0.075f), Close2Texture)) ShowNextLevel = false;

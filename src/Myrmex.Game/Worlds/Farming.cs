@@ -183,6 +183,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         if (player is null || player.FungusPlanted >= player.ColonySize || !plant || selected) return;
 
         player.StopMoving = true;
+        Gui.KeyboardWindow(Pixels(MenuArea));
         Gui.DrawTexture(Pixels(MenuArea), BackGround);
         GuiStyle pictureStyle = Gui.Skin.FindStyle(PictureStyleName) ?? Gui.Skin.Button;
 
