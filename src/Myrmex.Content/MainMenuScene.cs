@@ -38,6 +38,7 @@ public static class MainMenuScene
     public static void Build(World world, WebAddresses web)
     {
         AddMeadow(world);
+        VersionCorner.Add(world);
 
         SceneObject progress = world.CreateObject(ProgressName);
         UiText line = progress.AddComponent<UiText>(t =>

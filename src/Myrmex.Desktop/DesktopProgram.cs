@@ -6,6 +6,7 @@ using Myrmex.Desktop.Hosting;
 using Myrmex.Desktop.Prefs;
 using Myrmex.Desktop.Replay;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Desktop;
 
@@ -31,12 +32,22 @@ internal static class DesktopProgram
         Run(args, output, errors, Environment.GetEnvironmentVariable);
 
     /// <summary>The same, with the environment variables it reads (the data and state folders) given.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment) =>
+        Run(args, output, errors, environment, GameScenes.RegisterAll);
+
+    /// <summary>The same, with the scenes to run given (tests add their own beside the game's).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, Action<World> registerScenes)
     {
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
             output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (parsed.VersionRequested)
+        {
+            output.WriteLine($"myrmex {GameVersion.Text}");
             return ExitOk;
         }
 
@@ -46,6 +57,17 @@ internal static class DesktopProgram
             errors.WriteLine();
             errors.WriteLine(CommandLine.Usage);
             return ExitUsage;
+        }
+
+        if (options.IconPath is string iconPath)
+        {
+            if (ScreenshotFolderProblem(iconPath) is string iconProblem || !WindowIcon.Write(Path.GetFullPath(iconPath)))
+            {
+                errors.WriteLine($"myrmex: cannot write the icon to {iconPath}.");
+                return ExitUsage;
+            }
+
+            return ExitOk;
         }
 
         // Everything the user named is checked before anything is created.
@@ -78,10 +100,44 @@ internal static class DesktopProgram
         }
 
         world.Prefs = prefs;
-        int exit = RunGame(world, options, replay, output, errors);
-        exit = CloseStore(prefs, exit, errors);
+        InputRecorder? recorder = null;
+        if (options.RecordPath is string recordPath)
+        {
+            recorder = InputRecorder.Open(recordPath, GameVersion.Text, ReplayArguments(options, seed), options.FixedDt is null && !options.Headless, world.Log, world.WallClock.Now, out string? recordError);
+            if (recorder is null)
+            {
+                errors.WriteLine($"myrmex: {recordError}");
+                CloseStore(prefs, ExitUsage, errors);
+                return ExitUsage;
+            }
+        }
+
+        int exit;
+        using (var crashes = new CrashWatch(e => ReportAlone(logFile, e, errors)))
+        {
+            exit = RunGame(world, options, replay, recorder, crashes, registerScenes, output, errors);
+            recorder?.Dispose();
+            exit = CloseStore(prefs, exit, errors);
+        }
+
         world.Log.File = null;
         return exit;
+    }
+
+    /// <summary>The options a replay of this run needs to start as it did.</summary>
+    private static string ReplayArguments(LaunchOptions options, int seed)
+    {
+        var parts = new List<string> { $"--scene {options.Scene}", $"--seed {seed}", $"--size {options.Width}x{options.Height}" };
+        if (options.Headless) parts.Add("--headless");
+        if (options.FixedDt is double dt) parts.Add("--fixed-dt " + dt.ToString("R", CultureInfo.InvariantCulture));
+        return string.Join(' ', parts);
+    }
+
+    /// <summary>An error of another thread that the frame loop never picked up: reported without saving.</summary>
+    private static void ReportAlone(LogFile? log, Exception e, TextWriter errors)
+    {
+        bool logged = log?.Append(LogLevel.Error, $"The game stopped on an error. Myrmex {GameVersion.Full}.{Environment.NewLine}{e}") == true;
+        errors.WriteLine(logged ? $"myrmex: the game stopped on an error. The details are in {log!.Path}" : $"myrmex: the game stopped on an error: {e}");
     }
 
     /// <summary>The last commit, told here when it fails and never thrown: the exit code says the changes are lost.</summary>
@@ -109,7 +165,7 @@ internal static class DesktopProgram
         return file;
     }
 
-    private static int RunGame(World world, LaunchOptions options, ReplayScript? replay, TextWriter output, TextWriter errors)
+    private static int RunGame(World world, LaunchOptions options, ReplayScript? replay, InputRecorder? recorder, CrashWatch crashes, Action<World> registerScenes, TextWriter output, TextWriter errors)
     {
         IGameHost? host = null;
         try
@@ -132,7 +188,7 @@ internal static class DesktopProgram
             world.Device.SystemMemoryMegabytes = (int)Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), 256, int.MaxValue);
             world.Device.UrlOpener = new BrowserLauncher(world.Log).Open;
 
-            GameScenes.RegisterAll(world);
+            registerScenes(world);
             int scene = options.Scene;
             if (!world.Scenes.Has(scene))
             {
@@ -141,7 +197,7 @@ internal static class DesktopProgram
             }
 
             world.LoadSceneNow(scene);
-            RunSummary run = GameRunner.Run(world, host, options, replay);
+            RunSummary run = GameRunner.Run(world, host, options, replay, recorder, crashes);
 
             if (options.ScreenshotPath is string path) host.SaveScreenshot(world, Path.GetFullPath(path));
             if (options.Frames is not null)
@@ -155,9 +211,8 @@ internal static class DesktopProgram
         }
         catch (Exception e)
         {
-            // The frame loop logs and survives failing components; this is the rest (a scene that cannot be built, the backend).
-            errors.WriteLine($"myrmex: the game stopped on an error: {e}");
-            world.Log.File?.Append(LogLevel.Error, $"The game stopped on an error: {e}");
+            // The frame loop logs and survives failing components; this is the rest (a scene that cannot be built, the backend, another thread).
+            CrashReport.Handle(world, e, errors);
             return ExitFailed;
         }
         finally

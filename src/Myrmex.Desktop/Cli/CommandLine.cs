@@ -10,6 +10,7 @@ internal static class CommandLine
         Usage: myrmex [options]
 
           --help               print this text and exit
+          --version            print the game's version and exit
           --scene N            start in scene N (default 0; 0 menu, 1 game)
           --prefs PATH         preference database (default $XDG_DATA_HOME/myrmex/prefs.db,
                                else ~/.local/share/myrmex/prefs.db)
@@ -29,6 +30,9 @@ internal static class CommandLine
                                button 0 is the left button (the tap), 1 the right (dragging with it
                                turns the orbit camera); frames count from 1; blank lines and lines
                                starting with # are skipped
+          --record FILE        write everything the player does (pointer, keys, wheel, typed text,
+                               and in the window each frame's real time) as a replay file
+          --write-icon PATH    write the game's icon as a PNG and exit
           --dump-state         print the game counters as JSON on standard output at the end
           --uncapped           do not cap the window at 60 frames per second (for measuring)
           --verbose            write every log line to standard error too, not only problems
@@ -67,6 +71,12 @@ internal static class CommandLine
             {
                 if (inlineValue is not null) return CommandLineResult.Fail($"{flag} takes no value.");
                 return CommandLineResult.Help();
+            }
+
+            if (flag == "--version")
+            {
+                if (inlineValue is not null) return CommandLineResult.Fail($"{flag} takes no value.");
+                return CommandLineResult.Version();
             }
 
             if (!IsKnown(flag))
@@ -129,6 +139,14 @@ internal static class CommandLine
                     if (TryInt(value, int.MinValue, int.MaxValue, out int seed)) o = o with { Seed = seed };
                     else error = $"--seed needs a whole number, not \"{value}\".";
                     break;
+                case "--record":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { RecordPath = value };
+                    else error = "--record needs a file path.";
+                    break;
+                case "--write-icon":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { IconPath = value };
+                    else error = "--write-icon needs a file path.";
+                    break;
                 case "--replay":
                     if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { ReplayPath = value };
                     else error = "--replay needs a file path.";
@@ -142,7 +160,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--scene" or "--prefs" or "--size" or "--fullscreen" or "--frames"
-        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--dump-state" or "--uncapped" or "--verbose";
+        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--record" or "--write-icon" or "--dump-state" or "--uncapped" or "--verbose";
 
     private static bool IsSwitch(string flag) => flag is "--fullscreen" or "--headless" or "--dump-state" or "--uncapped" or "--verbose";
 

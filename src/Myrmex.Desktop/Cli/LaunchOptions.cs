@@ -21,6 +21,12 @@ internal sealed record LaunchOptions
     public double? FixedDt { get; init; }
     public int? Seed { get; init; }
     public string? ReplayPath { get; init; }
+
+    /// <summary>Where the player's input is written as a replay file while the game runs.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Write the icon there and exit, without starting the game.</summary>
+    public string? IconPath { get; init; }
     public bool DumpState { get; init; }
 
     /// <summary>No frame cap in the window: frames are drawn as fast as they come (for measuring headroom).</summary>

@@ -8,7 +8,7 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>The frame loop: input, replayed events, one world step, drawing; until closed, quit or out of frames.</summary>
 internal static class GameRunner
 {
-    public static RunSummary Run(World world, IGameHost host, LaunchOptions options, ReplayScript? replay)
+    public static RunSummary Run(World world, IGameHost host, LaunchOptions options, ReplayScript? replay, InputRecorder? recorder = null, CrashWatch? crashes = null)
     {
         int frames = 0;
         var clock = Stopwatch.StartNew();
@@ -16,10 +16,15 @@ internal static class GameRunner
         while (options.Frames is not int limit || frames < limit)
         {
             if (host.CloseRequested || world.Device.QuitRequested || signals.Requested) break;
+            crashes?.ThrowIfCrashed();
             double dt = host.BeginFrame(world);
+            int frame = world.Time.FrameCount + 1;
+            // A recording from the window keeps each frame's real time, so its replay runs on the same clock.
             if (options.FixedDt is double fixedDt) dt = fixedDt;
-            replay?.Feed(world.Input, world.Time.FrameCount + 1, world.Screen.Height);
+            else if (replay?.FrameSeconds(frame) is double recorded) dt = recorded;
+            replay?.Feed(world.Input, frame, world.Screen.Height);
             world.Step(dt);
+            recorder?.Record(world.Time.FrameCount, dt, world.Input, world.Screen.Height);
             host.EndFrame(world);
             frames++;
         }

@@ -20,6 +20,8 @@ internal sealed class WindowHost : IGameHost
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
+    public const string WindowTitle = "Myrmex";
+
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly SceneRenderer _scene;
@@ -56,13 +58,14 @@ internal sealed class WindowHost : IGameHost
         RaylibLog.Install(world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = WindowMemory.OpeningSize(options, world.Prefs);
-        Raylib.InitWindow(width, height, "Myrmex");
+        Raylib.InitWindow(width, height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window (is there a display? --headless runs without one).";
             return null;
         }
 
+        WindowIcon.Apply();
         // Escape is the game's key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);

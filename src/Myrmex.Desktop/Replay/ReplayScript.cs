@@ -14,6 +14,7 @@ internal sealed class ReplayScript
     public const float ScrollPerNotch = 0.1f;
 
     private readonly ReplayEvent[] _events;
+    private readonly Dictionary<int, double> _frameSeconds = new();
     private int _next;
     private Vec2 _pointer;
     private bool _rightHeld;
@@ -22,7 +23,14 @@ internal sealed class ReplayScript
     {
         // Stable by frame, so events of one frame keep the file's order.
         _events = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Frame).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        foreach (ReplayEvent e in _events)
+        {
+            if (e.Action == ReplayAction.FrameTime) _frameSeconds[e.Frame] = e.Seconds;
+        }
     }
+
+    /// <summary>The recorded real time of a frame, when the file has one.</summary>
+    public double? FrameSeconds(int frame) => _frameSeconds.TryGetValue(frame, out double s) ? s : null;
 
     public IReadOnlyList<ReplayEvent> Events => _events;
 
@@ -184,7 +192,7 @@ internal sealed class ReplayScript
                 if (parts.Length < 4 || parts.Length > max)
                     return name == "move" ? "move needs X Y." : $"{name} needs X Y and an optional button (0 left, 1 right, 2 middle).";
                 if (!TryCoord(parts[2], out float x) || !TryCoord(parts[3], out float y))
-                    return $"\"{parts[2]} {parts[3]}\" is not a pixel position (X Y, 0 or more).";
+                    return $"\"{parts[2]} {parts[3]}\" is not a pixel position (X Y).";
                 int button = 0;
                 if (parts.Length == 5 && !TryButton(parts[4], out button))
                     return $"\"{parts[4]}\" is not a mouse button (0 left, 1 right, 2 middle).";
@@ -205,8 +213,14 @@ internal sealed class ReplayScript
             }
 
             case "char":
-                if (parts.Length != 3 || parts[2].Length != 1) return "char needs exactly one character.";
-                e = new ReplayEvent(frame, ReplayAction.Text, Text: parts[2]);
+                if (parts.Length != 3 || !TryChar(parts[2], out char typed)) return "char needs exactly one character, or its code as U+0020.";
+                e = new ReplayEvent(frame, ReplayAction.Text, Text: typed.ToString());
+                return null;
+
+            case "dt":
+                if (parts.Length != 3 || !double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+                    return "dt needs the frame's seconds, above 0 and at most 1.";
+                e = new ReplayEvent(frame, ReplayAction.FrameTime, Seconds: seconds);
                 return null;
 
             case "text":
@@ -223,7 +237,7 @@ internal sealed class ReplayScript
                 return null;
 
             default:
-                return $"unknown event \"{parts[1]}\" (known: down, up, tap, move, key, keydown, keyup, char, text, scroll).";
+                return $"unknown event \"{parts[1]}\" (known: down, up, tap, move, key, keydown, keyup, char, text, scroll, dt).";
         }
     }
 
@@ -240,8 +254,25 @@ internal sealed class ReplayScript
         return line[i..].Trim();
     }
 
+    // A pointer dragged past the window's edge has negative coordinates, and a recording keeps them.
     private static bool TryCoord(string s, out float v) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v) && v >= 0;
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    /// <summary>A character as itself, or as its code (U+0020) when it is a space or would not read back.</summary>
+    private static bool TryChar(string s, out char c)
+    {
+        c = '\0';
+        if (s.Length == 1)
+        {
+            c = s[0];
+            return true;
+        }
+
+        if (s.Length < 3 || !s.StartsWith("U+", StringComparison.OrdinalIgnoreCase)) return false;
+        if (!int.TryParse(s.AsSpan(2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int code) || code is < 0 or > char.MaxValue) return false;
+        c = (char)code;
+        return true;
+    }
 
     private static bool TryButton(string s, out int button) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out button) && button is >= 0 and <= 2;
