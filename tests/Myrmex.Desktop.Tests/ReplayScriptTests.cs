@@ -74,10 +74,27 @@ public class ReplayScriptTests
     [InlineData("5 key Hyper", "r.txt:2: \"Hyper\" is not a key name")]
     [InlineData("5 key 3", "r.txt:2: \"3\" is not a key name")]
     [InlineData("5 scroll much", "r.txt:2: scroll needs an amount")]
+    [InlineData("5 dt 0", "r.txt:2: dt needs the frame's seconds")]
+    [InlineData("5 dt 2", "r.txt:2: dt needs the frame's seconds")]
+    [InlineData("5 char U+ZZ", "r.txt:2: char needs exactly one character")]
     public void BadLinesNameTheFileAndLine(string line, string message)
     {
         Assert.Null(ReplayScript.Parse(["1 key A", line], "r.txt", out string? error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void RecordedFrameTimesCharacterCodesAndPointersPastTheEdgeReadBack()
+    {
+        ReplayScript s = ReplayScript.Parse(["2 dt 0.0213", "2 char U+0020", "2 char #", "2 move -4 12"], "r.txt", out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(0.0213, s.FrameSeconds(2));
+        Assert.Null(s.FrameSeconds(1));
+
+        var world = new World(200, 100);
+        s.Feed(world.Input, 2, 100);
+        world.Step(1 / 60.0);
+        Assert.Equal([InputEvent.Char(' '), InputEvent.Char('#'), InputEvent.MouseMove(new Vec2(-4, 88))], world.Input.FrameEvents);
     }
 
     [Fact]
