@@ -61,10 +61,10 @@ public class PreferenceStoreRunTests
         Assert.False(first.HasExited);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ADeviceOrAPipeIsRefusedAndLeftAsItIs()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "devices and named pipes are checked on Linux only.");
         (int exit, string output, string errors) = DesktopRun.Start("--headless", "--frames", "3", "--prefs", "/dev/null");
         Assert.Equal(2, exit);
         Assert.Empty(output);
@@ -76,8 +76,8 @@ public class PreferenceStoreRunTests
         using var dir = new TempFolder();
         using (Process? mkfifo = Process.Start("mkfifo", dir["pipe"]))
         {
-            if (mkfifo is null) return;
-            mkfifo.WaitForExit();
+            Skip.If(mkfifo is null, "mkfifo cannot be run, so no named pipe can be made.");
+            mkfifo!.WaitForExit();
         }
 
         // Opening a pipe would block until a writer came: refused without opening it.
@@ -162,13 +162,14 @@ public class PreferenceStoreRunTests
     /// A store whose folder the player cannot write: run as an ordinary user (root writes anywhere,
     /// so as root the game is run as "nobody" when setpriv is there; otherwise this says why it skips).
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public async Task AReadOnlyFolderKeepsTheGameRunningAndTheExitCodeSaysTheChangesAreLost()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        // Written as a guard the platform analyzer reads, so the Unix-only calls below are known to run on Linux alone.
+        if (!OperatingSystem.IsLinux()) throw new SkipException("folder permissions are checked on Linux only.");
         bool root = Environment.UserName == "root";
         string? setpriv = root ? new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists) : null;
-        if (root && setpriv is null) return;
+        Skip.If(root && setpriv is null, "running as root, which writes anywhere, and setpriv is not there to run the game as another user.");
 
         using var home = new TempFolder();
         string folder = home["saves"];

@@ -13,15 +13,11 @@ public class WindowMemoryTests
 
     public WindowMemoryTests(ITestOutputHelper output) => _out = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task TheWindowReturnsAtItsRememberedSizeAndAnOversizedOneFallsBack()
     {
         string? runner = WindowSmokeTests.DisplayRunner();
-        if (runner is null)
-        {
-            _out.WriteLine("Skipped: no DISPLAY is set and xvfb-run is not installed (Debian: apt-get install xvfb), so no window can be opened.");
-            return;
-        }
+        Skip.If(runner is null, WindowSmokeTests.NoDisplay);
 
         using var dir = new TempFolder();
         string prefs = dir["prefs.db"];

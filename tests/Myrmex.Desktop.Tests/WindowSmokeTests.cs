@@ -8,19 +8,17 @@ public class WindowSmokeTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
+    internal const string NoDisplay = "no DISPLAY is set and xvfb-run is not installed (Debian: apt-get install xvfb), so no window can be opened.";
+
     private readonly ITestOutputHelper _out;
 
     public WindowSmokeTests(ITestOutputHelper output) => _out = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task TheWindowDrawsAFrameWorthLookingAt()
     {
         string? runner = DisplayRunner();
-        if (runner is null)
-        {
-            _out.WriteLine("Skipped: no DISPLAY is set and xvfb-run is not installed (Debian: apt-get install xvfb), so no window can be opened.");
-            return;
-        }
+        Skip.If(runner is null, NoDisplay);
 
         using var dir = new TempFolder();
         string shot = dir["shot.png"];
