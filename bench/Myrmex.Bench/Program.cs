@@ -16,14 +16,6 @@ int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }
 int crowdFlag = Array.IndexOf(args, "--crowd");
 if (crowdFlag >= 0 && crowdFlag + 1 < args.Length) { ColonyBench.WriteCrowd(args[crowdFlag + 1], o); return 0; }
-int crashFlag = Array.IndexOf(args, SaveCrashProof.ChildFlag);
-if (crashFlag >= 0 && crashFlag + 1 < args.Length) return SaveCrashProof.Child(args[crashFlag + 1]);
-crashFlag = Array.IndexOf(args, SaveCrashProof.ParentFlag);
-if (crashFlag >= 0)
-{
-    int kills = crashFlag + 1 < args.Length && int.TryParse(args[crashFlag + 1], out int n) ? n : 50;
-    return SaveCrashProof.Run(o, kills, seed: 20261224);
-}
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);

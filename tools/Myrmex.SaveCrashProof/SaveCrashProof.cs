@@ -6,7 +6,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Persistence;
 using Myrmex.Game.Worlds;
 
-namespace Myrmex.Bench;
+namespace Myrmex.Tools;
 
 /// <summary>
 /// Proof that a save is all or nothing: a child process runs the game scene on a store file and
@@ -17,8 +17,7 @@ namespace Myrmex.Bench;
 /// </summary>
 public static class SaveCrashProof
 {
-    public const string ParentFlag = "--save-crash";
-    public const string ChildFlag = "--save-crash-child";
+    public const string ChildFlag = "--child";
     private const string Ready = "ready";
     private const int StoreItems = 500;
     private const int Fungi = 20;
@@ -28,7 +27,7 @@ public static class SaveCrashProof
 
     /// <summary>
     /// The same with the child started as the given program and leading arguments (tests run the
-    /// bench's assembly with dotnet), and the kills shared among lanes that run side by side, each
+    /// proof's assembly with dotnet), and the kills shared among lanes that run side by side, each
     /// on a store file of its own.
     /// </summary>
     public static int Run(TextWriter output, int kills, int seed, (string Program, string[] Arguments) child, int lanes)
@@ -76,7 +75,7 @@ public static class SaveCrashProof
     private static (string, string[]) ChildOfThisProcess()
     {
         string program = Environment.ProcessPath!;
-        // Run as "dotnet Myrmex.Bench.dll" the child needs the assembly named too.
+        // Run as "dotnet Myrmex.SaveCrashProof.dll" the child needs the assembly named too.
         return Path.GetFileNameWithoutExtension(program) == "dotnet"
             ? (program, [typeof(SaveCrashProof).Assembly.Location])
             : (program, []);
@@ -206,7 +205,10 @@ public static class SaveCrashProof
     {
         var log = new GameLog { Sink = null };
         SqlitePreferenceStore file = SqlitePreferenceStore.Open(path, log);
-        World world = BenchWorlds.GameScene(file, new SystemWallClock());
+        var world = new World(1280, 720, file, new SystemWallClock(), 1);
+        world.Log.Sink = null;
+        GameScenes.RegisterAll(world);
+        world.LoadSceneNow(GameScenes.Game);
         SaveGameData save = world.FindAllComponents<SaveGameData>().Single();
         world.Build(() =>
         {

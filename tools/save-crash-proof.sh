@@ -4,4 +4,4 @@
 # save. Exits non-zero if any kill left a torn or damaged store.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-exec dotnet run -c Release --project bench/Myrmex.Bench -- --save-crash "${1:-50}"
+exec dotnet run -c Release --project tools/Myrmex.SaveCrashProof -- "${1:-50}"
