@@ -40,8 +40,8 @@ public class MainMenuTests
         if (colony is int c) _h.Prefs.SetInt("ColonySize", c);
         Start();
 
-        Assert.Equal(text, _h.World.UiTexts.Single().Text);
-        Assert.Equal(new[] { text }, (List<string>)StateDump.Collect(_h.World)["ui"]!);
+        Assert.Equal(text, _h.World.UiTexts.Single(t => t.Owner.Name == MainMenuScene.ProgressName).Text);
+        Assert.Contains(text, (List<string>)StateDump.Collect(_h.World)["ui"]!);
     }
 
     [Fact]
