@@ -194,7 +194,9 @@ public static class MeadowDressing
 
     private static void Stones(SceneryCells cells, MaterialPalette palette, Random rng)
     {
-        Material[] greys = { palette.Get(0xA39E94), palette.Get(0x8A857C), palette.Get(0xBDB6A8), palette.Get(0x9A8F80) };
+        // Dark slate, the bigger ones mossy: scenery, unlike the bright pebbles that can be carried.
+        Material[] greys = { palette.Get(0x6E7378), palette.Get(0x5D6166), palette.Get(0x767A72), palette.Get(0x646A6E) };
+        Material moss = palette.Get(0x5F8F3A);
         for (int i = 0; i < 260; i++)
         {
             if (!TryPlace(rng, out Vec3 p, nearPaths: 0.55f)) continue;
@@ -204,7 +206,8 @@ public static class MeadowDressing
             {
                 float ks = s * (k == 0 ? 1f : 0.55f);
                 var at = p + new Vec3(k * 0.7f * s, 0, (k % 2) * 0.5f * s);
-                ModelKit.Part(cells.At(p), "Stone", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, ks * 0.25f, 0), new Vec3(ks * 1.3f, ks * 0.75f, ks), Turn(rng), castsShadow: s > 0.8f);
+                SceneObject stone = ModelKit.Part(cells.At(p), "Stone", Mesh.Sphere, greys[rng.Next(greys.Length)], at + new Vec3(0, ks * 0.25f, 0), new Vec3(ks * 1.3f, ks * 0.75f, ks), Turn(rng), castsShadow: s > 0.8f);
+                if (k == 0 && s > 0.6f) ModelKit.Part(stone, "Moss", Mesh.Hemisphere, moss, new Vec3(0, 0.2f, 0), new Vec3(0.8f, 0.45f, 0.8f));
             }
         }
     }

@@ -126,7 +126,8 @@ public static class SurfaceWorld
 
     private static void Balls(World world, MaterialPalette palette, SceneObject top)
     {
-        uint[] colors = { 0xE94F37, 0xF6C026, 0x3D7DD8, 0x44BBA4, 0xA05CD6 };
+        // No gold among them, and two crossed stripes: a toy ball, never taken for a coin or food.
+        uint[] colors = { 0xE94F37, 0xF28AB2, 0x3D7DD8, 0x44BBA4, 0xA05CD6 };
         Material stripe = palette.Get(0xFFFFFF);
         for (int i = 0; i < SurfaceLayout.Balls.Length; i++)
         {
@@ -142,6 +143,7 @@ public static class SurfaceWorld
                 r.CastsShadow = true;
             });
             ModelKit.Part(ball, "Stripe", Mesh.Sphere, stripe, Vec3.Zero, new Vec3(1.02f, 1.02f, 0.28f));
+            ModelKit.Part(ball, "Stripe2", Mesh.Sphere, stripe, Vec3.Zero, new Vec3(0.28f, 1.02f, 1.02f));
             ball.AddComponent<SphereCollider>();
             ball.AddComponent<Rigidbody>(b =>
             {
@@ -183,8 +185,10 @@ public static class SurfaceWorld
         Material blade = palette.Get(0x5E9E3A);
         Material blade2 = palette.Get(0x77B347);
         Material stem = palette.Get(0x4F8A2E);
-        Material rock = palette.Get(0x9E9A92);
-        Material rock2 = palette.Get(0x85817A);
+        // Dark slate under moss, unlike the bright speckled pebbles that can be carried.
+        Material rock = palette.Get(0x6E7378);
+        Material rock2 = palette.Get(0x5D6166);
+        Material moss = palette.Get(0x5F8F3A);
         Material centre = palette.Get(0xFFD23F);
         uint[] petals = { 0xFF7BA9, 0xFFFFFF, 0xB388FF, 0xFF9F43 };
         var rng = new Random(9);
@@ -220,6 +224,8 @@ public static class SurfaceWorld
                     float rs = s * 1.6f;
                     SceneObject boulder = ModelKit.Part(root, "Rock" + n, Mesh.Sphere, kind == 8 ? rock : rock2, p + new Vec3(0, 0.25f * rs, 0), new Vec3(rs * 1.3f, rs * 0.8f, rs), new Vec3(0, (float)rng.NextDouble() * 180f, 0), castsShadow: true);
                     boulder.AddComponent<BoxCollider>(c => c.Size = new Vec3(0.8f, 0.9f, 0.8f));
+                    // A cap of moss: scenery, not a pebble to pick up.
+                    ModelKit.Part(boulder, "Moss", Mesh.Hemisphere, moss, new Vec3(0, 0.22f, 0), new Vec3(0.8f, 0.42f, 0.8f));
                 }
 
                 n++;

@@ -1,0 +1,43 @@
+using Myrmex.Content.Art;
+using Myrmex.Engine;
+using Myrmex.Game.Overlay;
+using Myrmex.Game.Players;
+
+namespace Myrmex.Content.GameScene;
+
+/// <summary>
+/// What helps a new player through the first hour: the warnings of harm, and (built beside them)
+/// the guide's objective line, hints and way-finding arrows.
+/// </summary>
+public static class GuideContent
+{
+    public const string LowHealthText = "Ouch! Health low. Get away from the red ants, and eat some food to heal.";
+    public const string RedHiveText = "The red queen drains your health when you come near her. The way out is west, where you came in.";
+
+    private static readonly Lazy<SoundClip> s_hurt = new(() => SoundSynth.Chirp("Hurt", 280f, 150f, 0.16f, 0.5f, 0.6f));
+
+    public static SoundClip Hurt => s_hurt.Value;
+
+    public static void Build(World world, Player player)
+    {
+        SceneObject ant = player.Owner;
+        ant.AddComponent<WalkAndTake>();
+        SceneObject guide = world.CreateObject("Guide");
+        guide.AddComponent<SoundPlayer>();
+        guide.AddComponent<HarmWarnings>(h =>
+        {
+            h.EdgeGlow = GuideArt.HarmGlow;
+            h.ThreatArrows = GuideArt.ThreatArrows;
+            h.BarPulse = GuideArt.BarPulse;
+            h.Hurt = Hurt;
+            h.LowHealthBubble = PlayerAnt.Bubble(ant, LowHealthText);
+            h.RedHiveBubble = PlayerAnt.Bubble(ant, RedHiveText);
+        });
+        guide.AddComponent<TapHighlight>(t =>
+        {
+            t.Ring = GuideArt.TapHighlight;
+            t.Marker = GuideArt.TakeMarker;
+            t.LabelStyle = GuideSkin.Note();
+        });
+    }
+}
