@@ -27,6 +27,7 @@ internal sealed class WindowHost : IGameHost
     private readonly SceneRenderer _scene;
     private readonly GuiPainter _gui;
     private readonly RaylibInputPump _input = new();
+    private readonly RaylibGamepad _pad = new();
     private readonly RaylibAudioOutput? _audio;
     private readonly SaveNoticePainter _saveNotice;
     private readonly bool _uncapped;
@@ -94,6 +95,7 @@ internal sealed class WindowHost : IGameHost
         _memory.Track();
         Sample(world);
         _input.EndOfWait(world.Input, world.Screen.Height, PointerScale());
+        _pad.Sample(world.Input);
 
         double now = _clock.Elapsed.TotalSeconds;
         double dt = double.IsNaN(_lastBegin) ? FrameSeconds : now - _lastBegin;

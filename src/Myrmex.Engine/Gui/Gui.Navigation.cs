@@ -152,6 +152,8 @@ public sealed partial class Gui
     private void NavBox(Rect screen)
     {
         if (!KeyboardNavigation || _navExempt) return;
+        // A box inside the open window (a plate under a cell) is part of it, not a window of its own.
+        if (_navInWindow && screen.X >= _navWindow.X && screen.Y >= _navWindow.Y && screen.XMax <= _navWindow.XMax && screen.YMax <= _navWindow.YMax) return;
         _navWindow = screen;
         _navInWindow = true;
         _navPassWindows++;
@@ -165,14 +167,14 @@ public sealed partial class Gui
         if (_navBuilding.Count > 0)
         {
             NavStop last = _navBuilding[^1];
-            if (ReferenceEquals(last.Key.Owner, _owner) && Equals(last.Group, group) && Touches(last.Rect, screen))
+            if (ReferenceEquals(last.Key.Owner, _owner) && Equals(last.Group, group) && Touches(last.LastButton, screen))
             {
-                _navBuilding[^1] = last with { Rect = Union(last.Rect, screen) };
+                _navBuilding[^1] = last with { Rect = Union(last.Rect, screen), LastButton = screen };
                 return;
             }
         }
 
-        _navBuilding.Add(new NavStop(key, screen, group));
+        _navBuilding.Add(new NavStop(key, screen, group, screen));
     }
 
     /// <summary>After the repaint: the newest window takes the keys, and the highlight follows.</summary>
@@ -291,8 +293,12 @@ public sealed partial class Gui
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private static bool Touches(Rect a, Rect b) =>
-        a.X <= b.XMax + 1f && b.X <= a.XMax + 1f && a.Y <= b.YMax + 1f && b.Y <= a.YMax + 1f;
+    /// <summary>Overlapping, or apart by less than about a third of the smaller height (a picture and its caption).</summary>
+    private static bool Touches(Rect a, Rect b)
+    {
+        float gap = MathF.Max(1f, 0.35f * MathF.Min(a.Height, b.Height));
+        return a.X <= b.XMax + gap && b.X <= a.XMax + gap && a.Y <= b.YMax + gap && b.Y <= a.YMax + gap;
+    }
 
     private static Rect Union(Rect a, Rect b)
     {
@@ -300,5 +306,5 @@ public sealed partial class Gui
         return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
-    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, (Component?, int)? Group);
+    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, (Component?, int)? Group, Rect LastButton);
 }

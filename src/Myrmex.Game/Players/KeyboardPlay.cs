@@ -26,6 +26,9 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate
     public float TiltRate = 60f;
     public float ZoomRate = 0.9f;
 
+    /// <summary>How far ahead of the ant a bought item or a fungus is put down from the keys.</summary>
+    public float PlaceAhead = 4f;
+
     /// <summary>Held against something, the walk turns aside this far (degrees) for a moment to get round it.</summary>
     public float DetourAngle = 80f;
     public float DetourSeconds = 0.5f;
@@ -103,12 +106,42 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate
 
         // The pad's A arrives as Return too: it presses the highlight when there is one, else takes.
         if (highlighted && _keys.Pressed(Input, PlayAction.PressButton)) Gui.PressHighlighted();
-        else if (_keys.Pressed(Input, PlayAction.Take) || Input.GetPadButtonDown(GamepadButton.A)) Takeables.TakeNearest(player!);
+        else if (_keys.Pressed(Input, PlayAction.Take) || Input.GetPadButtonDown(GamepadButton.A)) TakeOrPlace(player!);
 
         for (int slot = 1; slot <= 5; slot++)
         {
             if (_keys.Pressed(Input, PlayAction.Slot1 + (slot - 1))) StripKeys.Press(World, player!, slot);
         }
+    }
+
+    /// <summary>
+    /// A bought item or a chosen fungus waiting for its tap goes a little ahead of the ant, where
+    /// it looks; otherwise the nearest thing in reach is taken.
+    /// </summary>
+    private void TakeOrPlace(Player p)
+    {
+        bool storeWaits = p.store is { selected: true };
+        bool farmWaits = p.FarmingController is { selected: true };
+        if (!storeWaits && !farmWaits)
+        {
+            Takeables.TakeNearest(p);
+            return;
+        }
+
+        Vec3 ahead = GroundAhead(p);
+        if (storeWaits) p.store!.PlaceAt(ahead);
+        else p.FarmingController!.PlantAt(ahead);
+    }
+
+    /// <summary>The ground <see cref="PlaceAhead"/> units in front of the ant.</summary>
+    private Vec3 GroundAhead(Player p)
+    {
+        Vec3 forward = p.Owner.Forward;
+        forward.Y = 0f;
+        forward = forward.SqrMagnitude > 1e-6f ? forward.Normalized : Vec3.Forward;
+        Vec3 spot = p.Owner.Position + forward * PlaceAhead;
+        var down = new Ray(spot + Vec3.Up * 6f, new Vec3(0f, -1f, 0f));
+        return Physics.Raycast(down, 12f, out RaycastHit hit) ? hit.Point : spot;
     }
 
     private void MoveHighlight(bool forward)

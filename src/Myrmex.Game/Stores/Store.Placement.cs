@@ -34,11 +34,19 @@ public sealed partial class Store
         Camera? camera = World.MainCamera;
         if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), TapReach, out RaycastHit hit)) return;
 
-        Vec3 p = GetGridPosition(hit.Point.X, hit.Point.Y, hit.Point.Z);
+        PlaceAt(hit.Point);
+    }
+
+    /// <summary>Places the item waiting for its tap at a ground point, as the tap there would; false with none waiting.</summary>
+    public bool PlaceAt(Vec3 ground)
+    {
+        if (!selected || player is null) return false;
+        Vec3 p = GetGridPosition(ground.X, ground.Y, ground.Z);
         PlantItem(p.X, p.Y, p.Z, ItemType);
         if (MouseClick.IsAlive()) MouseClick!.Position = p + MarkerLift;
         selected = false;
         StartRoutine(LowerMouseClick());
+        return true;
     }
 
     /// <summary>

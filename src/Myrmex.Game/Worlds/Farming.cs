@@ -99,14 +99,22 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         Camera? camera = World.MainCamera;
         if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(pointer), TapReach, out RaycastHit hit)) return;
 
-        Vec3 p = GetGridPosition(hit.Point.X, hit.Point.Y, hit.Point.Z);
+        PlantAt(hit.Point);
+    }
+
+    /// <summary>Plants the chosen type at a ground point, as the tap there would; false when nothing was planted.</summary>
+    public bool PlantAt(Vec3 ground)
+    {
+        if (!selected || player is null || player.FungusPlanted >= player.ColonySize || player.inHive || player.inRedHive) return false;
+        Vec3 p = GetGridPosition(ground.X, ground.Y, ground.Z);
         // Without a template nothing grows, and no worker may be counted as busy for it.
-        if (PlantFungus(p.X, p.Y, p.Z, FungusType) is null) return;
+        if (PlantFungus(p.X, p.Y, p.Z, FungusType) is null) return false;
         if (MouseClick is not null) MouseClick.Position = p + MarkerLift;
         plant = false;
         selected = false;
         player.FungusPlanted += 1;
         StartRoutine(LowerMouseClick());
+        return true;
     }
 
     /// <summary>The grid point of the farm for a world point: the nearest 2-unit cell, the height kept.</summary>
