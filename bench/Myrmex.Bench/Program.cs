@@ -11,6 +11,7 @@ if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
 if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+if (args.Contains("--big-save")) { BigSaveBench.Run(o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }
@@ -37,4 +38,6 @@ o.WriteLine();
 FarmDigBench.Run(o);
 o.WriteLine();
 SaveGameBench.Run(o);
+o.WriteLine();
+BigSaveBench.Run(o);
 return 0;
