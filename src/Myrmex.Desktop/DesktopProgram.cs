@@ -35,9 +35,14 @@ internal static class DesktopProgram
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment) =>
         Run(args, output, errors, environment, GameScenes.RegisterAll);
 
-    /// <summary>The same, with the scenes to run given (tests add their own beside the game's).</summary>
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, Action<World> registerScenes)
+    /// <summary>
+    /// The same, with the scenes to run given (tests add their own beside the game's), and what the
+    /// system says of the account's folders (asked of the system when null).
+    /// </summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, Action<World> registerScenes, SystemFolders? system = null)
     {
+        // Listening starts first, so a request to quit during start-up ends the game cleanly.
+        using QuitSignals signals = QuitSignals.Listen();
         CommandLineResult parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
@@ -88,11 +93,32 @@ internal static class DesktopProgram
             return ExitUsage;
         }
 
+        DesktopPlatform platform = PlatformPlaces.Current;
+        GamePlaces places = PlatformPlaces.Choose(platform, environment, system ?? SystemFolders.Query(platform));
+        if ((options.PrefsPath ?? places.StoreFile) is not string storePath)
+        {
+            errors.WriteLine($"myrmex: {places.StoreProblem} Name the preference file with --prefs PATH.");
+            return ExitUsage;
+        }
+
         int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         var world = new World(options.Width, options.Height, null, new SystemWallClock(), seed);
-        using LogFile? logFile = OpenLog(world, options, errors, environment);
+        using LogFile? logFile = OpenLog(world, options, errors, places);
+        if (signals.Requested) return ExitOk;
 
-        SqlitePreferenceStore? prefs = PreferenceFile.TryOpen(options.PrefsPath ?? PreferenceFile.DefaultPath(environment), world.Log, out string? prefsError);
+        SqlitePreferenceStore? prefs;
+        string? prefsError;
+        try
+        {
+            prefs = PreferenceFile.TryOpen(storePath, world.Log, out prefsError, signals.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Asked to quit while a large store was read: nothing was loaded, so nothing is saved.
+            world.Log.File = null;
+            return ExitOk;
+        }
+
         if (prefs is null)
         {
             errors.WriteLine($"myrmex: {prefsError}");
@@ -115,7 +141,7 @@ internal static class DesktopProgram
         int exit;
         using (var crashes = new CrashWatch(e => ReportAlone(logFile, e, errors)))
         {
-            exit = RunGame(world, options, replay, recorder, crashes, registerScenes, output, errors);
+            exit = signals.Requested ? ExitOk : RunGame(world, options, replay, recorder, crashes, registerScenes, output, errors, signals);
             recorder?.Dispose();
             exit = CloseStore(prefs, exit, errors);
         }
@@ -154,18 +180,23 @@ internal static class DesktopProgram
     }
 
     /// <summary>The log file in the state folder gets every line; standard error only the problems, or everything with --verbose.</summary>
-    private static LogFile? OpenLog(World world, LaunchOptions options, TextWriter errors, Func<string, string?> environment)
+    private static LogFile? OpenLog(World world, LaunchOptions options, TextWriter errors, GamePlaces places)
     {
         world.Log.Sink = errors;
         world.Log.SinkLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        string path = LogFileLocation.DefaultPath(environment);
+        if (places.LogFile is not string path)
+        {
+            errors.WriteLine($"myrmex: {places.LogProblem} No log file is kept; only problems are shown, on standard error.");
+            return null;
+        }
+
         LogFile? file = LogFile.TryOpen(path, () => world.WallClock.Now, out string? error);
         if (file is null) errors.WriteLine($"myrmex: the log file {path} cannot be written ({error}); only problems are shown, on standard error.");
         world.Log.File = file;
         return file;
     }
 
-    private static int RunGame(World world, LaunchOptions options, ReplayScript? replay, InputRecorder? recorder, CrashWatch crashes, Action<World> registerScenes, TextWriter output, TextWriter errors)
+    private static int RunGame(World world, LaunchOptions options, ReplayScript? replay, InputRecorder? recorder, CrashWatch crashes, Action<World> registerScenes, TextWriter output, TextWriter errors, QuitSignals signals)
     {
         IGameHost? host = null;
         try
@@ -197,7 +228,7 @@ internal static class DesktopProgram
             }
 
             world.LoadSceneNow(scene);
-            RunSummary run = GameRunner.Run(world, host, options, replay, recorder, crashes);
+            RunSummary run = GameRunner.Run(world, host, options, replay, signals, recorder, crashes);
 
             if (options.ScreenshotPath is string path) host.SaveScreenshot(world, Path.GetFullPath(path));
             if (options.Frames is not null)

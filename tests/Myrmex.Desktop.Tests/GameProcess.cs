@@ -30,6 +30,13 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Sends a signal by name (TERM, INT, HUP), as a terminal or the system would.</summary>
+    public void Signal(string name)
+    {
+        using Process kill = Process.Start("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
     /// <summary>Waits for the end; the exit code and what was written.</summary>
     public (int Exit, string Output, string Errors) Wait(TimeSpan limit)
     {

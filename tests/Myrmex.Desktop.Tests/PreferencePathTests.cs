@@ -28,15 +28,4 @@ public class PreferencePathTests
         Assert.Equal(["file"], dir.Entries());
         Assert.Equal("keep me", File.ReadAllText(dir["file"]));
     }
-
-    [Theory]
-    [InlineData("/data", "/home/ann", "/data/myrmex/prefs.db")]
-    [InlineData("", "/home/ann", "/home/ann/.local/share/myrmex/prefs.db")]
-    [InlineData("relative/path", "/home/ann", "/home/ann/.local/share/myrmex/prefs.db")]
-    [InlineData(null, "/home/ann", "/home/ann/.local/share/myrmex/prefs.db")]
-    public void TheDefaultFollowsXdgDataHome(string? xdg, string home, string expected)
-    {
-        string path = PreferenceFile.DefaultPath(name => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null });
-        Assert.Equal(expected, path);
-    }
 }

@@ -92,22 +92,6 @@ public class PreferenceStoreRunTests
     }
 
     [Fact]
-    public void ALinkToTheStoreIsFollowedAndADamagedTargetIsMovedAsideBesideIt()
-    {
-        using var dir = new TempFolder();
-        Directory.CreateDirectory(dir["real"]);
-        File.WriteAllText(dir["real/prefs.db"], "not a database");
-        File.CreateSymbolicLink(dir["link.db"], dir["real/prefs.db"]);
-
-        (int exit, _, string errors) = DesktopRun.Start("--headless", "--frames", "3", "--prefs", dir["link.db"]);
-
-        Assert.True(exit == 0, errors);
-        Assert.NotNull(new FileInfo(dir["link.db"]).LinkTarget);
-        string aside = Assert.Single(Directory.GetFiles(dir["real"], "prefs.db.damaged-*"));
-        Assert.Equal("not a database", File.ReadAllText(aside));
-    }
-
-    [Fact]
     public void AFailedLastCommitIsToldOnStandardErrorWithItsOwnExitCode()
     {
         var store = new MemoryPreferenceStore { CommitFault = new IOException("No space left on device") };

@@ -12,8 +12,9 @@ internal static class CommandLine
           --help               print this text and exit
           --version            print the game's version and exit
           --scene N            start in scene N (default 0; 0 menu, 1 game)
-          --prefs PATH         preference database (default $XDG_DATA_HOME/myrmex/prefs.db,
-                               else ~/.local/share/myrmex/prefs.db)
+          --prefs PATH         preference database (default on Linux $XDG_DATA_HOME/myrmex/prefs.db,
+                               else ~/.local/share/myrmex/prefs.db; Windows %APPDATA%\Myrmex;
+                               macOS ~/Library/Application Support/Myrmex)
           --size WxH           window size in pixels (default 1280x720)
           --fullscreen         start fullscreen (F11 or Alt+Enter toggles it)
           --frames N           run N frames, then quit; prints the average frame rate
@@ -37,12 +38,15 @@ internal static class CommandLine
           --uncapped           do not cap the window at 60 frames per second (for measuring)
           --verbose            write every log line to standard error too, not only problems
 
-        The log is kept in $XDG_STATE_HOME/myrmex/myrmex.log (else ~/.local/state/myrmex/myrmex.log),
-        at most 1 MiB, with the two older files beside it as myrmex.log.1 and myrmex.log.2;
+        The log is kept in $XDG_STATE_HOME/myrmex/myrmex.log (else ~/.local/state/myrmex/myrmex.log;
+        Windows %LOCALAPPDATA%\Myrmex\Logs, macOS ~/Library/Logs/Myrmex), at most 1 MiB, with the two older files beside it as myrmex.log.1 and myrmex.log.2;
         standard error gets only warnings and errors unless --verbose is given.
 
+        SIGTERM, SIGINT and SIGHUP end the game with a final save, as closing the window does.
+
         Exit codes: 0 done; 1 the game could not run; 2 a bad command line, replay file, screenshot
-        folder or preference file (also when another game holds it); 3 the last changes could not be
+        folder or preference file (also when another game holds it, or a link names a file that is
+        no store of the game), or no home folder to keep the files in; 3 the last changes could not be
         saved (the reason is on standard error).
 
         In the window: F11 or Alt+Enter toggles fullscreen, F12 saves a screenshot in the working folder.

@@ -8,11 +8,10 @@ namespace Myrmex.Desktop.Hosting;
 /// <summary>The frame loop: input, replayed events, one world step, drawing; until closed, quit or out of frames.</summary>
 internal static class GameRunner
 {
-    public static RunSummary Run(World world, IGameHost host, LaunchOptions options, ReplayScript? replay, InputRecorder? recorder = null, CrashWatch? crashes = null)
+    public static RunSummary Run(World world, IGameHost host, LaunchOptions options, ReplayScript? replay, QuitSignals signals, InputRecorder? recorder = null, CrashWatch? crashes = null)
     {
         int frames = 0;
         var clock = Stopwatch.StartNew();
-        using QuitSignals signals = QuitSignals.Listen();
         while (options.Frames is not int limit || frames < limit)
         {
             if (host.CloseRequested || world.Device.QuitRequested || signals.Requested) break;

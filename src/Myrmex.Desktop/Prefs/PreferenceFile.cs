@@ -8,22 +8,13 @@ namespace Myrmex.Desktop.Prefs;
 /// </summary>
 internal static class PreferenceFile
 {
-    public const string FolderName = "myrmex";
-    public const string FileName = "prefs.db";
-
-    /// <summary>$XDG_DATA_HOME/myrmex/prefs.db when that is an absolute path, else ~/.local/share/myrmex/prefs.db.</summary>
-    public static string DefaultPath(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        string? xdg = environment("XDG_DATA_HOME");
-        string dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(environment("HOME") is { Length: > 0 } home ? home : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, FolderName, FileName);
-    }
-
-    /// <summary>Opens the store at the path, making its folder; null and a message when the path cannot be used.</summary>
-    public static SqlitePreferenceStore? TryOpen(string path, GameLog log, out string? error)
+    /// <summary>
+    /// Opens the store at the path, making its folder; null and a message when the path cannot be
+    /// used. A link is followed only to a store of this game: any other target is refused and left
+    /// exactly as it was. Throws <see cref="OperationCanceledException"/> when <paramref name="cancel"/>
+    /// fires while the values are read.
+    /// </summary>
+    public static SqlitePreferenceStore? TryOpen(string path, GameLog log, out string? error, CancellationToken cancel = default)
     {
         string full;
         try
@@ -36,12 +27,26 @@ internal static class PreferenceFile
             return null;
         }
 
-        // A link is followed to the file it names, so that only that file is ever opened or moved aside.
+        bool linked;
         try
         {
-            if (new FileInfo(full).LinkTarget is not null && File.ResolveLinkTarget(full, returnFinalTarget: true) is FileSystemInfo target)
+            linked = new FileInfo(full).LinkTarget is not null;
+            if (linked)
             {
-                full = target.FullName;
+                string? target = File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName;
+                if (target is null || FileKinds.Of(target) != FileKind.Regular)
+                {
+                    error = $"cannot use the preference file {path}: it is a link to {target ?? "nothing"}, which is not a file, and the game only follows a link to a store of its own.";
+                    return null;
+                }
+
+                if (!SqlitePreferenceStore.HoldsStore(target, out string reason))
+                {
+                    error = $"cannot use the preference file {path}: it is a link to {target}, which is not a store of this game ({reason}). The game leaves it as it is; remove the link or name another file with --prefs.";
+                    return null;
+                }
+
+                full = target;
             }
         }
         catch (IOException e)
@@ -77,19 +82,25 @@ internal static class PreferenceFile
             {
             }
 
-            SqlitePreferenceStore store = SqlitePreferenceStore.Open(full, log);
+            SqlitePreferenceStore store = SqlitePreferenceStore.Open(full, log, mayMoveAside: !linked, cancel: cancel);
             error = null;
             return store;
         }
         catch (PreferenceStoreException e)
         {
-            // In use, not a regular file, or unusable: the file is left exactly as it was.
+            // In use, not a regular file, not ours, or unusable: the file is left exactly as it was.
             if (!existed) TryDelete(full);
             RemoveFolders(made);
             error = e.Problem == PreferenceStoreProblem.InUse
                 ? $"the preference file {(full == path ? path : $"{path} ({full})")} is in use by another program (is the game already running?)."
                 : e.Message;
             return null;
+        }
+        catch (OperationCanceledException)
+        {
+            if (!existed) TryDelete(full);
+            RemoveFolders(made);
+            throw;
         }
         catch (Exception e)
         {

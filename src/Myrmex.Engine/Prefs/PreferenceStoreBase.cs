@@ -23,6 +23,9 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     private readonly List<(string Key, PrefValue? Value)> _batch = new();
     private readonly HashSet<string> _loggedFailures = new(StringComparer.Ordinal);
     private bool _clearAll;
+
+    // The backing file was made anew: everything held goes into it, not only the changes.
+    private bool _writeAll;
     private bool _failureLogged;
     private double _retryAt;
     private double _retryPause;
@@ -38,7 +41,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     /// <summary>Where the store lives, for messages.</summary>
     public virtual string Location => "memory";
 
-    public bool HasUncommittedChanges => _clearAll || _pending.Count > 0;
+    public bool HasUncommittedChanges => _clearAll || _writeAll || _pending.Count > 0;
 
     public IReadOnlyDictionary<string, PrefValue> Values => _values;
 
@@ -87,16 +90,36 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         TryPersist();
     }
 
-    /// <summary>Commits at once, whatever the pause after a failure; true when nothing is left unsaved.</summary>
-    public bool CommitNow() => !HasUncommittedChanges || TryPersist();
+    /// <summary>
+    /// Commits at once, whatever the pause after a failure; true when nothing is left unsaved. Also
+    /// with nothing pending, a backing file that went away is made anew with everything held.
+    /// </summary>
+    public bool CommitNow() => (!HasUncommittedChanges && !BackingLost()) || TryPersist();
 
     private bool TryPersist()
     {
         _batch.Clear();
-        foreach (KeyValuePair<string, PrefValue?> kv in _pending) _batch.Add((kv.Key, kv.Value));
         try
         {
-            Persist(_clearAll, _batch);
+            // Checked before every commit: a commit into a file that is no longer at the path would be lost.
+            if (BackingLost())
+            {
+                RenewBacking();
+                _writeAll = true;
+                Log?.Warn(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"The preference file {Location} was deleted or replaced while the game ran; it is made anew there with all {_values.Count} values the game holds."));
+            }
+
+            if (_writeAll)
+            {
+                foreach (KeyValuePair<string, PrefValue> kv in _values) _batch.Add((kv.Key, kv.Value));
+            }
+            else
+            {
+                foreach (KeyValuePair<string, PrefValue?> kv in _pending) _batch.Add((kv.Key, kv.Value));
+            }
+
+            Persist(_clearAll || _writeAll, _batch);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -110,6 +133,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
         _pending.Clear();
         _clearAll = false;
+        _writeAll = false;
         if (_failureLogged) Log?.Write($"Progress is saved to {Location} again.");
         _failureLogged = false;
         SaveProblem = null;
@@ -136,9 +160,18 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     protected virtual (string Kind, string Reason) DescribeFailure(Exception e) => e switch
     {
         UnauthorizedAccessException => ("access", "access denied"),
+        PreferenceStoreException p => ("renew-" + p.Problem, "the file cannot be made anew"),
         IOException => ("io", "a disk error"),
         _ => (e.GetType().Name, "an unexpected error"),
     };
+
+    /// <summary>True when the place the values are kept is gone (the file deleted or replaced); checked before each commit.</summary>
+    protected virtual bool BackingLost() => false;
+
+    /// <summary>Makes the place anew; the next commit then writes every value. Throws when it cannot.</summary>
+    protected virtual void RenewBacking()
+    {
+    }
 
     /// <summary>Writes the given changes durably, all or nothing; throws when it could not.</summary>
     protected abstract void Persist(bool clearAllFirst, IReadOnlyList<(string Key, PrefValue? Value)> changes);

@@ -11,6 +11,9 @@ public enum PreferenceStoreProblem
 
     /// <summary>The file cannot be read or written here (permissions, a disk error).</summary>
     Unusable = 2,
+
+    /// <summary>The path is a link to a file that is not a store of this game: it is left exactly as it is.</summary>
+    NotOurs = 3,
 }
 
 /// <summary>The store could not be opened; the message names the path and says why.</summary>

@@ -29,6 +29,11 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
 
     private SqliteConnection? _connection;
     private string _path = "";
+    private int _busySeconds = DefaultBusySeconds;
+    private bool _mayMoveAside = true;
+
+    // The file that was opened, to notice when the path comes to name another one or none.
+    private FileFacts _identity;
 
     private SqlitePreferenceStore(SqliteConnection connection) => _connection = connection;
 
@@ -42,19 +47,107 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
     internal SqliteConnection Connection => _connection ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
 
     /// <summary>
-    /// Opens (or creates) the store; a damaged file is moved aside and logged. Throws
-    /// <see cref="PreferenceStoreException"/> when the file is in use, not a regular file, or cannot be used.
+    /// Opens (or creates) the store; a damaged file is moved aside and logged, unless
+    /// <paramref name="mayMoveAside"/> is false (a file reached through a link is not the game's to
+    /// move): then it is refused and left as it is. Throws <see cref="PreferenceStoreException"/> when
+    /// the file is in use, not a regular file, or cannot be used, and
+    /// <see cref="OperationCanceledException"/> when <paramref name="cancel"/> fires while the values are read.
     /// </summary>
-    public static SqlitePreferenceStore Open(string path, GameLog log, int busySeconds = DefaultBusySeconds)
+    public static SqlitePreferenceStore Open(string path, GameLog log, int busySeconds = DefaultBusySeconds,
+        bool mayMoveAside = true, CancellationToken cancel = default)
     {
-        RefuseSpecial(path);
-        SqlitePreferenceStore store;
+        SqliteConnection conn = Connect(path, log, busySeconds, mayMoveAside);
+        var store = new SqlitePreferenceStore(conn) { _path = path, _busySeconds = busySeconds, _mayMoveAside = mayMoveAside };
         try
         {
-            store = OpenExisting(path, log, busySeconds);
+            store.ReadAll(cancel);
+        }
+        catch (SqliteException e)
+        {
+            conn.Dispose();
+            throw Classify(path, e) is PreferenceStoreException p ? p : new PreferenceStoreException(PreferenceStoreProblem.Unusable, path,
+                $"the preference file {path} cannot be read: {e.Message.Trim()}", e);
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+
+        store._identity = FileKinds.Look(path, followLinks: true);
+        store.Log = log;
+        if (store.UnfitRows > 0)
+        {
+            log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"The preference database {path} holds {store.UnfitRows} value(s) that fit no accessor; they read as defaults until written again."));
+        }
+
+        return store;
+    }
+
+    /// <summary>
+    /// True when the file at the path is a SQLite store of this game's shape (or one whose last write
+    /// was cut short, which only the full open can finish); it is only read, never changed.
+    /// </summary>
+    public static bool HoldsStore(string path, out string reason)
+    {
+        byte[] header = new byte[16];
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.AsSpan().SequenceEqual("SQLite format 3\0"u8))
+            {
+                reason = "it is not a SQLite database";
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return false;
+        }
+
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
+        using var conn = new SqliteConnection(cs.ToString());
+        try
+        {
+            conn.Open();
+            reason = ReadShape(conn) switch
+            {
+                ShapeState.Ours => "",
+                ShapeState.Missing => $"it holds no \"{TableName}\" table",
+                _ => $"its \"{TableName}\" table is not of the store's shape",
+            };
+            return reason.Length == 0;
+        }
+        catch (SqliteException e) when (e.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyRollback)
+        {
+            reason = "";
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            reason = e.Message.Trim();
+            return false;
+        }
+    }
+
+    /// <summary>A checked connection to the store file; a damaged file moved aside first when that is allowed.</summary>
+    private static SqliteConnection Connect(string path, GameLog log, int busySeconds, bool mayMoveAside)
+    {
+        RefuseSpecial(path);
+        try
+        {
+            return OpenExisting(path, busySeconds);
         }
         catch (DamagedStoreException e)
         {
+            if (!mayMoveAside)
+            {
+                throw new PreferenceStoreException(PreferenceStoreProblem.NotOurs, path,
+                    $"the preference file {path} is not a store of this game ({e.Message}); it is reached through a link, so the game leaves it exactly as it is.", e);
+            }
+
             // Only a regular file is ever moved: checked again, as the damage check took a while.
             RefuseSpecial(path);
             string aside = AsidePath(path);
@@ -71,17 +164,8 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
             }
 
             log.Warn($"The preference database {path} could not be read ({e.Message}); moved it to {aside} and started with an empty store.");
-            store = OpenExisting(path, log, busySeconds);
+            return OpenExisting(path, busySeconds);
         }
-
-        store.Log = log;
-        if (store.UnfitRows > 0)
-        {
-            log.Warn(string.Create(CultureInfo.InvariantCulture,
-                $"The preference database {path} holds {store.UnfitRows} value(s) that fit no accessor; they read as defaults until written again."));
-        }
-
-        return store;
     }
 
     private static void RefuseSpecial(string path)
@@ -108,7 +192,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         return aside;
     }
 
-    private static SqlitePreferenceStore OpenExisting(string path, GameLog log, int busySeconds)
+    private static SqliteConnection OpenExisting(string path, int busySeconds)
     {
         var cs = new SqliteConnectionStringBuilder
         {
@@ -127,9 +211,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
             if (Scalar(conn, "PRAGMA quick_check;") is not string check || check != "ok") throw new DamagedStoreException("its integrity check failed");
 
             CheckShape(conn);
-            var store = new SqlitePreferenceStore(conn) { _path = path };
-            store.ReadAll();
-            return store;
+            return conn;
         }
         catch (SqliteException e)
         {
@@ -152,21 +234,41 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
             $"the preference file {path} cannot be used: {e.Message.Trim()}", e),
     };
 
+    private enum ShapeState
+    {
+        Missing,
+        Ours,
+        NotATable,
+        OtherColumns,
+        Triggers,
+    }
+
     private static void CheckShape(SqliteConnection conn)
+    {
+        switch (ReadShape(conn))
+        {
+            case ShapeState.Missing:
+                Execute(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);");
+                return;
+            case ShapeState.NotATable:
+                throw new DamagedStoreException($"its \"{TableName}\" is not a table");
+            case ShapeState.OtherColumns:
+                throw new DamagedStoreException($"its \"{TableName}\" table is not of the store's shape");
+            case ShapeState.Triggers:
+                throw new DamagedStoreException($"its \"{TableName}\" table has triggers");
+        }
+    }
+
+    /// <summary>What the file holds under the store's table name; reads only.</summary>
+    private static ShapeState ReadShape(SqliteConnection conn)
     {
         using (SqliteCommand find = conn.CreateCommand())
         {
             find.CommandText = "SELECT type FROM sqlite_master WHERE lower(name) = $name;";
             find.Parameters.AddWithValue("$name", TableName);
             using SqliteDataReader r = find.ExecuteReader();
-            if (!r.Read())
-            {
-                r.Close();
-                Execute(conn, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL, svalue TEXT);");
-                return;
-            }
-
-            if (r.GetValue(0) is not string type || type != "table") throw new DamagedStoreException($"its \"{TableName}\" is a {r.GetValue(0)}, not a table");
+            if (!r.Read()) return ShapeState.Missing;
+            if (r.GetValue(0) is not string type || type != "table") return ShapeState.NotATable;
         }
 
         var columns = new List<(string Name, string Type, bool Key)>();
@@ -182,20 +284,20 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
             }
         }
 
-        if (!columns.SequenceEqual(Shape)) throw new DamagedStoreException($"its \"{TableName}\" table is not of the store's shape");
-        if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger' AND lower(tbl_name) = 'prefs';") is long n && n > 0)
-        {
-            throw new DamagedStoreException($"its \"{TableName}\" table has triggers");
-        }
+        if (!columns.SequenceEqual(Shape)) return ShapeState.OtherColumns;
+        if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger' AND lower(tbl_name) = 'prefs';") is long n && n > 0) return ShapeState.Triggers;
+        return ShapeState.Ours;
     }
 
-    private void ReadAll()
+    private void ReadAll(CancellationToken cancel)
     {
         using SqliteCommand read = Connection.CreateCommand();
         read.CommandText = "SELECT key, kind, ivalue, fvalue, svalue FROM prefs;";
         using SqliteDataReader reader = read.ExecuteReader();
-        while (reader.Read())
+        for (int row = 0; reader.Read(); row++)
         {
+            // A store of any size gives way to a request to quit.
+            if ((row & 0xFFF) == 0) cancel.ThrowIfCancellationRequested();
             if (reader.GetValue(0) is string key && Fit(reader.GetValue(1), reader.GetValue(2), reader.GetValue(3), reader.GetValue(4)) is PrefValue v)
             {
                 LoadValue(key, v);
@@ -282,11 +384,42 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         tx.Dispose();
     }
 
+    /// <summary>The path no longer names the open file: it was deleted, or another file was moved over it.</summary>
+    protected override bool BackingLost()
+    {
+        if (_connection is null) return false;
+        FileFacts now = FileKinds.Look(_path, followLinks: true);
+        if (now.Kind == FileKind.Missing) return true;
+
+        // Where the platform gives no file identity (an open store cannot be deleted on Windows), presence is all there is.
+        return _identity.Inode != 0 && !now.SameFileAs(_identity);
+    }
+
+    /// <summary>Makes the store anew at its path (its folder too, if that went); the old file, held open until now, is let go.</summary>
+    protected override void RenewBacking()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(_path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        SqliteConnection fresh = Connect(_path, Log ?? new GameLog { Sink = null }, _busySeconds, _mayMoveAside);
+        try
+        {
+            _connection?.Dispose();
+        }
+        catch (SqliteException)
+        {
+            // The old file is gone from the path; nothing of it is needed.
+        }
+
+        _connection = fresh;
+        _identity = FileKinds.Look(_path, followLinks: true);
+    }
+
     protected override (string Kind, string Reason) DescribeFailure(Exception e)
     {
         if (e is not SqliteException s) return base.DescribeFailure(e);
         return s.SqliteErrorCode switch
         {
+            SqliteCodes.ReadOnly when s.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyMoved => ("moved", "the file was moved or deleted"),
             SqliteCodes.Full => ("full", "disk full"),
             SqliteCodes.ReadOnly when s.SqliteExtendedErrorCode == SqliteCodes.ReadOnlyFolder => ("readonly-folder", "its folder is read-only"),
             SqliteCodes.ReadOnly => ("readonly", "the file is read-only"),
@@ -353,6 +486,8 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
         public const int Locked = 6;
         public const int ReadOnly = 8;
         public const int ReadOnlyFolder = 8 | (6 << 8);
+        public const int ReadOnlyRollback = 8 | (3 << 8);
+        public const int ReadOnlyMoved = 8 | (4 << 8);
         public const int IoError = 10;
         public const int Corrupt = 11;
         public const int Full = 13;

@@ -9,7 +9,7 @@ namespace Myrmex.Engine;
 /// <see cref="KeptOldFiles"/>) and a fresh file is started, so the log never takes more than
 /// (KeptOldFiles + 1) x MaxBytes.
 /// </summary>
-public sealed class LogFile : IDisposable
+public sealed partial class LogFile : IDisposable
 {
     public const long DefaultMaxBytes = 1024 * 1024;
     public const int KeptOldFiles = 2;
@@ -45,6 +45,12 @@ public sealed class LogFile : IDisposable
         {
             // Never opened (a pipe would block) and never rotated away: it is not ours.
             error = "it is not a regular file";
+            return null;
+        }
+
+        if (NotOurs(path) is string why)
+        {
+            error = why;
             return null;
         }
 
@@ -94,20 +100,49 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Why an existing file at the path is not this log's to write: a link (its target may be anyone's),
+    /// a file with other names, or one that holds something other than log lines. Null when it is ours or missing.
+    /// </summary>
+    private static string? NotOurs(string path)
+    {
+        FileFacts facts = FileKinds.Look(path, followLinks: false);
+        if (facts.IsLink) return "it is a symbolic link, and the log never writes through one";
+        if (facts.Kind == FileKind.Missing) return null;
+        if (facts.Names > 1) return "it has other names (hard links), so it is not the log's own file";
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            byte[] head = new byte[40];
+            int n = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            if (n == 0 || LineStart().IsMatch(Utf8.GetString(head, 0, n))) return null;
+            return "it holds something other than this game's log lines, so the game did not make it";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} (i|w|e)")]
+    private static partial System.Text.RegularExpressions.Regex LineStart();
+
     private void OpenStream()
     {
-        // Shared so that a second game (on another store) can append to the same log.
-        _stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Never through a link, and shared so that a second game (on another store) can append to the same log.
+        _stream = NoFollowFile.OpenAppend(Path, out _);
         _length = _stream.Length;
     }
 
     private void Rotate()
     {
-        // Only regular files are moved or removed; anything else in the way stops the rotation.
+        // Only the log's own regular files are moved or removed; anything else in the way (a link, a
+        // device) stops the rotation.
         for (int i = 0; i <= KeptOldFiles; i++)
         {
             string name = i == 0 ? Path : $"{Path}.{i}";
-            if (FileKinds.Of(name) is not (FileKind.Regular or FileKind.Missing))
+            FileFacts facts = FileKinds.Look(name, followLinks: false);
+            if (facts.IsLink || facts.Names > 1 || facts.Kind is not (FileKind.Regular or FileKind.Missing))
             {
                 _length = 0;
                 return;

@@ -82,4 +82,23 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal("it is not a regular file", error);
         Assert.Equal("/dev/null", new FileInfo(link).LinkTarget);
     }
+
+    [Fact]
+    public void Rotation_stops_at_a_link_among_the_old_files_and_leaves_its_target_alone()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "myrmex.log");
+        string target = Path.Combine(_dir, "notes.txt");
+        File.WriteAllText(target, "keep");
+        File.CreateSymbolicLink(path + ".2", target);
+        File.WriteAllText(path + ".1", "2026-05-01 12:00:00.000 info: older\n");
+
+        LogFile file = LogFile.TryOpen(path, Noon, out _, 1024)!;
+        for (int i = 0; i < 100; i++) file.Append(LogLevel.Info, $"Index{i}");
+        file.Dispose();
+
+        Assert.Equal("keep", File.ReadAllText(target));
+        Assert.Equal(target, new FileInfo(path + ".2").LinkTarget);
+        Assert.Equal("2026-05-01 12:00:00.000 info: older\n", File.ReadAllText(path + ".1"));
+    }
 }
