@@ -6,21 +6,10 @@ namespace Myrmex.Desktop.Tests;
 
 public class VersionTests
 {
-    /// <summary>The checkout these tests were built from, found from the test's own folder wherever it lies.</summary>
-    private static DirectoryInfo Checkout()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Myrmex.slnx"))) return d;
-        }
-
-        throw new InvalidOperationException($"no Myrmex.slnx above {AppContext.BaseDirectory}");
-    }
-
     [Fact]
     public void TheVersionIsSetOnceAndTheOptionAndTheTitleScreenShowIt()
     {
-        DirectoryInfo root = Checkout();
+        DirectoryInfo root = Checkout.Root();
         string props = Path.Combine(root.FullName, "Directory.Build.props");
         string version = XDocument.Load(props).Descendants("Version").Single().Value;
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
