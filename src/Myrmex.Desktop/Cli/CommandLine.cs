@@ -26,8 +26,9 @@ internal static class CommandLine
           --replay FILE        feed timed input events from a text file, one a line:
                                  <frame> down|up|move|tap X Y [button]   pointer, pixels from the top-left
                                  <frame> key|keydown|keyup NAME          e.g. Escape, Return, A, F1, Alpha1
-                                 <frame> char C | text WORDS             typed characters
+                                 <frame> char C | text WORDS             typed characters (char U+0020 by code)
                                  <frame> scroll AMOUNT                   wheel notches (+ away from you)
+                                 <frame> dt SECONDS                      the frame's time (without --fixed-dt)
                                button 0 is the left button (the tap), 1 the right (dragging with it
                                turns the orbit camera); frames count from 1; blank lines and lines
                                starting with # are skipped
