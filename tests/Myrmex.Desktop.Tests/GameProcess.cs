@@ -10,6 +10,12 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> _errors;
 
     public GameProcess(TempFolder home, params string[] args)
+        : this(home, new Dictionary<string, string?>(), args)
+    {
+    }
+
+    /// <summary>The same with environment variables set (or, for null, removed) and the working folder given.</summary>
+    public GameProcess(TempFolder home, IReadOnlyDictionary<string, string?> environment, string[] args, string? workingFolder = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -21,6 +27,13 @@ internal sealed class GameProcess : IDisposable
         };
         start.Environment["XDG_STATE_HOME"] = home["state"];
         start.Environment["XDG_DATA_HOME"] = home["data"];
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
+
+        if (workingFolder is not null) start.WorkingDirectory = workingFolder;
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         _process = Process.Start(start)!;

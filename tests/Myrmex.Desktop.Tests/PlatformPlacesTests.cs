@@ -47,4 +47,16 @@ public class PlatformPlacesTests
         Assert.All(devices, d => Assert.True(Myrmex.Engine.FileKinds.IsWindowsDevice(d), d));
         Assert.All(files, f => Assert.False(Myrmex.Engine.FileKinds.IsWindowsDevice(f), f));
     }
+
+    [Fact]
+    public void TheAccountsHomeComesFromTheAccountDatabaseNotFromHome()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/getent")) return;
+        var start = new System.Diagnostics.ProcessStartInfo("/usr/bin/getent", ["passwd", Environment.UserName]) { RedirectStandardOutput = true };
+        using var getent = System.Diagnostics.Process.Start(start)!;
+        string entry = getent.StandardOutput.ReadToEnd().Trim();
+        getent.WaitForExit();
+
+        Assert.Equal(entry.Split(':')[5], AccountHomes.FromSystem());
+    }
 }
