@@ -44,6 +44,28 @@ public static class BigSaveBench
         prefs.CommitNow();
     }
 
+    /// <summary>Writes a store of 100,000 fungi and 100,000 decorations of every kind in turn, for trying the built game on it (see the README).</summary>
+    public static void WriteHuge(string path, TextWriter output)
+    {
+        const int Huge = 100_000;
+        Write(path, Huge, 0);
+        var log = new GameLog { Sink = null };
+        using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
+        var composite = new CompositeValues(prefs, log);
+        StoreItemKind[] kinds = StoreItemKinds.All;
+        Vec3 meadow = SurfaceLayout.FoodField;
+        for (int i = 0; i < Huge; i++)
+        {
+            StoreItemKind kind = kinds[i % kinds.Length];
+            int k = i / kinds.Length;
+            composite.WriteVec3(kind.PositionKey + k, meadow + new Vec3(i % 200 - 100f, 0, i / 200 % 200 - 100f));
+            if (kind.ColourKey is string colour) composite.WriteRgba(colour + k, new Rgba(0.8f, 0.2f, 0.2f, 1));
+        }
+
+        prefs.CommitNow();
+        output.WriteLine($"Wrote a saved game with {Huge:N0} fungi and {Huge:N0} decorations to {path}");
+    }
+
     private static void Measure(TextWriter output, string what, int fungi, int clovers)
     {
         string path = Path.Combine(Path.GetTempPath(), $"myrmex-bigsave-{Environment.ProcessId}.db");

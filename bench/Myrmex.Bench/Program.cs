@@ -12,6 +12,8 @@ if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
 if (args.Contains("--big-save")) { BigSaveBench.Run(o); return 0; }
+int hugeFlag = Array.IndexOf(args, "--huge-save");
+if (hugeFlag >= 0 && hugeFlag + 1 < args.Length) { BigSaveBench.WriteHuge(args[hugeFlag + 1], o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
 int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }

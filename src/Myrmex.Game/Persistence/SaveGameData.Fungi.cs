@@ -39,6 +39,12 @@ public sealed partial class SaveGameData
         int planted = 0;
         for (int i = 0; i < n; i++)
         {
+            if (i >= MostFungi)
+            {
+                _leftOutFungi = CountPresent(prefs, "FungusTransform", i, n);
+                break;
+            }
+
             string positionKey = "FungusTransform" + i;
             // A count beyond the stored list is damage: the list ends with its first missing entry,
             // so an absurd count costs nothing.

@@ -30,6 +30,7 @@ public sealed partial class SaveGameData
         });
         Guarded("the dirt blocks", () => LoadDirtBlocks(prefs, composite));
         Guarded("the store items", () => LoadStoreItems(prefs, composite));
+        TellLeftOut();
     }
 
     private void Guarded(string what, Action load)
@@ -152,13 +153,21 @@ public sealed partial class SaveGameData
 
     private void LoadStoreItems(IPreferenceStore prefs, CompositeValues composite)
     {
+        int placed = 0;
         foreach (StoreItemKind kind in StoreItemKinds.All)
         {
             Template? template = kind.Template(this);
             for (int k = 0; ; k++)
             {
+                if (placed >= MostStoreItems)
+                {
+                    _leftOutItems += CountPresent(prefs, kind.PositionKey, k);
+                    break;
+                }
+
                 string key = kind.PositionKey + k;
                 if (!prefs.HasKey(key)) break;
+                placed++;
                 if (!TryReadPosition(composite, key, out Vec3 at)) continue;
                 if (template is null)
                 {
