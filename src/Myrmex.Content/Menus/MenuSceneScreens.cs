@@ -16,6 +16,7 @@ public static class MenuSceneScreens
     public const string GraphicsName = "GraphicsOptions";
     public const string InputName = "InputOptions";
     public const string GameplayName = "GameplayOptions";
+    public const string AccessibilityName = "AccessibilityOptions";
     public const string CreditsName = "Credits";
     public const string OptionsCaption = "Options";
     public const string CreditsCaption = "Credits";
@@ -23,12 +24,11 @@ public static class MenuSceneScreens
     public static readonly string[] ControlsText =
     [
         "Tap or click: walk there, pick up",
-        "Mouse wheel: zoom",
-        "Right-drag: turn the camera",
-        "Up / Down, Space, Tab: menus",
-        "Esc: back; in the game, save and leave",
-        "F11 or Alt+Enter: fullscreen",
-        "F12: screenshot",
+        "Mouse wheel: zoom; right-drag: turn",
+        "Menus: Up / Down, Space or Return",
+        "Esc: back, or pause in the game",
+        "Pad: left stick walks, right stick turns, triggers zoom, A takes or presses, B backs out, shoulders move the highlight, Start pauses",
+        "F11 or Alt+Enter: fullscreen; F12: screenshot",
     ];
 
     /// <summary>The screens with a strip of buttons in the lower right corner that opens them.</summary>
@@ -64,12 +64,14 @@ public static class MenuSceneScreens
         SceneObject graphics = Screen<GraphicsState>(world, GraphicsName, skin, null);
         SceneObject input = Screen<ControlsHelp>(world, InputName, skin, s => s.controls = ControlsText);
         SceneObject gameplay = Screen<GameplayState>(world, GameplayName, skin, null);
+        SceneObject accessibility = Screen<AccessibilityState>(world, AccessibilityName, skin, null);
         SceneObject options = Screen<OptionState>(world, OptionsName, skin, s =>
         {
             s.graphicsGO = graphics;
             s.audioGO = audio;
             s.inputGO = input;
             s.gameplayGO = gameplay;
+            s.accessibilityGO = accessibility;
             s.mainMenuGO = back;
         });
 
@@ -85,6 +87,7 @@ public static class MenuSceneScreens
             options.GetComponent<BaseMenuState>()!, audio.GetComponent<BaseMenuState>()!,
             graphics.GetComponent<BaseMenuState>()!, input.GetComponent<BaseMenuState>()!,
             gameplay.GetComponent<BaseMenuState>()!, credits.GetComponent<BaseMenuState>()!,
+            accessibility.GetComponent<BaseMenuState>()!,
         ];
         MenuBackdrop backdrop = world.CreateObject("MenuBackdrop").AddComponent<MenuBackdrop>(b =>
         {

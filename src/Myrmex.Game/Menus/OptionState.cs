@@ -16,6 +16,7 @@ public class OptionState : BaseMenuState
     public string audioSTR = "Audio";
     public string inputSTR = "Input";
     public string gameplaySTR = "Gameplay";
+    public string accessibilitySTR = "Accessibility";
 
     /// <summary>Caption of the way back; the game's pause panel names it for where it leads.</summary>
     public string backSTR = MainMenuSTR;
@@ -23,6 +24,7 @@ public class OptionState : BaseMenuState
     public SceneObject? audioGO;
     public SceneObject? inputGO;
     public SceneObject? gameplayGO;
+    public SceneObject? accessibilityGO;
     public SceneObject? mainMenuGO;
     public SceneObject? m_currentSelectedGO;
 
@@ -36,6 +38,7 @@ public class OptionState : BaseMenuState
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.325f, 0.35f, 0.1f), audioSTR)) swapSceneObject(audioGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.45f, 0.35f, 0.1f), inputSTR)) swapSceneObject(inputGO);
         if (gameplayGO is not null && addButton(GUIHelper.screenRect(x + 0.05f, y + 0.575f, 0.35f, 0.1f), gameplaySTR)) swapSceneObject(gameplayGO);
+        if (accessibilityGO is not null && addButton(GUIHelper.screenRect(x + 0.05f, y + 0.675f, 0.35f, 0.09f), accessibilitySTR)) swapSceneObject(accessibilityGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), backSTR))
         {
             if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);

@@ -46,6 +46,9 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate
     /// <summary>The ant is walking because a key or the stick is held.</summary>
     public bool Walking => _walking;
 
+    /// <summary>Takes the keys from the store again (they were changed on the Input screen).</summary>
+    public void ReloadKeys() => _keys = KeyBindings.Load(Prefs);
+
     public void Start()
     {
         _keys = KeyBindings.Load(Prefs);

@@ -3,6 +3,7 @@ using Myrmex.Content.Menus;
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
 using Myrmex.Game.Menus;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Tests.Menus;
 
@@ -107,7 +108,7 @@ public class MenuScenesTests
             Assert.True(ScreenOn(screen).m_on);
         }
 
-        Assert.NotNull(_h.FindControl(MenuSceneScreens.ControlsText[0] + "\n" + string.Join("\n", MenuSceneScreens.ControlsText[1..]) + "\n"));
+        Assert.NotNull(_h.FindControl(KeyBindings.Title(PlayAction.WalkForward) + ": W / Up"));
         Click("Main Menu");
         Assert.False(ScreenOn(MenuSceneScreens.OptionsName).m_on);
         Assert.False(ScreenOn(MenuSceneScreens.InputName).m_on);
