@@ -29,6 +29,9 @@ public sealed class FungusTemplates
 
     public static string TagOf(int type) => "Fungus" + type;
 
+    /// <summary>Size of the model against the fungus object's own scale, which the growth sets.</summary>
+    public const float BodyScale = 1.8f;
+
     /// <summary>Builds the five templates; every fungus of a kind shares its materials and gauge skin.</summary>
     public static FungusTemplates Build(MaterialPalette palette)
     {
@@ -48,31 +51,36 @@ public sealed class FungusTemplates
     private static void Fill(SceneObject root, int type, MaterialPalette palette, Material stem, Material gills, GuiSkin gauge)
     {
         root.Tag = TagOf(type);
+
+        // The model stands a size up from the ant, so a growing fungus reads from the farm's distance.
+        SceneObject body = root.World.CreateObject("Body", root);
+        body.LocalScale = new Vec3(BodyScale, BodyScale, BodyScale);
         switch (type)
         {
             case 1:
-                Cap(root, palette, stem, gills, height: 0.32f, stemWidth: 0.16f, capWidth: 0.54f, capHeight: 0.3f, cap: 0xB07A4E, spots: 0xF3E4CC, spotCount: 5, glow: false);
+                Cap(body, palette, stem, gills, height: 0.32f, stemWidth: 0.16f, capWidth: 0.54f, capHeight: 0.3f, cap: 0xB07A4E, spots: 0xF3E4CC, spotCount: 5, glow: false);
                 break;
             case 2:
-                Cap(root, palette, stem, gills, height: 0.45f, stemWidth: 0.17f, capWidth: 0.72f, capHeight: 0.42f, cap: 0xE25545, spots: 0xFFF8EE, spotCount: 9, glow: false);
+                Cap(body, palette, stem, gills, height: 0.45f, stemWidth: 0.17f, capWidth: 0.72f, capHeight: 0.42f, cap: 0xE25545, spots: 0xFFF8EE, spotCount: 9, glow: false);
                 break;
             case 3:
-                Bell(root, palette, stem);
+                Bell(body, palette, stem);
                 break;
             case 4:
-                Funnel(root, palette, stem);
+                Funnel(body, palette, stem);
                 break;
             default:
-                Cap(root, palette, stem, gills, height: 0.62f, stemWidth: 0.24f, capWidth: 1.0f, capHeight: 0.44f, cap: 0xA56BD6, spots: 0xF6E7FF, spotCount: 10, glow: true);
-                Sprout(root, palette, stem, new Vec3(0.36f, 0, 0.18f), 0.45f);
-                Sprout(root, palette, stem, new Vec3(-0.3f, 0, -0.22f), 0.35f);
+                Cap(body, palette, stem, gills, height: 0.62f, stemWidth: 0.24f, capWidth: 1.0f, capHeight: 0.44f, cap: 0xA56BD6, spots: 0xF6E7FF, spotCount: 10, glow: true);
+                Sprout(body, palette, stem, new Vec3(0.36f, 0, 0.18f), 0.45f);
+                Sprout(body, palette, stem, new Vec3(-0.3f, 0, -0.22f), 0.35f);
                 break;
         }
 
+        SceneObject ripe = RipeMark(root, palette);
         root.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vec3(0.9f, 1.1f, 0.9f);
-            c.Center = new Vec3(0, 0.55f, 0);
+            c.Size = new Vec3(0.9f, 1.1f, 0.9f) * BodyScale;
+            c.Center = new Vec3(0, 0.55f * BodyScale, 0);
         });
         root.AddComponent<SoundPlayer>();
         GrowthBar bar = root.AddComponent<GrowthBar>(g => g.MainGuiSkin = gauge);
@@ -82,7 +90,28 @@ public sealed class FungusTemplates
             f.Happy = CollectableSounds.FungusHappy;
             f.duration = FungusManager.GrowingTime(type) ?? 60f;
             f.GrowthProgress = bar;
+            f.RipeMark = ripe;
         });
+    }
+
+    /// <summary>
+    /// A ring of glowing golden beads hovering over the cap, hidden until the fungus is grown:
+    /// ripe fungi stand out from growing ones and from the meadow's own mushrooms.
+    /// </summary>
+    private static SceneObject RipeMark(SceneObject root, MaterialPalette palette)
+    {
+        SceneObject mark = root.World.CreateObject("RipeMark", root);
+        mark.LocalPosition = new Vec3(0, 1.25f * BodyScale, 0);
+        Material gold = palette.Get(0xFFD54A, ShaderKind.Unlit);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            ModelKit.Part(mark, "Bead" + i, Mesh.Sphere, gold, new Vec3(MathF.Cos(a) * 0.7f, 0, MathF.Sin(a) * 0.7f), new Vec3(0.26f, 0.26f, 0.26f));
+        }
+
+        ModelKit.Part(mark, "Star", Mesh.Sphere, palette.Get(0xFFF3B0, ShaderKind.Unlit), new Vec3(0, 0.4f, 0), new Vec3(0.34f, 0.34f, 0.34f));
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>A round cap on a stem, with spots scattered over its upper half.</summary>

@@ -102,6 +102,7 @@ public static class GameSceneBuilder
             p.LowerBackground = HudArt.Strip;
             p.LowerBackgroundBesideMap = HudArt.StripBesideMap;
             p.AntTexture = HudArt.Ant;
+            p.ReleaseTexture = HudArt.Release;
             p.EnterTexture = HudArt.Enter;
             p.ExitTexture = HudArt.Exit;
             p.CloseTexture = HudArt.Close;

@@ -14,6 +14,7 @@ public static class HudArt
     private static readonly Rgba Cream = ModelKit.Hex(0xFFF8E7);
 
     private static readonly Lazy<Texture2D> s_ant = new(() => Icon("HudAnt", 0xFFC766, 0xE08A1E, 0x9A5A12, DrawAnt));
+    private static readonly Lazy<Texture2D> s_release = new(() => Icon("HudRelease", 0xB8E0F5, 0x4A8FC0, 0x2C5F86, DrawRelease));
     private static readonly Lazy<Texture2D> s_enter = new(() => Icon("HudEnter", 0x8CD97A, 0x3F9B43, 0x2B6B2E, DrawEnter));
     private static readonly Lazy<Texture2D> s_exit = new(() => Icon("HudExit", 0x8FD3F7, 0x2F86C4, 0x1F5A85, DrawExit));
     private static readonly Lazy<Texture2D> s_drop = new(() => Icon("HudDrop", 0xFFC27A, 0xE0762A, 0x9C4D14, DrawDrop));
@@ -34,6 +35,9 @@ public static class HudArt
 
     public static Texture2D Ant => s_ant.Value;
     public static Texture2D Enter => s_enter.Value;
+
+    /// <summary>The colony let go: a small ant with arrows running out from it.</summary>
+    public static Texture2D Release => s_release.Value;
     public static Texture2D Exit => s_exit.Value;
     public static Texture2D Drop => s_drop.Value;
     public static Texture2D Close => s_close.Value;
@@ -94,6 +98,25 @@ public static class HudArt
     }
 
     /// <summary>An arrow coming up out of a doorway.</summary>
+    private static void DrawRelease(Texture2D t)
+    {
+        Rgba body = Ink;
+        TextureCanvas.FillEllipse(t, 64, 50, 7, 6, body);
+        TextureCanvas.FillEllipse(t, 64, 63, 5, 8, body);
+        TextureCanvas.FillEllipse(t, 64, 80, 9, 12, body);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 60 + i * 6;
+            TextureCanvas.Line(t, 64, y, 46, y + (i - 1) * 7 - 3, 3, body);
+            TextureCanvas.Line(t, 64, y, 82, y + (i - 1) * 7 - 3, 3, body);
+        }
+
+        IconPainter.Arrow(t, new Vec2(46, 46), new Vec2(22, 22), 6, 16, 12, Cream);
+        IconPainter.Arrow(t, new Vec2(82, 46), new Vec2(106, 22), 6, 16, 12, Cream);
+        IconPainter.Arrow(t, new Vec2(46, 88), new Vec2(22, 108), 6, 16, 12, Cream);
+        IconPainter.Arrow(t, new Vec2(82, 88), new Vec2(106, 108), 6, 16, 12, Cream);
+    }
+
     private static void DrawExit(Texture2D t)
     {
         TextureCanvas.FillEllipse(t, 64, 98, 34, 13, new Rgba(0.1f, 0.15f, 0.25f, 0.85f));

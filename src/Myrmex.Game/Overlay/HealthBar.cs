@@ -102,6 +102,19 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
     /// the left to the share of the maximum, under the object's projected position. What the bar
     /// returns is ignored, so a touch cannot change it.
     /// </summary>
+    /// <summary>
+    /// True where a gauge of the world would lie over the HUD: the bars and counters at the top
+    /// left, the strip along the bottom, the minimap's corner. Gauges stay under the HUD, so there
+    /// they are not drawn at all.
+    /// </summary>
+    public static bool OverHud(Rect gauge, Screen screen)
+    {
+        float w = screen.Width, h = screen.Height;
+        if (gauge.YMax > h * 0.9f) return true;
+        if (gauge.Y < h * 0.16f && gauge.X < w * 0.5f) return true;
+        return gauge.XMax > w * 0.8f && gauge.YMax > h * 0.8f;
+    }
+
     internal static void DrawGauge(
         Component gauge,
         float width,
@@ -130,11 +143,14 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         // A point behind the camera would project to a mirrored place on the screen.
         if (screenPosition.Z <= 0) return;
 
+        float h = gauge.Screen.Height;
+        var rect = new Rect(screenPosition.X - left * 0.5f, h - screenPosition.Y - top, width, 10);
+        if (OverHud(rect, gauge.Screen)) return;
+
         Rgba before = gui.Color;
         gui.Color = GaugeGreen;
-        float h = gauge.Screen.Height;
         gui.HorizontalScrollbar(
-            new Rect(screenPosition.X - left * 0.5f, h - screenPosition.Y - top, width, 10),
+            rect,
             0,
             value,
             0,

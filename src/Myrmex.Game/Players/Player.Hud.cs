@@ -33,28 +33,23 @@ public sealed partial class Player
     // Captions are rebuilt only when their numbers change, not in every pass.
     private readonly NumberCaption _levelCounter = new("Lvl:");
     private readonly NumberCaption _levelTitle = new("Level ");
-    private readonly NumberCaption _moneyGain = new("+");
+    private readonly NumberCaption _moneyGain = new("+$");
+    private readonly GuiContent _counterProbe = new();
     private string _antCounter = "";
     private int _antCounterFree = int.MinValue;
     private int _antCounterAll = int.MinValue;
 
     public void OnGUI() => DrawHud();
 
-    /// <summary>Button and box/label font sizes of the HUD for a screen width in pixels.</summary>
-    public static (int Button, int Text) HudFontSizes(int screenWidth) => screenWidth switch
-    {
-        >= 1200 => (40, 40),
-        >= 901 => (21, 25),
-        >= 601 => (19, 19),
-        _ => (14, 14),
-    };
+    /// <summary>Caption and counter font sizes of the HUD for a window: the same size relative to the window at every size.</summary>
+    public static (int Button, int Text) HudFontSizes(Screen screen) =>
+        ((int)MathF.Round(Math.Max(12f, HudLayout.CaptionSize * HudLayout.Unit(screen))), UiScale.Font(HudLayout.CounterSize, screen, 13));
 
     private void DrawHud()
     {
         ApplySkin();
         Gui.DrawTexture(GUIHelper.screenRect(0f, 0.9f, 1f, 0.1f), StripUnderCommands(), ScaleMode.ScaleAndCrop);
-        Gui.Label(GUIHelper.screenRect(0f, 0.06f, 0.3f, 0.09f), _levelCounter.For(HiveLevel));
-        Gui.Label(GUIHelper.screenRect(0.08f, 0.06f, 0.3f, 0.09f), AntCounter());
+        DrawCounters();
 
         if (ShowNextLevel) DrawLevelUpPanel();
 
@@ -97,24 +92,55 @@ public sealed partial class Player
     private void ApplySkin()
     {
         if (MainGuiSkin is null) return;
-        (int button, int text) = HudFontSizes(Screen.Width);
+        (int button, int text) = HudFontSizes(Screen);
         MainGuiSkin.Button.FontSize = button;
         MainGuiSkin.Box.FontSize = text;
         MainGuiSkin.Label.FontSize = text;
         Gui.Skin = MainGuiSkin;
+        ApplyLook();
     }
 
+    /// <summary>"Lvl:" and "Ants:" under the bars, the second a fixed gap after the first.</summary>
+    private void DrawCounters()
+    {
+        float u = UiScale.Of(Screen);
+        string level = _levelCounter.For(HiveLevel);
+        _counterProbe.Text = level;
+        GuiStyle label = Gui.Skin.Label;
+        float width = Gui.CalcSize(label, _counterProbe).X;
+        float top = Screen.Height * 0.06f, height = Screen.Height * 0.09f;
+        Gui.Label(new Rect(0f, top, width, height), level);
+        Gui.Label(new Rect(width + 6 * u, top, Screen.Width * 0.3f, height), AntCounter());
+    }
+
+    /// <summary>The level reached as a centred title, what it brings in the middle, one close button at the right.</summary>
     private void DrawLevelUpPanel()
     {
-        Gui.KeyboardWindow(GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f));
-        Gui.DrawTexture(GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f), NextLevelBack);
-        Gui.Label(GUIHelper.screenRect(0.425f, 0.4f, 0.2f, 0.1f), _levelTitle.For(HiveLevel));
-        if (Gui.Button(GUIHelper.screenRect(0.725f, 0.44f, 0.07f, 0.075f), Close2Texture)) ShowNextLevel = false;
-        if (Gui.Button(GUIHelper.screenRect(0.2f, 0.44f, 0.07f, 0.075f), Close2Texture)) ShowNextLevel = false;
-        Gui.DrawTexture(GUIHelper.screenRect(0.325f, 0.45f, 0.1f, 0.1f), AntTexture);
-        Gui.Label(GUIHelper.screenRect(0.425f, 0.47f, 0.1f, 0.1f), "+1");
-        Gui.DrawTexture(GUIHelper.screenRect(0.52f, 0.47f, 0.05f, 0.07f), MoneyTexture);
-        Gui.Label(GUIHelper.screenRect(0.58f, 0.47f, 0.1f, 0.1f), _moneyGain.For(HiveLevel));
+        Rect panel = GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f);
+        Gui.KeyboardWindow(panel);
+        Gui.DrawTexture(panel, NextLevelBack);
+        Gui.Label(new Rect(panel.X, panel.Y + panel.Height * 0.06f, panel.Width, panel.Height * 0.34f), _levelTitle.For(HiveLevel), _panelTitle!);
+
+        float side = panel.Height * 0.42f;
+        var close = new Rect(panel.XMax - panel.Height * 0.18f - side, panel.Y + (panel.Height - side) / 2, side, side);
+        if (Gui.Button(close, Close2Texture, _stripPicture!)) ShowNextLevel = false;
+
+        // The grants, centred under the title: one more ant, and the money the level pays.
+        float row = panel.Height * 0.42f, rowY = panel.Y + panel.Height * 0.44f, gap = row * 0.25f;
+        string ants = "+1 ant", money = _moneyGain.For(HiveLevel);
+        _counterProbe.Text = ants;
+        float antsWidth = Gui.CalcSize(_panelText!, _counterProbe).X;
+        _counterProbe.Text = money;
+        float moneyWidth = Gui.CalcSize(_panelText!, _counterProbe).X;
+        float total = row + gap + antsWidth + 3 * gap + row * 0.8f + gap + moneyWidth;
+        float x = panel.X + (panel.Width - total) / 2;
+        Gui.DrawTexture(new Rect(x, rowY, row, row), AntTexture, ScaleMode.ScaleToFit);
+        x += row + gap;
+        Gui.Label(new Rect(x, rowY, antsWidth, row), ants, _panelText!);
+        x += antsWidth + 3 * gap;
+        Gui.DrawTexture(new Rect(x, rowY + row * 0.1f, row * 0.8f, row * 0.8f), MoneyTexture, ScaleMode.ScaleToFit);
+        x += row * 0.8f + gap;
+        Gui.Label(new Rect(x, rowY, moneyWidth, row), money, _panelText!);
     }
 
     /// <summary>Deliver or drop what is carried, or enter or leave a hive.</summary>
@@ -147,8 +173,7 @@ public sealed partial class Player
     /// <summary>Slot 2 beside Exit: asks whether to put the dug tunnels back as they were.</summary>
     private void DrawResetTunnelsCommand()
     {
-        if (Gui.Button(GUIHelper.screenRect(0.18f, 0.9f, 0.1f, 0.1f), BrickTexture)
-            || Gui.Button(GUIHelper.screenRect(0.26f, 0.9f, 0.2f, 0.1f), ResetTunnelsCaption))
+        if (SlotCommand(2, BrickTexture, ResetTunnelsCaption, wide: true))
         {
             resetRequested = true;
         }
@@ -213,8 +238,7 @@ public sealed partial class Player
         if (!EditRequested)
         {
             if (InAHive) return true;
-            if (Gui.Button(GUIHelper.screenRect(0.72f, 0.9f, 0.1f, 0.1f), EditTexture)
-                || Gui.Button(GUIHelper.screenRect(0.77f, 0.9f, 0.2f, 0.1f), EditModeCaption))
+            if (SlotCommand(5, EditTexture, EditModeCaption))
             {
                 EditBuble();
                 EditRequested = true;
@@ -227,8 +251,7 @@ public sealed partial class Player
 
         if (inHive) return false;
         if (inRedHive) return true;
-        if (Gui.Button(GUIHelper.screenRect(0.72f, 0.9f, 0.1f, 0.1f), CloseTexture)
-            || Gui.Button(GUIHelper.screenRect(0.77f, 0.9f, 0.2f, 0.1f), StopEditingCaption))
+        if (SlotCommand(5, CloseTexture, StopEditingCaption))
         {
             EditRequested = false;
             StopMoving = false;
@@ -241,8 +264,7 @@ public sealed partial class Player
     private void DrawStoreCommand()
     {
         if (store is null) return;
-        if (Gui.Button(GUIHelper.screenRect(0.56f, 0.9f, 0.1f, 0.1f), StoreTexture)
-            || Gui.Button(GUIHelper.screenRect(0.64f, 0.9f, 0.1f, 0.1f), StoreCaption))
+        if (SlotCommand(4, StoreTexture, StoreCaption))
         {
             store.OpenWindow();
             Sound?.PlayOneShot(StoreAudio);
@@ -284,14 +306,11 @@ public sealed partial class Player
         }
     }
 
-    private bool SlotTwo(Texture2D? picture, string caption) =>
-        Gui.Button(GUIHelper.screenRect(0.18f, 0.9f, 0.1f, 0.1f), picture)
-        || Gui.Button(GUIHelper.screenRect(0.26f, 0.9f, 0.1f, 0.1f), caption);
+    private bool SlotTwo(Texture2D? picture, string caption) => SlotCommand(2, picture, caption);
 
     private void DrawColonyCommand()
     {
-        bool pressed = Gui.Button(GUIHelper.screenRect(0.34f, 0.9f, 0.1f, 0.1f), AntTexture)
-            || Gui.Button(GUIHelper.screenRect(0.39f, 0.9f, 0.2f, 0.1f), Group ? ReleaseCaption : CallAntsCaption);
+        bool pressed = Group ? SlotCommand(3, ReleaseTexture ?? AntTexture, ReleaseCaption) : SlotCommand(3, AntTexture, CallAntsCaption);
         if (!pressed) return;
 
         if (Group)
@@ -311,9 +330,7 @@ public sealed partial class Player
     }
 
     /// <summary>The first command of the strip: a picture button, then its text button unless the picture fired.</summary>
-    private bool SlotOne(Texture2D? picture, string caption) =>
-        Gui.Button(GUIHelper.screenRect(0f, 0.9f, 0.1f, 0.1f), picture)
-        || Gui.Button(GUIHelper.screenRect(0.08f, 0.9f, 0.1f, 0.1f), caption);
+    private bool SlotOne(Texture2D? picture, string caption) => SlotCommand(1, picture, caption);
 
     private string AntCounter()
     {

@@ -26,6 +26,18 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
     public GrowthBar? GrowthProgress;
     public bool Finished;
 
+    /// <summary>Shown over a grown fungus, turning slowly, so a ripe one is seen from afar (scene content).</summary>
+    public SceneObject? RipeMark;
+
+    /// <summary>Size of a fungus just planted: a sprout that can be seen, growing to full size.</summary>
+    public const float SproutScale = 0.3f;
+
+    // Degrees a second the ripe mark turns.
+    private const float RipeTurn = 60f;
+
+    /// <summary>The size of a fungus at a share of its growing time.</summary>
+    public static float GrowthScale(float share) => SproutScale + (1f - SproutScale) * Math.Clamp(share, 0f, 1f);
+
     /// <summary>Growing time in seconds of each kind, 1 to 5; other kinds keep the template's time.</summary>
     public static float? GrowingTime(int type) => type switch
     {
@@ -70,11 +82,19 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
         float share = duration > 0f ? (float)(e / duration) : 1f;
         if (share < 1f)
         {
-            Owner.LocalScale = new Vec3(share, share, share);
+            float size = GrowthScale(share);
+            Owner.LocalScale = new Vec3(size, size, size);
+            if (RipeMark.IsAlive() && RipeMark!.ActiveSelf) RipeMark.SetActive(false);
         }
         else
         {
             Owner.LocalScale = Vec3.One;
+            if (RipeMark.IsAlive())
+            {
+                if (!RipeMark!.ActiveSelf) RipeMark.SetActive(true);
+                RipeMark.Rotate(new Vec3(0, RipeTurn * Time.DeltaTime, 0));
+            }
+
             if (!Finished)
             {
                 GetComponent<SoundPlayer>()?.PlayOneShot(Happy, 1f);
@@ -85,7 +105,8 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
         if (GrowthProgress is not null)
         {
             GrowthProgress.health = MathF.Min(share * 100f, 100f);
-            GrowthProgress.Enabled = !(player?.inHive ?? false);
+            // The gauge tells the growing; a grown fungus shows its ripe mark instead.
+            GrowthProgress.Enabled = !(player?.inHive ?? false) && share < 1f;
         }
     }
 

@@ -63,8 +63,8 @@ public class GameSceneTests
         Assert.Equal(2, d.Player.HiveLevel);
         Assert.Equal(102, d.Player.Money);
         Assert.True(d.Player.ShowNextLevel);
-        Assert.True(d.HasControl("+1"));
-        Assert.True(d.HasControl("+2"));
+        Assert.True(d.HasControl("+1 ant"));
+        Assert.True(d.HasControl("+$2"));
         Assert.True(d.Harness.ClickButton(HudArt.Close));
         Assert.False(d.Player.ShowNextLevel);
     }

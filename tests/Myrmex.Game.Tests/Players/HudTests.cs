@@ -50,21 +50,37 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData(1280, 40, 40)]
-    [InlineData(1200, 40, 40)]
-    [InlineData(1199, 21, 25)]
-    [InlineData(901, 21, 25)]
-    [InlineData(900, 19, 19)]
-    [InlineData(601, 19, 19)]
-    [InlineData(600, 14, 14)]
-    [InlineData(320, 14, 14)]
-    public void Font_sizes_follow_the_screen_width(int width, int button, int text)
+    [InlineData(800, 480, 18, 19)]
+    [InlineData(1280, 720, 28, 30)]
+    [InlineData(1920, 1080, 42, 45)]
+    [InlineData(1920, 720, 28, 30)]
+    public void Font_sizes_keep_their_size_relative_to_the_window(int width, int height, int button, int text)
     {
-        var w = new PlayerWorld(width, 720);
+        var w = new PlayerWorld(width, height);
 
         Assert.Equal(button, w.Skin.Button.FontSize);
         Assert.Equal(text, w.Skin.Box.FontSize);
         Assert.Equal(text, w.Skin.Label.FontSize);
+    }
+
+    [Theory]
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_strip_slots_never_overlap_and_stay_left_of_the_minimap(int width, int height)
+    {
+        var screen = new Screen(width, height);
+        float right = 0f;
+        for (int slot = 1; slot <= 5; slot++)
+        {
+            (Rect picture, Rect caption) = HudLayout.Parts(slot, screen);
+            Assert.True(picture.X >= right, $"slot {slot} starts at {picture.X}, before {right}");
+            Assert.True(caption.X >= picture.XMax);
+            right = caption.XMax;
+        }
+
+        Assert.True(right <= width * (1f - HudLayout.MapShare));
+        Assert.True(HudLayout.Parts(2, screen, wide: true).Caption.XMax <= HudLayout.Parts(4, screen).Picture.X);
     }
 
     [Fact]
@@ -89,8 +105,9 @@ public class HudTests
         w.Harness.Step();
 
         Assert.NotNull(w.Harness.FindControl("Level 2"));
-        Assert.NotNull(w.Harness.FindControl("+1"));
-        Assert.NotNull(w.Harness.FindControl("+2"));
+        Assert.NotNull(w.Harness.FindControl("+1 ant"));
+        Assert.NotNull(w.Harness.FindControl("+$2"));
+        Assert.Single(w.Harness.Controls, c => c.Kind == GuiControlKind.Button && c.Image == w.Player.Close2Texture);
 
         Assert.True(w.Harness.ClickButton(w.Player.Close2Texture!));
         Assert.False(w.Player.ShowNextLevel);

@@ -18,7 +18,7 @@ public class FungusTests
 
         w.Advance(30);
         w.Harness.Step();
-        Assert.Equal(0.5f, f.Owner.LocalScale.X, 4);
+        Assert.Equal(FungusManager.GrowthScale(0.5f), f.Owner.LocalScale.X, 4);
         Assert.Equal(50f, f.GrowthProgress!.health, 3);
         Assert.False(f.Finished);
 
@@ -124,13 +124,13 @@ public class FungusTests
         f.nStartTime = CollectableWorld.Noon.AddDays(1);
 
         w.Harness.Step();
-        Assert.Equal(Vec3.Zero, f.Owner.LocalScale);
+        Assert.Equal(FungusManager.SproutScale, f.Owner.LocalScale.X, 4);
         Assert.Equal(0f, f.GrowthProgress!.health);
         Assert.Equal(CollectableWorld.Noon, f.nStartTime);
 
         w.Advance(30);
         w.Harness.Step();
-        Assert.Equal(0.5f, f.Owner.LocalScale.X, 4);
+        Assert.Equal(FungusManager.GrowthScale(0.5f), f.Owner.LocalScale.X, 4);
         Assert.False(f.Finished);
     }
 

@@ -1,0 +1,66 @@
+using Myrmex.Engine;
+using Myrmex.Game.Overlay;
+
+namespace Myrmex.Game.Players;
+
+/// <summary>
+/// Where the HUD's parts go, in the overlay's unit (a 1280x720 window's pixel, grown with the
+/// window): five slots along the strip, each a picture and the caption beside it, all of them
+/// left of the minimap's corner, and the counters at the top left.
+/// </summary>
+public static class HudLayout
+{
+    /// <summary>Share of the window's width the minimap's corner keeps; the strip's slots stay left of it.</summary>
+    public const float MapShare = 0.2f;
+
+    /// <summary>Caption text size of the strip and the counters, in design pixels.</summary>
+    public const float CaptionSize = 28f;
+    public const float CounterSize = 30f;
+
+    // Design widths of the five slots' captions, each room for its longest caption (Drop/Enter/Exit,
+    // Plant/Cancel, Call Ants/Release, Store, Edit Mode/Stop Editing). "Reset Tunnels" is offered
+    // in the hives only, where slot 3 stays empty, so its caption takes that room too.
+    private static readonly float[] s_captionWidths = { 84f, 110f, 128f, 84f, 168f };
+    private const float Picture = 62f;
+    private const float Gap = 6f;
+    private const float SlotGap = 14f;
+    private const float Left = 8f;
+
+    /// <summary>The strip along the bottom of the window.</summary>
+    public static Rect Strip(Screen screen) => GUIHelper.screenRect(0f, 0.9f, 1f, 0.1f);
+
+    /// <summary>The whole of slot n (1..5): the plate that lights under the pointer.</summary>
+    public static Rect Slot(int slot, Screen screen, bool wide = false)
+    {
+        (Rect picture, Rect caption) = Parts(slot, screen, wide);
+        return new Rect(picture.X - Gap * Unit(screen) / 2, Strip(screen).Y, caption.XMax - picture.X + Gap * Unit(screen), Strip(screen).Height);
+    }
+
+    /// <summary>The picture and the caption of slot n (1..5), side by side and never overlapping.</summary>
+    /// <param name="wide">The caption also takes the next slot's room (that slot is empty then).</param>
+    public static (Rect Picture, Rect Caption) Parts(int slot, Screen screen, bool wide = false)
+    {
+        float u = Unit(screen);
+        Rect strip = Strip(screen);
+        float x = Left * u;
+        for (int i = 0; i < slot - 1; i++) x += (Picture + Gap + s_captionWidths[i] + SlotGap) * u;
+        float side = MathF.Min(Picture * u, strip.Height * 0.9f);
+        var picture = new Rect(x, strip.Y + (strip.Height - side) / 2, side, side);
+        float width = s_captionWidths[slot - 1];
+        if (wide && slot < s_captionWidths.Length) width += SlotGap + Picture + Gap + s_captionWidths[slot];
+        var caption = new Rect(picture.XMax + Gap * u, strip.Y, width * u, strip.Height);
+        return (picture, caption);
+    }
+
+    /// <summary>
+    /// The overlay's unit for the strip: the window's own, but never so large that the five slots
+    /// reach into the minimap's corner.
+    /// </summary>
+    public static float Unit(Screen screen)
+    {
+        float total = Left;
+        foreach (float w in s_captionWidths) total += Picture + Gap + w + SlotGap;
+        float room = screen.Width * (1f - MapShare);
+        return MathF.Min(UiScale.Of(screen), room / total);
+    }
+}

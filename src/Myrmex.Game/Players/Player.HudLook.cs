@@ -1,0 +1,69 @@
+using Myrmex.Engine;
+using Myrmex.Game.Overlay;
+
+namespace Myrmex.Game.Players;
+
+// How the strip's commands look: each slot a picture and a caption side by side, one plate behind
+// the pair under the pointer, captions kept to their slot.
+public sealed partial class Player
+{
+    /// <summary>The picture of "Release", apart from "Call Ants"' ant (scene content).</summary>
+    public Texture2D? ReleaseTexture;
+
+    private GuiSkin? _lookSkin;
+    private GuiStyle? _stripPicture;
+    private GuiStyle? _stripCaption;
+    private GuiStyle? _stripPlate;
+    private GuiStyle? _panelTitle;
+    private GuiStyle? _panelText;
+    private readonly Dictionary<string, Stores.CaptionFit> _captionFits = new();
+
+    /// <summary>Makes the strip's styles from the HUD skin (once) and sizes them for this window.</summary>
+    private void ApplyLook()
+    {
+        GuiSkin skin = Gui.Skin;
+        if (_stripCaption is null || !ReferenceEquals(skin, _lookSkin))
+        {
+            _lookSkin = skin;
+            GuiStyle button = skin.Button;
+            _stripPicture = new GuiStyle(button) { Name = "StripPicture", Padding = new RectOffset(0, 0, 0, 0) };
+            Bare(_stripPicture);
+            _stripCaption = new GuiStyle(button) { Name = "StripCaption", Alignment = TextAnchor.MiddleLeft, WordWrap = false, Padding = new RectOffset(2, 2, 0, 0) };
+            Bare(_stripCaption);
+            _stripPlate = new GuiStyle("StripPlate") { Border = button.Border };
+            _stripPlate.Normal.Background = button.Hover.Background;
+            _panelTitle = new GuiStyle(skin.Label) { Name = "PanelTitle", Alignment = TextAnchor.MiddleCenter, WordWrap = false, Padding = new RectOffset(0, 0, 0, 0) };
+            _panelText = new GuiStyle(skin.Label) { Name = "PanelText", Alignment = TextAnchor.MiddleLeft, WordWrap = false, Padding = new RectOffset(0, 0, 0, 0) };
+        }
+
+        _stripCaption.FontSize = skin.Button.FontSize;
+        _panelTitle!.FontSize = UiScale.Font(36f, Screen, 16);
+        _panelText!.FontSize = UiScale.Font(32f, Screen, 14);
+    }
+
+    private static void Bare(GuiStyle s)
+    {
+        s.Normal.Background = null;
+        s.Hover.Background = null;
+        s.Active.Background = null;
+        s.Focused.Background = null;
+    }
+
+    /// <summary>One command in slot n of the strip: its picture, then its caption unless the picture fired.</summary>
+    private bool SlotCommand(int slot, Texture2D? picture, string caption, bool wide = false)
+    {
+        if (_stripCaption is null) ApplyLook();
+        Rect plate = HudLayout.Slot(slot, Screen, wide);
+        if (plate.Contains(Gui.CurrentEvent.MousePosition)) Gui.Box(plate, "", _stripPlate!);
+        (Rect pictureRect, Rect captionRect) = HudLayout.Parts(slot, Screen, wide);
+        if (Gui.Button(pictureRect, picture, _stripPicture!)) return true;
+        if (!_captionFits.TryGetValue(caption, out Stores.CaptionFit? fit))
+        {
+            fit = new Stores.CaptionFit();
+            _captionFits[caption] = fit;
+        }
+
+        GuiStyle style = fit.For(Gui, _stripCaption!, caption, captionRect.Width, captionRect.Height) ?? _stripCaption!;
+        return Gui.Button(captionRect, caption, style);
+    }
+}
