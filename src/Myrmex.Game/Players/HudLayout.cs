@@ -56,11 +56,27 @@ public static class HudLayout
     /// The overlay's unit for the strip: the window's own, but never so large that the five slots
     /// reach into the minimap's corner.
     /// </summary>
-    public static float Unit(Screen screen)
+    public static float Unit(Screen screen) => Unit(screen.Width, screen.Height);
+
+    public static float Unit(int width, int height)
     {
         float total = Left;
         foreach (float w in s_captionWidths) total += Picture + Gap + w + SlotGap;
-        float room = screen.Width * (1f - MapShare);
-        return MathF.Min(UiScale.Of(screen), room / total);
+        float room = width * (1f - MapShare);
+        return MathF.Min(UiScale.Of(width, height), room / total);
+    }
+
+    /// <summary>The slot (1 to 5) a point of the strip at pixel x falls in: slot n runs from its picture to the next one's.</summary>
+    public static int SlotAt(float x, int width, int height)
+    {
+        float u = Unit(width, height);
+        float start = Left * u;
+        for (int slot = 1; slot < s_captionWidths.Length; slot++)
+        {
+            start += (Picture + Gap + s_captionWidths[slot - 1] + SlotGap) * u;
+            if (x < start - SlotGap * u / 2) return slot;
+        }
+
+        return s_captionWidths.Length;
     }
 }

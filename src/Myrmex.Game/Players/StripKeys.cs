@@ -10,9 +10,6 @@ namespace Myrmex.Game.Players;
 /// </summary>
 public sealed class StripKeys : Component, IOnGUI
 {
-    /// <summary>Where one slot ends and the next begins, in fractions of the screen width.</summary>
-    public static readonly float[] SlotBounds = { 0.14f, 0.3f, 0.5f, 0.7f };
-
     /// <summary>The strip's top, as a share of the screen height: buttons below it belong to the strip.</summary>
     public const float StripTop = 0.85f;
 
@@ -28,14 +25,7 @@ public sealed class StripKeys : Component, IOnGUI
     public static int SlotOf(Rect button, int screenWidth, int screenHeight)
     {
         if (button.Y < StripTop * screenHeight) return 0;
-        float x = screenWidth > 0 ? button.X / screenWidth : 0f;
-        int slot = 1;
-        foreach (float bound in SlotBounds)
-        {
-            if (x >= bound) slot++;
-        }
-
-        return slot;
+        return HudLayout.SlotAt(button.X, screenWidth, screenHeight);
     }
 
     /// <summary>The first button drawn in a slot by the ant's overlay in the last repaint.</summary>
