@@ -127,7 +127,7 @@ public static class GameSceneBuilder
         StoreContent.Build(world, palette, store, ant, marker, surface.Root);
         SavedGameContent.Wire(save, player, surface, dirt, collectables, farming, store);
         GameMenus.Build(world, player);
-        GuideContent.Build(world, player);
+        GuideContent.Build(world, player, surface.Root);
 
         SceneObject cam = world.CreateObject(Camera.MainCameraName);
         cam.Position = SurfaceLayout.AntSpawn + new Vec3(0, 5.4f, -6.8f);

@@ -20,6 +20,17 @@ public static class GuideArt
     private static readonly Lazy<Texture2D> s_marker = new(() => Halo("TakeMarker", ModelKit.Hex(0xFFF3B0)));
     private static readonly Lazy<Texture2D> s_highlight = new(() => Ring("TapHighlight", ModelKit.Hex(0xFFFFFF)));
 
+    private static readonly Lazy<Texture2D> s_viewDot = new(() => TextureCanvas.Solid(2, 2, ModelKit.Hex(0x3B2A12), "ViewDot"));
+    private static readonly Lazy<Texture2D> s_coinDot = new(() =>
+    {
+        var t = new Texture2D(16, 16, "CoinDot");
+        TextureCanvas.FillCircle(t, 8, 8, 7.5f, ModelKit.Hex(0x6B4A08));
+        TextureCanvas.FillCircle(t, 8, 8, 6f, ModelKit.Hex(0xF6C026));
+        return t;
+    });
+
+    public static Texture2D ViewDot => s_viewDot.Value;
+    public static Texture2D CoinDot => s_coinDot.Value;
     public static Texture2D[] ThreatArrows => s_threat.Value;
     public static Texture2D[] HomeArrows => s_home.Value;
     public static Texture2D[] FoodArrows => s_food.Value;

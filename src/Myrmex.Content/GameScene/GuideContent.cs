@@ -18,8 +18,12 @@ public static class GuideContent
 
     public static SoundClip Hurt => s_hurt.Value;
 
-    public static void Build(World world, Player player)
+    public const string FirstHintText = "Food lies in the field to the east. Follow the green arrow, tap some food, and carry it home!";
+
+    public static void Build(World world, Player player, SceneObject surface)
     {
+        SceneObject foodField = world.CreateObject("FoodField", surface);
+        foodField.Position = SurfaceLayout.FoodField;
         SceneObject ant = player.Owner;
         ant.AddComponent<WalkAndTake>();
         SceneObject guide = world.CreateObject("Guide");
@@ -39,5 +43,31 @@ public static class GuideContent
             t.Marker = GuideArt.TakeMarker;
             t.LabelStyle = GuideSkin.Note();
         });
+        guide.AddComponent<GuideOverlay>(g =>
+        {
+            g.HomeArrows = GuideArt.HomeArrows;
+            g.FoodArrows = GuideArt.FoodArrows;
+            g.FoodField = foodField;
+            g.FirstHint = PlayerAnt.Bubble(ant, FirstHintText);
+            g.LineStyle = GuideSkin.Line();
+            g.NoteStyle = GuideSkin.Note();
+        });
+        guide.AddComponent<MoneyCounter>(m =>
+        {
+            m.Coin = HudArt.Money;
+            m.SumStyle = GuideSkin.Line();
+            m.GainStyle = GuideSkin.Gain();
+        });
+        guide.AddComponent<AwayNote>(a => a.NoteStyle = GuideSkin.Note());
+        if (player.MiniMap is not null)
+        {
+            player.MiniMap.AddComponent<MinimapView>(v =>
+            {
+                v.PlayerArrows = GuideArt.HomeArrows;
+                v.Dot = GuideArt.ViewDot;
+                v.CoinDot = GuideArt.CoinDot;
+                v.GroundHeight = SurfaceLayout.GroundHeight;
+            });
+        }
     }
 }

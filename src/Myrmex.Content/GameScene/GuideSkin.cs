@@ -45,4 +45,18 @@ public static class GuideSkin
         s.Normal.TextColor = ModelKit.Hex(0x2A1A0E);
         return s;
     }
+
+    /// <summary>Gold with a dark rim: the "+1" rising where money comes in.</summary>
+    public static GuiStyle Gain()
+    {
+        var s = new GuiStyle("GuideGain")
+        {
+            Font = GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin.Font : null,
+            Alignment = TextAnchor.MiddleCenter,
+            FontStyle = FontStyle.Bold,
+            TextOutline = new Rgba(0.2f, 0.12f, 0.02f, 0.9f),
+        };
+        s.Normal.TextColor = ModelKit.Hex(0xFFD54A);
+        return s;
+    }
 }

@@ -145,10 +145,30 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
             m.Pitch = Mathf.Clamp(m.Pitch - Input.GetAxis(InputState.MouseY) * TiltSpeed * gain * tilt, MinPitch, MaxPitch);
         }
 
+        else if (Settings.GameplaySettings.isFollowBehind(Prefs)) SwingBehind(m);
+
         // Kept within a turn of the eased heading, so easing never spins the long way round.
         while (m.Yaw - _yaw > 180f) m.Yaw -= 360f;
         while (m.Yaw - _yaw < -180f) m.Yaw += 360f;
     }
+
+    /// <summary>The chosen option of old: while the target walks, the heading eases round behind it.</summary>
+    private void SwingBehind(ViewMemory m)
+    {
+        if (!Target.IsAlive()) return;
+        Vec3 at = Target!.Position;
+        Vec3 moved = at - _lastTargetAt;
+        _lastTargetAt = at;
+        if (moved.X * moved.X + moved.Z * moved.Z < 1e-6f) return;
+        float heading = Target.EulerAngles.Y;
+        float delta = ((heading - m.Yaw) % 360f + 540f) % 360f - 180f;
+        m.Yaw += delta * (1f - MathF.Exp(-FollowBehindSharpness * Time.UnscaledDeltaTime));
+    }
+
+    private Vec3 _lastTargetAt;
+
+    /// <summary>How quickly the heading swings behind a walking target, per second, with that option on.</summary>
+    public float FollowBehindSharpness = 1.5f;
 
     private void Follow(bool snap)
     {

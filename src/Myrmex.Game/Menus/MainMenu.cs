@@ -24,6 +24,9 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
     public Texture2D? YesTexture;
     public Texture2D? CloseTexture;
     public UiText? HiveLevelText;
+
+    /// <summary>The progress line before anything was saved: what the first game starts with.</summary>
+    public const string NewGameLine = "New game: Lvl:1 Ants:1";
     public bool resetRequested;
 
     /// <summary>The developer's store page and social pages; empty ones have no button.</summary>
@@ -56,6 +59,13 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
     public void Start()
     {
         if (HiveLevelText is null) return;
+        // Nothing saved yet: say what a new game starts with, not a level no game has.
+        if (!Prefs.HasKey(HiveLevelKey))
+        {
+            HiveLevelText.Text = NewGameLine;
+            return;
+        }
+
         HiveLevelText.Text = "Lvl:" + Prefs.GetInt(HiveLevelKey, 0).ToString(CultureInfo.InvariantCulture)
             + " Ants:" + Prefs.GetInt(ColonySizeKey, 0).ToString(CultureInfo.InvariantCulture);
     }

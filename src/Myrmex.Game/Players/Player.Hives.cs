@@ -16,7 +16,7 @@ public sealed partial class Player
 
     public bool NearRedQueen() => Within(RedAntQueen, QueenReach);
 
-    private bool InAHive => inHive || inRedHive;
+    public bool InAHive => inHive || inRedHive;
 
     private bool Carrying => HaveFood || HaveRock;
 

@@ -31,7 +31,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(null, null, "Lvl:0 Ants:0")]
+    [InlineData(null, null, MainMenu.NewGameLine)]
     [InlineData(7, 12, "Lvl:7 Ants:12")]
     [InlineData(-3, 0, "Lvl:-3 Ants:0")]
     public void The_progress_line_reads_the_saved_level_and_colony(int? level, int? colony, string text)

@@ -1,0 +1,53 @@
+using Myrmex.Engine;
+using Myrmex.Game.Menus;
+using Myrmex.Game.Overlay;
+using Myrmex.Game.Settings;
+
+namespace Myrmex.Game.Tests.GameScene;
+
+public class HintsOptionTests
+{
+    private const string FirstObjective = "Bring food to the hive: 0 of 2 for level 2";
+
+    [Fact]
+    public void A_new_game_shows_its_objective_and_the_Hints_option_on_the_Gameplay_screen_turns_the_guide_off()
+    {
+        var d = new GameSceneDriver();
+        d.Harness.Step(5);
+        Assert.True(d.HasControl(FirstObjective));
+        Assert.True(d.HasControl(GuideOverlay.FoodCaption));
+
+        // Through the pause panel to the options, as a player gets there.
+        d.Harness.PressKey(Key.Escape);
+        d.Harness.Step(40);
+        Assert.True(d.Harness.ClickControl(GamePauseState.OptionsSTR));
+        d.Harness.Step(40);
+        Assert.True(d.Harness.ClickControl(GameplayState.TitleSTR));
+        d.Harness.Step(40);
+        Assert.True(d.Harness.ClickControl(GameplayState.HintsOnSTR));
+        Assert.False(GameplaySettings.areHintsOn(d.Harness.Prefs));
+        d.Harness.Step();
+        Assert.True(d.HasControl(GameplayState.HintsOffSTR));
+
+        d.Harness.PressKey(Key.Escape);
+        d.Harness.PressKey(Key.Escape);
+        d.Harness.Step(40);
+        Assert.True(d.Harness.ClickControl(GamePauseState.ResumeCaption));
+        d.Harness.Step(3);
+        Assert.False(d.HasControl(FirstObjective));
+        Assert.False(d.HasControl(GuideOverlay.FoodCaption));
+    }
+
+    [Fact]
+    public void The_objective_follows_the_counters()
+    {
+        var d = new GameSceneDriver();
+        d.Player.CurrentExperience = 1;
+        d.Harness.Step();
+        Assert.True(d.HasControl("Bring food to the hive: 1 of 2 for level 2"));
+
+        d.Player.HaveFood = true;
+        d.Harness.Step();
+        Assert.True(d.HasControl("Carry the food home: 1 of 2 for level 2"));
+    }
+}
