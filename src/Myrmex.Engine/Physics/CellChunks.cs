@@ -90,7 +90,9 @@ internal sealed class CellChunks
     /// <summary>Makes this many chunks in all, so cells can take them without the array growing.</summary>
     public void EnsureRoom(int chunks)
     {
-        if (chunks > _chunks) Grow(chunks);
+        // Doubling: colliders are added one by one, and growing by one collider's room each time
+        // would copy the whole slab for every one of them.
+        if (chunks > _chunks) Grow(Math.Max(chunks, 2 * _chunks));
     }
 
     public void Clear()
