@@ -4,17 +4,16 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// The lamps nearest the eye, as many as the shader takes. The scene's lamps are looked up again
-/// twice a second; which of them are active is checked every frame.
+/// The lamps nearest the eye, as many as the shader takes, chosen every frame from the world's own
+/// list of lamps.
 /// </summary>
 internal sealed class LampSet
 {
     public const int Slots = 4;
-    private const int RescanFrames = 30;
 
-    private readonly List<PointLight> _all = new();
+    private static readonly Comparison<(float Distance, PointLight Lamp)> Nearer = static (a, b) => a.Distance.CompareTo(b.Distance);
+
     private readonly List<(float Distance, PointLight Lamp)> _near = new();
-    private int _nextScanFrame;
 
     public Vector4[] Positions { get; } = new Vector4[Slots];
     public Vector3[] Colors { get; } = new Vector3[Slots];
@@ -24,20 +23,15 @@ internal sealed class LampSet
 
     public void Gather(World world, Vec3 eye)
     {
-        if (world.Time.FrameCount >= _nextScanFrame || _all.Exists(static l => !l.IsAlive()))
-        {
-            _all.Clear();
-            _all.AddRange(world.FindAllComponents<PointLight>());
-            _nextScanFrame = world.Time.FrameCount + RescanFrames;
-        }
-
         _near.Clear();
-        foreach (PointLight l in _all)
+        IReadOnlyList<PointLight> all = world.PointLights;
+        for (int i = 0; i < all.Count; i++)
         {
+            PointLight l = all[i];
             if (l.IsAlive() && l.IsActiveAndEnabled && l.Range > 0f) _near.Add((Vec3.Distance(l.Owner.Position, eye) - l.Range, l));
         }
 
-        _near.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        _near.Sort(Nearer);
         Count = Math.Min(Slots, _near.Count);
         for (int i = 0; i < Slots; i++)
         {

@@ -57,6 +57,9 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, for walks inside the engine that must not box an enumerator.
+    internal List<Component> ComponentList => _components;
+
     // ---- activity ----
 
     public void SetActive(bool active)

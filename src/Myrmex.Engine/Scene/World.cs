@@ -18,6 +18,10 @@ public sealed class World
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<ModelRenderer> _modelRenderers = new();
+    private readonly List<PointLight> _pointLights = new();
+    private readonly List<DirectionalLight> _directionalLights = new();
+    private readonly List<SceneAtmosphere> _atmospheres = new();
     private readonly List<UiText> _uiTexts = new();
     private readonly List<Component> _guiRunnable = new();
 
@@ -77,6 +81,18 @@ public sealed class World
 
     /// <summary>Every live renderer, active or not; the backend draws the enabled ones on active objects.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>Every live renderer of a shared model, active or not.</summary>
+    public IReadOnlyList<ModelRenderer> ModelRenderers => _modelRenderers;
+
+    /// <summary>Every live lamp, active or not, kept as the renderers are so the backend never walks the scene for them.</summary>
+    public IReadOnlyList<PointLight> PointLights => _pointLights;
+
+    /// <summary>Every live sun, active or not, in the order they were added.</summary>
+    public IReadOnlyList<DirectionalLight> DirectionalLights => _directionalLights;
+
+    /// <summary>Every live atmosphere, active or not, in the order they were added.</summary>
+    public IReadOnlyList<SceneAtmosphere> Atmospheres => _atmospheres;
 
     public IReadOnlyList<UiText> UiTexts => _uiTexts;
 
@@ -180,19 +196,24 @@ public sealed class World
     }
 
     /// <summary>Every live component of a kind in the world, active or not.</summary>
-    public List<T> FindAllComponents<T>() where T : class
+    public List<T> FindAllComponents<T>() where T : class => FindAllComponents(new List<T>());
+
+    /// <summary>As <see cref="FindAllComponents{T}()"/>, into a list the caller keeps (cleared first); allocates nothing once it has room.</summary>
+    public List<T> FindAllComponents<T>(List<T> into) where T : class
     {
-        var list = new List<T>();
-        foreach (SceneObject o in _all)
+        into.Clear();
+        for (int i = 0; i < _all.Count; i++)
         {
+            SceneObject o = _all[i];
             if (o.IsDestroyed) continue;
-            foreach (Component c in o.Components)
+            List<Component> components = o.ComponentList;
+            for (int k = 0; k < components.Count; k++)
             {
-                if (!c.Removed && c is T t) list.Add(t);
+                if (!components[k].Removed && components[k] is T t) into.Add(t);
             }
         }
 
-        return list;
+        return into;
     }
 
     public void Destroy(SceneObject? target, float delay = 0f)
@@ -370,6 +391,10 @@ public sealed class World
             _guis.Sweep();
             _all.RemoveAll(static o => o.IsDestroyed);
             _renderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _modelRenderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _pointLights.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _directionalLights.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            _atmospheres.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
             _uiTexts.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
             _sweepNeeded = false;
         }
@@ -420,6 +445,10 @@ public sealed class World
         _delayedDestroys.Clear();
         _cameras.Clear();
         _renderers.Clear();
+        _modelRenderers.Clear();
+        _pointLights.Clear();
+        _directionalLights.Clear();
+        _atmospheres.Clear();
         _uiTexts.Clear();
         _updates.Clear();
         _lateUpdates.Clear();
@@ -448,6 +477,10 @@ public sealed class World
         if (c is IOnGUI g) _guis.Add(c, g);
         if (c is Camera cam) _cameras.Add(cam);
         if (c is MeshRenderer mr) _renderers.Add(mr);
+        else if (c is ModelRenderer model) _modelRenderers.Add(model);
+        else if (c is PointLight lamp) _pointLights.Add(lamp);
+        else if (c is DirectionalLight sun) _directionalLights.Add(sun);
+        else if (c is SceneAtmosphere air) _atmospheres.Add(air);
         if (c is UiText ut) _uiTexts.Add(ut);
         Physics.Register(c);
         if (_loadingDepth > 0)
@@ -532,7 +565,13 @@ public sealed class World
 
     internal void RetagObject(SceneObject o, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out List<SceneObject>? list)) list.Remove(o);
+        // Objects are mostly tagged just after they are made, at the end of their old tag's list: look there first.
+        if (_byTag.TryGetValue(oldTag, out List<SceneObject>? list))
+        {
+            int at = list.LastIndexOf(o);
+            if (at >= 0) list.RemoveAt(at);
+        }
+
         AddToTag(o, newTag);
         Physics.Retagged(o);
     }
