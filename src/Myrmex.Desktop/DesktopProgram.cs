@@ -234,7 +234,7 @@ internal static class DesktopProgram
             if (options.Frames is not null)
             {
                 errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"myrmex: {run.Frames} frames in {run.Seconds:0.00} s, {run.FramesPerSecond:0.0} frames per second on average."));
+                    $"myrmex: {run.Frames} frames in {run.Seconds:0.00} s, {run.FramesPerSecond:0.0} frames per second on average, {run.SteadyFramesPerSecond:0.0} over the last {run.SteadyFrames} ({run.SteadyBytesPerFrame:0} bytes a frame)."));
             }
 
             if (options.DumpState) output.WriteLine(JsonSerializer.Serialize(StateDump.Collect(world), JsonOptions));

@@ -12,6 +12,10 @@ internal static class GameRunner
     {
         int frames = 0;
         var clock = Stopwatch.StartNew();
+        // The first tenth of a run (loading, the JIT warming) is left out of the steady rate.
+        int settled = options.Frames is int planned ? planned / 10 : int.MaxValue;
+        double settledAt = 0;
+        long settledBytes = 0;
         while (options.Frames is not int limit || frames < limit)
         {
             if (host.CloseRequested || world.Device.QuitRequested || signals.Requested) break;
@@ -26,16 +30,29 @@ internal static class GameRunner
             recorder?.Record(world.Time.FrameCount, dt, world.Input, world.Screen.Height);
             host.EndFrame(world);
             frames++;
+            if (frames == settled)
+            {
+                settledAt = clock.Elapsed.TotalSeconds;
+                settledBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
 
         // However the run ends, the scene hears of it first (the game scene saves).
         ApplicationQuit.Notify(world);
-        return new RunSummary(frames, clock.Elapsed.TotalSeconds);
+        double seconds = clock.Elapsed.TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - settledBytes;
+        return frames > settled
+            ? new RunSummary(frames, seconds, frames - settled, seconds - settledAt, bytes)
+            : new RunSummary(frames, seconds, 0, 0, 0);
     }
 }
 
-/// <summary>How many frames ran and how long it took.</summary>
-internal readonly record struct RunSummary(int Frames, double Seconds)
+/// <summary>How many frames ran and how long it took; also the frames after the first tenth, their time and the main thread's allocations.</summary>
+internal readonly record struct RunSummary(int Frames, double Seconds, int SteadyFrames, double SteadySeconds, long SteadyBytes)
 {
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+
+    public double SteadyFramesPerSecond => SteadySeconds > 0 ? SteadyFrames / SteadySeconds : 0;
+
+    public double SteadyBytesPerFrame => SteadyFrames > 0 ? SteadyBytes / (double)SteadyFrames : 0;
 }

@@ -30,6 +30,12 @@ internal sealed class BlobShadows
     {
         SceneObject? parent = part.Parent;
         SceneObject model = parent is not null && (position - parent.Position).SqrMagnitude <= PartReach * PartReach ? parent : part;
+        AddTo(model, position, half);
+    }
+
+    /// <summary>Adds a shadow-casting part at its world position with its world half size to a model's shadow.</summary>
+    public void AddTo(SceneObject model, Vec3 position, Vec3 half)
+    {
         ref Footprint f = ref CollectionsMarshal.GetValueRefOrAddDefault(_models, model, out bool known);
         if (!known)
         {

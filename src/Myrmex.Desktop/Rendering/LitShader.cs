@@ -44,10 +44,10 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Loads the shader; null when the driver refuses it (the caller falls back to raylib's default).</summary>
-    public static LitShader? TryLoad(bool instanced)
+    /// <summary>Loads the shader with one of the surface fragment sources; null when the driver refuses it.</summary>
+    public static LitShader? TryLoad(bool instanced, string fragment)
     {
-        Shader s = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader s = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, fragment);
         if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) return null;
         return new LitShader(s, instanced);
     }

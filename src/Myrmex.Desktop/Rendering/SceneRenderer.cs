@@ -8,13 +8,20 @@ using EngineTexture = Myrmex.Engine.Texture2D;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through the main camera: sky, opaque renderers batched by mesh and material
-/// (instanced when many share one), blob shadows, then blended renderers back to front. Cameras
-/// with a smaller viewport are drawn the same way into insets over it.
+/// Draws the 3D scene through the main camera: opaque renderers batched by mesh and material
+/// (instanced when many share one), nearest batches first; blob shadows; the sky where nothing
+/// covers it; then blended renderers back to front. Cameras with a smaller viewport are drawn the
+/// same way into insets over it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
+
+    /// <summary>Batch keys not drawn in this many resets (two or three a frame) are forgotten.</summary>
+    private const int ForgetAfterResets = 600;
+
+    /// <summary>Texels (times the material's alpha) below this are cut out by the textured shader.</summary>
+    private const float CutOutAlpha = 0.02f;
 
     private static readonly SceneAtmosphere DefaultAtmosphere = new();
     private static readonly DirectionalLight DefaultLight = new();
@@ -24,26 +31,30 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
-    private readonly LitShader? _lit;
-    private readonly LitShader? _litInstanced;
+    private readonly SurfaceShaders _surfaces;
     private readonly SkyPainter _sky = new();
     private readonly InsetTargets _insets = new();
     private readonly List<EngineCamera> _insetCameras = new();
     private readonly SceneLookup _lookup = new();
     private readonly BlobShadows _shadows = new();
     private readonly LampSet _lamps = new();
-    private readonly Dictionary<BatchKey, List<Matrix4x4>> _batches = new();
-    private readonly Stack<List<Matrix4x4>> _spareLists = new();
+    private readonly Dictionary<BatchKey, OpaqueBatch> _batches = new();
+    private readonly List<BatchKey> _stale = new();
+    private long _resets;
+    private readonly List<OpaqueBatch> _order = new();
     private readonly List<(float Distance, BatchKey Key, Matrix4x4 Model)> _blended = new();
+    private readonly Action<Rgba, Matrix4x4> _addShadow;
+    private GpuMesh? _shadowPlane;
+    private Matrix4x4[] _models = new Matrix4x4[256];
+    private ViewVolume _view;
     private Raylib_cs.Material _material;
     private Raylib_cs.Texture2D _white;
 
     public SceneRenderer(TextureCache textures, GameLog log)
     {
         _textures = textures;
-        _lit = LitShader.TryLoad(instanced: false);
-        _litInstanced = LitShader.TryLoad(instanced: true);
-        if (_lit is null) log.Warn("The lit shader did not compile; drawing without lighting.");
+        _surfaces = new SurfaceShaders(log);
+        _addShadow = AddShadow;
         _material = Raylib.LoadMaterialDefault();
         unsafe
         {
@@ -119,7 +130,8 @@ internal sealed class SceneRenderer : IDisposable
         Rgba fogColor = flat && _lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor;
         Raylib.ClearBackground(RaylibColor.Of(fogColor));
         SceneObject eye = cam.Owner;
-        if (!flat) _sky.Draw(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
+        // Without its shader the sky is a plain gradient, painted first.
+        if (!flat && !_sky.DrawsAtFarPlane) SkyPainter.DrawGradient(sky, width, height);
 
         float near = Math.Max(0.01f, cam.NearClip);
         float fogEnd = Math.Max(sky.FogEnd, 1f) * q.DistanceFactor;
@@ -146,8 +158,7 @@ internal sealed class SceneRenderer : IDisposable
             _lamps.Positions,
             _lamps.Colors,
             _lamps.Count);
-        _lit?.SetFrame(lighting);
-        _litInstanced?.SetFrame(lighting);
+        _surfaces.SetFrame(lighting);
 
         Collect(world, eye, cam, near, reach, width, height, q);
 
@@ -155,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         DrawBatches(q);
         if (q.BlobShadows) DrawShadows(world, q);
+        if (!flat && _sky.DrawsAtFarPlane) _sky.DrawFar(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
         DrawBlended(q);
         Raylib.EndMode3D();
     }
@@ -171,68 +183,130 @@ internal sealed class SceneRenderer : IDisposable
         float tanX = tanY * (height > 0 ? width / (float)height : 1f);
         float slackX = MathF.Sqrt(1 + tanX * tanX), slackY = MathF.Sqrt(1 + tanY * tanY);
 
+        _view = new ViewVolume(camPos, fwd, right, up, near, reach, tanX, tanY, slackX, slackY, height);
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
             if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
             SceneObject o = r.Owner;
-            Vec3 scale = o.LossyScale;
-            Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(r.Mesh.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            float radius = half.Magnitude;
-            Vec3 pos = o.Position;
-            Vec3 d = pos - camPos;
-            float z = Vec3.Dot(d, fwd);
-            if (z + radius < near || z - radius > reach) continue;
-            if (MathF.Abs(Vec3.Dot(d, right)) - radius * slackX > z * tanX) continue;
-            if (MathF.Abs(Vec3.Dot(d, up)) - radius * slackY > z * tanY) continue;
+            Consider(o, null, r.Mesh, r.Material, o.Position, o.Rotation, o.LossyScale, r.CastsShadow, r.CullDistance, q);
+        }
 
-            // Small on screen, few segments: far crowds cost little.
-            float pixels = radius * height * 0.5f / (MathF.Max(z, near) * tanY);
-            if (r.CullDistance > 0f && z - radius > r.CullDistance) continue;
-            GpuMesh mesh = _meshes.Get(r.Mesh, q.HighDetailMeshes, pixels);
-            Engine.Material m = r.Material;
-            var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
-            Matrix4x4 model = GlSpace.Model(pos, o.Rotation, scale);
-            if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, model));
-            else Add(key, model);
-            if (r.CastsShadow && q.BlobShadows) _shadows.Add(o, pos, half);
+        IReadOnlyList<ModelRenderer> models = world.ModelRenderers;
+        for (int i = 0; i < models.Count; i++)
+        {
+            ModelRenderer r = models[i];
+            if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
+            SceneObject o = r.Owner;
+            Vec3 origin = o.Position, scale = o.LossyScale;
+            Quat turn = o.Rotation;
+            IReadOnlyList<ModelPart> parts = r.Parts;
+            for (int k = 0; k < parts.Count; k++)
+            {
+                ModelPart p = parts[k];
+                Vec3 at = origin + turn * Vec3.Scale(scale, p.LocalPosition);
+                Consider(o, o, p.Mesh, p.Material, at, turn * p.LocalRotation, Vec3.Scale(scale, p.LocalScale), p.CastsShadow, p.CullDistance, q);
+            }
         }
     }
 
-    /// <summary>Empties the batches, keeping their lists for the next use.</summary>
+    /// <summary>Files one primitive for drawing when it is in view; a part of a shared model casts its shadow with its model.</summary>
+    private void Consider(SceneObject o, SceneObject? model, Engine.Mesh shape, Engine.Material m, Vec3 pos, Quat rotation, Vec3 scale, bool castsShadow, float cullDistance, RenderQuality q)
+    {
+        ViewVolume v = _view;
+        Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(shape.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float radius = half.Magnitude;
+        Vec3 d = pos - v.Eye;
+        float z = Vec3.Dot(d, v.Forward);
+        if (z + radius < v.Near || z - radius > v.Reach) return;
+        if (MathF.Abs(Vec3.Dot(d, v.Right)) - radius * v.SlackX > z * v.TanX) return;
+        if (MathF.Abs(Vec3.Dot(d, v.Up)) - radius * v.SlackY > z * v.TanY) return;
+
+        // Small on screen, few segments: far crowds cost little.
+        float pixels = radius * v.Height * 0.5f / (MathF.Max(z, v.Near) * v.TanY);
+        if (cullDistance > 0f && z - radius > cullDistance) return;
+        // All but invisible: the cut-out would drop every fragment, so nothing is drawn.
+        if (m.Shader != ShaderKind.Transparent && m.Color.A < CutOutAlpha) return;
+        GpuMesh mesh = _meshes.Get(shape, q.HighDetailMeshes, pixels);
+        var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
+        Matrix4x4 matrix = GlSpace.Model(pos, rotation, scale);
+        if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, matrix));
+        else Add(key, matrix, z);
+        if (castsShadow && q.BlobShadows)
+        {
+            if (model is null) _shadows.Add(o, pos, half);
+            else _shadows.AddTo(model, pos, half);
+        }
+    }
+
+    /// <summary>The eye and the bounds of what it sees this view, for culling.</summary>
+    private readonly record struct ViewVolume(
+        Vec3 Eye, Vec3 Forward, Vec3 Right, Vec3 Up, float Near, float Reach, float TanX, float TanY, float SlackX, float SlackY, int Height);
+
+    /// <summary>
+    /// Empties the batches. They stay filed under their keys, so the next frame's draws of the same
+    /// look find their room ready; keys unused for a while are let go.
+    /// </summary>
     private void ResetBatches()
     {
-        foreach (List<Matrix4x4> list in _batches.Values)
+        foreach (OpaqueBatch batch in _order) batch.Clear();
+        _order.Clear();
+        if (++_resets % ForgetAfterResets != 0) return;
+        foreach ((BatchKey key, OpaqueBatch batch) in _batches)
         {
-            list.Clear();
-            _spareLists.Push(list);
+            if (_resets - batch.LastUsed > ForgetAfterResets) _stale.Add(key);
         }
 
-        _batches.Clear();
+        foreach (BatchKey key in _stale) _batches.Remove(key);
+        _stale.Clear();
     }
 
-    private void Add(BatchKey key, Matrix4x4 model)
+    /// <summary>Adds a draw at its depth along the view (front-to-back order comes from it).</summary>
+    private void Add(BatchKey key, Matrix4x4 model, float depth)
     {
-        if (!_batches.TryGetValue(key, out List<Matrix4x4>? list))
+        if (!_batches.TryGetValue(key, out OpaqueBatch? batch))
         {
-            list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Matrix4x4>();
-            _batches[key] = list;
+            batch = new OpaqueBatch { Key = key };
+            _batches[key] = batch;
         }
 
-        list.Add(model);
+        if (batch.Count == 0)
+        {
+            batch.LastUsed = _resets;
+            _order.Add(batch);
+        }
+
+        batch.Add(model, depth);
     }
 
+    private void AddShadow(Rgba color, Matrix4x4 model) =>
+        Add(new BatchKey(_shadowPlane!, ShaderKind.Unlit, _shadows.Texture, color, Vec2.Zero, new Vec2(1, 1), false), model, 0f);
+
+    /// <summary>
+    /// Nearest batch first, each batch's draws nearest first: the renderer fills pixels one by one,
+    /// and a near surface drawn early saves shading whatever it hides.
+    /// </summary>
     private void DrawBatches(RenderQuality q)
     {
-        foreach ((BatchKey key, List<Matrix4x4> models) in _batches) DrawBatch(key, CollectionsMarshal.AsSpan(models), q);
+        _order.Sort(OpaqueBatch.NearerFirst);
+        foreach (OpaqueBatch batch in _order)
+        {
+            int n = batch.SortedModels(ref _models);
+            DrawBatch(batch.Key, _models.AsSpan(0, n), q);
+        }
     }
 
     private unsafe void DrawBatch(BatchKey key, ReadOnlySpan<Matrix4x4> models, RenderQuality q)
     {
-        bool instanced = models.Length >= InstancingThreshold && _litInstanced is not null && !key.Mirrored;
-        LitShader? shader = instanced ? _litInstanced : _lit;
-        PrepareMaterial(key, shader, q);
+        bool instanced = models.Length >= InstancingThreshold && _surfaces.CanInstance && !key.Mirrored;
+        Raylib_cs.Texture2D texture = key.Texture is null ? _white : _textures.Get(key.Texture);
+        // Only blended surfaces and textures with see-through texels need the cut-out.
+        SurfaceFinish finish = key.Kind == ShaderKind.Transparent || (key.Texture is not null && _textures.HasSeeThrough(key.Texture)) ? SurfaceFinish.CutOut
+            : key.Texture is null ? SurfaceFinish.Solid
+            : SurfaceFinish.Textured;
+        LitShader? shader = _surfaces.For(finish, instanced);
+        PrepareMaterial(key, texture, shader, q);
         if (key.Mirrored) Rlgl.DisableBackfaceCulling();
         if (instanced)
         {
@@ -240,20 +314,17 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            foreach (Matrix4x4 model in models)
-            {
-                Raylib.DrawMesh(key.Mesh.Mesh, _material, model);
-                }
+            foreach (Matrix4x4 model in models) Raylib.DrawMesh(key.Mesh.Mesh, _material, model);
         }
 
         if (key.Mirrored) Rlgl.EnableBackfaceCulling();
     }
 
-    private unsafe void PrepareMaterial(BatchKey key, LitShader? shader, RenderQuality q)
+    private unsafe void PrepareMaterial(BatchKey key, Raylib_cs.Texture2D texture, LitShader? shader, RenderQuality q)
     {
         _material.Shader = shader?.Shader ?? new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.Of(key.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture is null ? _white : _textures.Get(key.Texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         bool lit = key.Kind != ShaderKind.Unlit;
         float specular = key.Kind is ShaderKind.Lit or ShaderKind.Transparent ? q.SpecularStrength : 0f;
         bool blended = key.Kind == ShaderKind.Transparent || key.Texture == _shadows.Texture;
@@ -266,8 +337,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_shadows.Count == 0) return;
         ResetBatches();
-        GpuMesh plane = _meshes.Get(PrimitiveShape.Plane, 0);
-        _shadows.Place(world, (color, model) => Add(new BatchKey(plane, ShaderKind.Unlit, _shadows.Texture, color, Vec2.Zero, new Vec2(1, 1), false), model));
+        _shadowPlane = _meshes.Get(PrimitiveShape.Plane, 0);
+        _shadows.Place(world, _addShadow);
         Rlgl.DisableDepthMask();
         DrawBatches(q);
         Rlgl.EnableDepthMask();
@@ -285,8 +356,7 @@ internal sealed class SceneRenderer : IDisposable
     public unsafe void Dispose()
     {
         _meshes.Dispose();
-        _lit?.Dispose();
-        _litInstanced?.Dispose();
+        _surfaces.Dispose();
         _sky.Dispose();
         _insets.Dispose();
         // The maps belong to this material alone; shaders and textures are released by their owners.

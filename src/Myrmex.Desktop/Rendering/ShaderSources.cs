@@ -1,6 +1,6 @@
 namespace Myrmex.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: the lit surface shader (plain and instanced) and the sky.</summary>
+/// <summary>GLSL 330 sources: the lit surface shaders (textured and solid, plain and instanced) and the sky.</summary>
 internal static class ShaderSources
 {
     public const string LitVertex =
@@ -110,14 +110,73 @@ internal static class ShaderSources
         }
         """;
 
+    // Textures with no see-through texel: the same without the cut-out, so the driver can reject
+    // hidden fragments before shading them.
+    public static readonly string TexturedFragment = LitFragment.Replace("if (texel.a < 0.02) discard;", "", StringComparison.Ordinal);
+
+    // Untextured opaque surfaces: no texture fetch and no discard.
+    public const string SolidFragment =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        // Up to four lamps: position and range (0: none), colour times intensity.
+        uniform vec4 lampPos[4];
+        uniform vec3 lampColor[4];
+        uniform int lampCount;
+        // x: lit, y: specular strength
+        uniform vec4 shading;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = colDiffuse.rgb;
+            if (shading.x > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 toSun = -sunDirection;
+                float diffuse = max(dot(n, toSun), 0.0);
+                // Sky light from above, a little less from below.
+                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
+                vec3 lamps = vec3(0.0);
+                for (int i = 0; i < lampCount; i++)
+                {
+                    vec3 toLamp = lampPos[i].xyz - fragPosition;
+                    float dist = length(toLamp);
+                    float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
+                    lamps += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0));
+                }
+                color *= ambient + sunColor * diffuse + lamps;
+                if (shading.y > 0.0 && diffuse > 0.0)
+                {
+                    vec3 toEye = normalize(viewPos - fragPosition);
+                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0);
+                    color += sunColor * s * shading.y;
+                }
+            }
+            float d = length(viewPos - fragPosition);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
     public const string SkyVertex =
         """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // A screen-filling triangle at the far plane: drawn after the opaque surfaces, it only
+            // shades pixels nothing covers.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Myrmex.Desktop.Rendering;
 
-/// <summary>Paints the sky gradient behind the scene, worked out per pixel from the camera's view.</summary>
+/// <summary>
+/// Paints the sky gradient behind the scene, worked out per pixel from the camera's view. It is
+/// drawn at the far plane after the opaque surfaces, so only the pixels they leave open are shaded.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader _shader;
@@ -28,14 +31,19 @@ internal sealed class SkyPainter : IDisposable
         _sunGlow = Raylib.GetShaderLocation(_shader, "sunGlow");
     }
 
-    /// <summary>Draws the sky over the whole target; directions are in the engine's space (only y matters for the gradient).</summary>
-    public void Draw(SceneObject camera, Camera cam, SceneAtmosphere sky, Vec3 sunDirection, Rgba sunColor, bool sunGlow, int width, int height)
+    /// <summary>False when the sky shader did not compile: then the plain gradient is painted before the scene instead.</summary>
+    public bool DrawsAtFarPlane => _valid;
+
+    /// <summary>The fallback: a vertical gradient over the whole target, to be drawn first.</summary>
+    public static void DrawGradient(SceneAtmosphere sky, int width, int height) =>
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.Of(sky.SkyTop), RaylibColor.Of(sky.SkyHorizon));
+
+    /// <summary>
+    /// Draws the sky where the depth buffer is still clear; called inside the 3D pass after the
+    /// opaque surfaces. Directions are in the engine's space (only y matters for the gradient).
+    /// </summary>
+    public void DrawFar(SceneObject camera, Camera cam, SceneAtmosphere sky, Vec3 sunDirection, Rgba sunColor, bool sunGlow, int width, int height)
     {
-        if (!_valid)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibColor.Of(sky.SkyTop), RaylibColor.Of(sky.SkyHorizon));
-            return;
-        }
 
         float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
         float aspect = height > 0 ? width / (float)height : 1f;
@@ -50,9 +58,20 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(_shader, _sunDir, V(sunDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, C(sunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunGlow, sunGlow ? 1f : 0f, ShaderUniformDataType.Float);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        // One triangle over the whole screen, in clip space; the vertex shader puts it at the far plane.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(3f, -1f, 0f);
+        Rlgl.Vertex3f(-1f, 3f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private static Vector3 V(Vec3 v) => new(v.X, v.Y, v.Z);

@@ -26,6 +26,7 @@ internal sealed class TextureCache : IDisposable
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                e.SeeThrough = HasClearTexel(texture.Pixels);
                 if (e.Gpu.Mipmaps > 1)
                 {
                     GpuTexture g = e.Gpu;
@@ -70,8 +71,25 @@ internal sealed class TextureCache : IDisposable
         }
 
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame };
+        _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame, SeeThrough = HasClearTexel(texture.Pixels) };
         return gpu;
+    }
+
+    /// <summary>True when some texel of the texture is less than fully opaque (it is uploaded if it was not).</summary>
+    public bool HasSeeThrough(EngineTexture texture)
+    {
+        Get(texture);
+        return _entries[texture].SeeThrough;
+    }
+
+    private static bool HasClearTexel(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Called once a frame: drops textures unused for a while.</summary>
@@ -105,5 +123,6 @@ internal sealed class TextureCache : IDisposable
         public int Version { get; set; }
         public bool Repeat { get; set; }
         public long LastUsed { get; set; }
+        public bool SeeThrough { get; set; }
     }
 }
