@@ -19,6 +19,8 @@ int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }
 int crowdFlag = Array.IndexOf(args, "--crowd");
 if (crowdFlag >= 0 && crowdFlag + 1 < args.Length) { ColonyBench.WriteCrowd(args[crowdFlag + 1], o); return 0; }
+int richFlag = Array.IndexOf(args, "--rich");
+if (richFlag >= 0 && richFlag + 1 < args.Length) { RichGame.WriteFile(args[richFlag + 1], o); return 0; }
 LoopBench.Run(o);
 o.WriteLine();
 RaycastBench.Run(o);
