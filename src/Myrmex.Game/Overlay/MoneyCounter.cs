@@ -78,7 +78,7 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
         if (Coin is not null) Gui.DrawTexture(coin, Coin, ScaleMode.ScaleToFit);
         if (SumStyle is not null)
         {
-            SumStyle.FontSize = HudText(Screen.Width);
+            SumStyle.FontSize = HudText(Screen);
             Gui.Label(new Rect(coin.XMax, GUIHelper.screenRect(0, 0.06f, 0, 0).Y, Screen.Width * 0.15f, h * 0.09f), _sum.For(p.Money), SumStyle);
         }
 
@@ -101,5 +101,5 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
     }
 
     // The counters' own sizes, so the sum reads as one of them.
-    private static int HudText(int width) => Player.HudFontSizes(width).Text;
+    private static int HudText(Screen screen) => Player.HudFontSizes(screen).Text;
 }
