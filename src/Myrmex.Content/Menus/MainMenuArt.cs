@@ -40,7 +40,6 @@ public static class MainMenuArt
         var t = new Texture2D(256, 256, "mainmenu.dialog");
         TextureCanvas.FillRoundedRect(t, 0, 0, 256, 256, 26, Amber);
         TextureCanvas.FillRoundedRect(t, 5, 5, 246, 246, 22, Soil.WithAlpha(0.97f));
-        TextureCanvas.FillRoundedRect(t, 12, 12, 232, 60, 16, new Rgba(1f, 1f, 1f, 0.05f));
         return t;
     }
 

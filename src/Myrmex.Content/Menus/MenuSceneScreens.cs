@@ -31,6 +31,10 @@ public static class MenuSceneScreens
         "F11 or Alt+Enter: fullscreen; F12: screenshot",
     ];
 
+    /// <summary>Who and what made the game, pair by pair.</summary>
+    public static readonly string[] CreditJobs = ["Programmer", "Artist", "Models, pictures and sounds", "Font", "Window and drawing"];
+    public static readonly string[] CreditNames = ["Rowtan", "Pelko", "Made in code", "DejaVu Sans", "raylib, through Raylib-cs"];
+
     /// <summary>The screens with a strip of buttons in the lower right corner that opens them.</summary>
     public static void Add(World world)
     {
@@ -78,6 +82,8 @@ public static class MenuSceneScreens
         // Shown right of the middle, so the names, which stand at fixed places, fall inside its box.
         SceneObject credits = Screen<CreditState>(world, CreditsName, skin, s =>
         {
+            s.jobs = CreditJobs;
+            s.workers = CreditNames;
             s.mainMenuGO = back;
             s.endPos = CreditsShownAt;
         });

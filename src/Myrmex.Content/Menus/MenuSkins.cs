@@ -26,11 +26,13 @@ public static class MenuSkins
 
     private static readonly Rgba Ink = new(0.12f, 0.12f, 0.13f);
     private static readonly Rgba Amber = new(0.96f, 0.70f, 0.26f);
+    private static readonly Rgba SelectedRing = new(1f, 0.93f, 0.76f);
 
     /// <summary>
     /// The two highlights look nothing alike: the pointer over a button gives it a pale face with a
-    /// blue rim; the keyboard's button is solid amber with a dark ring and bold text, with or
-    /// without the pointer on it.
+    /// blue rim; the keyboard's button is solid amber with a pale ring and bold text, with or
+    /// without the pointer on it. The ring is pale so the lit button shows its whole size on the
+    /// dark panels, as large as the buttons beside it.
     /// </summary>
     public static void Highlights(GuiStyle button, GuiStyle? selected)
     {
@@ -38,11 +40,11 @@ public static class MenuSkins
         button.Hover.TextColor = new Rgba(0.08f, 0.22f, 0.42f);
         if (selected is null) return;
         selected.FontStyle = FontStyle.Bold;
-        selected.Normal.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), Amber, 3, "menu.selected");
+        selected.Normal.Background = Cap(SelectedRing, Amber, 3, "menu.selected");
         selected.Normal.TextColor = Ink;
-        selected.Hover.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), new Rgba(1f, 0.78f, 0.36f), 3, "menu.selected.hover");
+        selected.Hover.Background = Cap(SelectedRing, new Rgba(1f, 0.78f, 0.36f), 3, "menu.selected.hover");
         selected.Hover.TextColor = Ink;
-        selected.Active.Background = Cap(new Rgba(0.30f, 0.17f, 0.05f), new Rgba(0.86f, 0.60f, 0.20f), 3, "menu.selected.active");
+        selected.Active.Background = Cap(SelectedRing, new Rgba(0.86f, 0.60f, 0.20f), 3, "menu.selected.active");
         selected.Active.TextColor = Ink;
     }
 

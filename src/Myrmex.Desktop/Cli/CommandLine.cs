@@ -11,7 +11,7 @@ internal static class CommandLine
 
           --help               print this text and exit
           --version            print the game's version and exit
-          --scene N            start in scene N (default 0; 0 menu, 1 game)
+          --scene N            start in scene N (default 0; 0 menu, 1 game, 2 extras, 3 digging)
           --prefs PATH         preference database (default on Linux $XDG_DATA_HOME/myrmex/prefs.db,
                                else ~/.local/share/myrmex/prefs.db; Windows %APPDATA%\Myrmex;
                                macOS ~/Library/Application Support/Myrmex)

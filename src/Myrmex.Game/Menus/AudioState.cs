@@ -6,7 +6,7 @@ namespace Myrmex.Game.Menus;
 /// <summary>The master volume as a percent slider, kept in "AudioVolume" and handed to the device.</summary>
 public class AudioState : BaseMenuState, IStart
 {
-    public const string TitleSTR = "Audio Menu";
+    public const string TitleSTR = "Audio";
     public const string VolumeSTR = "Volume: ";
 
     public float musicVolume = 100f;

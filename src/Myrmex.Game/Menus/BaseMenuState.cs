@@ -99,14 +99,17 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
         Owner.Position = endPos;
     }
 
-    /// <summary>A numbered button; the highlighted one also reports a press after Space.</summary>
+    /// <summary>
+    /// A numbered button; the highlighted one also reports a press after Space. Only the screen
+    /// that holds the keys shows its highlight, so one button is lit at a time, and a button
+    /// pressed with the pointer takes the highlight, so the keys go on from there.
+    /// </summary>
     public bool addButton(Rect rect, string str)
     {
         bool pressed;
         if (m_buttonIndex == m_selectedButton)
         {
-            // The highlight shows whichever screen holds the keys; only the keyboard owner moves it.
-            GuiStyle style = guiSkin0?.FindStyle(SelectedStyleName) ?? Gui.Skin.Button;
+            GuiStyle style = HasKeyboard ? guiSkin0?.FindStyle(SelectedStyleName) ?? Gui.Skin.Button : Gui.Skin.Button;
             pressed = Gui.Button(rect, str, style);
             if (m_useSelectedButton)
             {
@@ -117,6 +120,7 @@ public class BaseMenuState : Component, IAwake, IOnEnable, IOnDisable, IOnGUI, I
         else
         {
             pressed = Gui.Button(rect, str, Gui.Skin.Button);
+            if (pressed) m_selectedButton = m_buttonIndex;
         }
 
         m_buttonIndex++;

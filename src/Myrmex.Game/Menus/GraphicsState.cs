@@ -1,27 +1,72 @@
-using System.Globalization;
 using Myrmex.Engine;
 using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Menus;
 
-/// <summary>The device's graphics quality level, one step up or down; the level is remembered for the next start.</summary>
+/// <summary>
+/// The device's graphics quality level by name, one step down or up between its limits (the
+/// button past a limit is greyed out); the level is remembered for the next start.
+/// </summary>
 public class GraphicsState : BaseMenuState
 {
-    public const string TitleSTR = "Graphics Menu";
-    public const string QualitySTR = "Graphics Quality: ";
+    public const string TitleSTR = "Graphics";
+    public const string QualitySTR = "Quality: ";
+    public const string LowerSTR = "-";
+    public const string RaiseSTR = "+";
     public const string SpidersOnSTR = "Spiders as beetles: On";
     public const string SpidersOffSTR = "Spiders as beetles: Off";
+
+    /// <summary>The name of a quality level among <paramref name="count"/> of them: Low and High, with Medium between three.</summary>
+    public static string LevelName(int level, int count) => (count, level) switch
+    {
+        ( <= 1, _) => "Standard",
+        (2, <= 0) => "Low",
+        (2, _) => "High",
+        (3, <= 0) => "Low",
+        (3, 1) => "Medium",
+        (3, _) => "High",
+        _ => "Level " + (level + 1) + " of " + count,
+    };
+
+    /// <summary>What the quality line reads for a level, with the range it moves in.</summary>
+    public static string QualityText(int level, int count) =>
+        QualitySTR + LevelName(level, count) + "  (" + LevelName(0, count) + " to " + LevelName(count - 1, count) + ")";
+
+    /// <summary>What the lowest and highest levels give, beneath the line.</summary>
+    public static string LevelNote(int level, int count) => level <= 0
+        ? "Fastest: simple models, no shadows, a shorter view."
+        : level >= count - 1 ? "Best looking: full models, shadows and the sun's glow." : "Between the two.";
+
+    private string _quality = "";
+    private string _note = "";
+    private (int Level, int Count) _shown = (int.MinValue, 0);
 
     public override void onGUI()
     {
         UseSkin();
         float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
+        int level = Device.QualityLevel, count = Math.Max(1, Device.QualityLevelCount);
+        if (_shown != (level, count))
+        {
+            _shown = (level, count);
+            _quality = QualityText(level, count);
+            _note = LevelNote(level, count);
+        }
+
         Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.45f), TitleSTR);
-        Gui.Label(GUIHelper.screenRect(x + 0.57f, y + 0.1f, 0.4f, 0.475f), QualitySTR + Device.QualityLevel.ToString(CultureInfo.InvariantCulture));
-        if (addButton(GUIHelper.screenRect(x + 0.6f, y + 0.2f, 0.1f, 0.1f), "+")) Step(+1);
-        if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.2f, 0.1f, 0.1f), "-")) Step(-1);
+        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.07f, 0.36f, 0.07f), _quality);
+
+        // One size for both steps; the one past its limit is greyed out.
+        bool enabled = Gui.Enabled;
+        Gui.Enabled = enabled && level > 0;
+        if (addButton(GUIHelper.screenRect(x + 0.6f, y + 0.15f, 0.1f, 0.09f), LowerSTR)) Step(-1);
+        Gui.Enabled = enabled && level < count - 1;
+        if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.15f, 0.1f, 0.09f), RaiseSTR)) Step(+1);
+        Gui.Enabled = enabled;
+        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.25f, 0.36f, 0.07f), _note);
+
         bool beetles = Constants.isSpidersAsBeetles();
-        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.32f, 0.3f, 0.1f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.setSpidersAsBeetles(!beetles);
+        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.335f, 0.3f, 0.09f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.setSpidersAsBeetles(!beetles);
     }
 
     private void Step(int by)

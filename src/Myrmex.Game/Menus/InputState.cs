@@ -11,7 +11,7 @@ namespace Myrmex.Game.Menus;
 /// </summary>
 public class InputState : BaseMenuState, IStart
 {
-    public const string TitleSTR = "Input Menu";
+    public const string TitleSTR = "Input";
     public const string DefaultsSTR = "Defaults";
     public const string NextPageSTR = "More >";
     public const string PreviousPageSTR = "< Back";

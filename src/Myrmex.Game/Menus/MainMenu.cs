@@ -1,5 +1,6 @@
 using System.Globalization;
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 
 namespace Myrmex.Game.Menus;
 
@@ -11,7 +12,7 @@ namespace Myrmex.Game.Menus;
 /// </summary>
 public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisable, IBackOut
 {
-    public const string ResetQuestionSTR = "Erase all progress and Restart Game?";
+    public const string ResetQuestionSTR = "Erase everything and start over? This erases the saved game, every setting (sound, graphics, keys), the remembered window and the extras' gold.";
     public const string HiveLevelKey = "HiveLevel";
     public const string ColonySizeKey = "ColonySize";
     public const int GameSceneIndex = 1;
@@ -46,6 +47,7 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
     /// <summary>The confirmation's button under the keyboard: 0 Yes, 1 Close. It opens on Close.</summary>
     public int m_dialogButton = 1;
 
+    private readonly DialogLayout _dialog = new();
     private bool _dialogPress;
     private int _resetStamp;
 
@@ -139,9 +141,11 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
 
         if (!resetRequested) return;
         if (dimTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), dimTexture);
-        if (BackgroundTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
-        Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestionSTR);
-        Rect yes = GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), close = GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f);
+        Rect dialog = DialogLayout.Box();
+        if (BackgroundTexture is not null) Gui.DrawTexture(dialog, BackgroundTexture);
+        Rect question = DialogLayout.Question(dialog);
+        Gui.Label(question, ResetQuestionSTR, _dialog.QuestionStyle(Gui, Gui.Skin.Label, ResetQuestionSTR, question, UiScale.Font(30f, Screen, 12)));
+        (Rect yes, Rect close) = DialogLayout.Buttons(dialog);
         if (keyFocusTexture is not null) Gui.DrawTexture(m_dialogButton == 0 ? yes : close, keyFocusTexture, ScaleMode.ScaleToFit);
         bool key = TakeDialogPress();
         if (Gui.Button(yes, YesTexture) | (key && m_dialogButton == 0))

@@ -8,7 +8,7 @@ namespace Myrmex.Game.Menus;
 /// </summary>
 public class OptionState : BaseMenuState
 {
-    public const string TitleSTR = "Option Menu";
+    public const string TitleSTR = "Options";
     public const string MainMenuSTR = "Main Menu";
 
     public Texture2D? backTexture;
@@ -34,16 +34,26 @@ public class OptionState : BaseMenuState
         if (backTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), backTexture);
         float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
         Gui.Box(GUIHelper.screenRect(x, y, 0.45f, 0.89f), TitleSTR);
-        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.2f, 0.35f, 0.1f), graphicsSTR)) swapSceneObject(graphicsGO);
-        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.325f, 0.35f, 0.1f), audioSTR)) swapSceneObject(audioGO);
-        if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.45f, 0.35f, 0.1f), inputSTR)) swapSceneObject(inputGO);
-        if (gameplayGO is not null && addButton(GUIHelper.screenRect(x + 0.05f, y + 0.575f, 0.35f, 0.1f), gameplaySTR)) swapSceneObject(gameplayGO);
-        if (accessibilityGO is not null && addButton(GUIHelper.screenRect(x + 0.05f, y + 0.675f, 0.35f, 0.09f), accessibilitySTR)) swapSceneObject(accessibilityGO);
+
+        // The sub-screens' buttons from just under the title down, evenly, and the way back at the foot.
+        float top = y + 0.1f;
+        if (addButton(Row(x, ref top), graphicsSTR)) swapSceneObject(graphicsGO);
+        if (addButton(Row(x, ref top), audioSTR)) swapSceneObject(audioGO);
+        if (addButton(Row(x, ref top), inputSTR)) swapSceneObject(inputGO);
+        if (gameplayGO is not null && addButton(Row(x, ref top), gameplaySTR)) swapSceneObject(gameplayGO);
+        if (accessibilityGO is not null && addButton(Row(x, ref top), accessibilitySTR)) swapSceneObject(accessibilityGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), backSTR))
         {
             if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
             MenuStateManager.enterStateUsingSceneObject(mainMenuGO);
         }
+    }
+
+    private static Rect Row(float x, ref float top)
+    {
+        Rect r = GUIHelper.screenRect(x + 0.05f, top, 0.35f, 0.1f);
+        top += 0.125f;
+        return r;
     }
 
     /// <summary>

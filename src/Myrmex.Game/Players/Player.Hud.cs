@@ -16,7 +16,7 @@ public sealed partial class Player
     public const string ReleaseCaption = "Release";
     public const string DeathCaption = "You Died! \n Click to Respawn";
     public const string ResetTunnelsCaption = "Reset Tunnels";
-    public const string ResetQuestion = "Reset Tunnels to Original State?";
+    public const string ResetQuestion = "Put every dug block back and the ant at the start of the tunnels?";
     public const string EditModeCaption = "Edit Mode";
     public const string StopEditingCaption = "Stop Editing";
     public const string StoreCaption = "Store";
@@ -24,8 +24,7 @@ public sealed partial class Player
     public const string PlantCaption = "Plant";
 
     private static readonly GuiStyle s_dialogPressGuard = new("DialogPressGuard");
-    private GuiStyle? _questionStyle;
-    private GuiStyle? _questionBasis;
+    private readonly DialogLayout _dialog = new();
 
     // Hit points of a dirt block put back by the tunnel reset.
     private const float ResetHitpoints = 2f;
@@ -182,31 +181,20 @@ public sealed partial class Player
     /// <summary>The question over the backdrop, then its confirm and cancel buttons.</summary>
     private void DrawResetDialog()
     {
-        Gui.DrawTexture(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), BackgroundTexture);
+        Rect box = DialogLayout.Box();
+        Gui.DrawTexture(box, BackgroundTexture);
         // An empty box over the backdrop, so a press on it stays off the world.
-        Gui.Box(GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f), "", s_dialogPressGuard);
-        Gui.Label(GUIHelper.screenRect(0.35f, 0.35f, 0.35f, 0.35f), ResetQuestion, QuestionStyle());
-        if (Gui.Button(GUIHelper.screenRect(0.4f, 0.5f, 0.1f, 0.1f), YesTexture))
+        Gui.Box(box, "", s_dialogPressGuard);
+        Rect question = DialogLayout.Question(box);
+        Gui.Label(question, ResetQuestion, _dialog.QuestionStyle(Gui, Gui.Skin.Label, ResetQuestion, question, UiScale.Font(30f, Screen, 12)));
+        (Rect confirm, Rect cancel) = DialogLayout.Buttons(box);
+        if (Gui.Button(confirm, YesTexture, _stripPicture!))
         {
             ResetTunnels();
             resetRequested = false;
         }
 
-        if (Gui.Button(GUIHelper.screenRect(0.5f, 0.5f, 0.1f, 0.1f), CloseTexture)) resetRequested = false;
-    }
-
-    /// <summary>The skin's label, wrapped, so the question keeps inside the dialog at every size.</summary>
-    private GuiStyle QuestionStyle()
-    {
-        GuiStyle label = Gui.Skin.Label;
-        if (_questionStyle is null || _questionBasis != label)
-        {
-            _questionBasis = label;
-            _questionStyle = new GuiStyle(label) { Name = "ResetQuestion", WordWrap = true };
-        }
-
-        _questionStyle.FontSize = label.FontSize;
-        return _questionStyle;
+        if (Gui.Button(cancel, CloseTexture, _stripPicture!)) resetRequested = false;
     }
 
     /// <summary>

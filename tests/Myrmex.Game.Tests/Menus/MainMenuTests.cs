@@ -188,17 +188,18 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_credit_names_stand_inside_the_credits_box()
+    public void Every_credit_stands_inside_the_credits_box_at_once()
     {
         Start();
         Click(MainMenuScene.CreditsCaption);
         _h.Step();
         Rect box = _h.FindControl(CreditState.TitleSTR)!.Value.ScreenRect;
         CreditState credits = (CreditState)MenuStateManager.getState(MenuSceneScreens.CreditsName)!;
-        foreach (string text in new[] { credits.jobs[credits.m_index], credits.workers[credits.m_index] })
+        Assert.True(credits.jobs.Length >= 3);
+        foreach (string text in credits.jobs.Concat(credits.workers))
         {
             Rect label = _h.FindControl(text)!.Value.ScreenRect;
-            Assert.True(label.X >= box.X && label.Y >= box.Y && label.YMax <= box.YMax, $"{text} at {label} outside {box}");
+            Assert.True(label.X >= box.X && label.XMax <= box.XMax && label.Y >= box.Y && label.YMax <= box.YMax, $"{text} at {label} outside {box}");
         }
     }
 }

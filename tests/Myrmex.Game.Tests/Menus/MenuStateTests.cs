@@ -49,7 +49,7 @@ public class MenuStateTests
     }
 
     [Fact]
-    public void A_screen_beside_the_one_with_the_keys_still_draws_its_highlight_selected()
+    public void Only_the_screen_with_the_keys_shows_its_highlight()
     {
         GuiSkin skin = DefaultSkinFactory.Create();
         _a.guiSkin0 = skin;
@@ -62,7 +62,7 @@ public class MenuStateTests
         _h.PressKey(Key.DownArrow);
         Assert.Equal(0, _a.m_selectedButton);
         Assert.Equal(1, _b.m_selectedButton);
-        Assert.Equal(BaseMenuState.SelectedStyleName, _h.FindControl(_a.Caption(0))!.Value.Style!.Name);
+        Assert.NotEqual(BaseMenuState.SelectedStyleName, _h.FindControl(_a.Caption(0))!.Value.Style!.Name);
         Assert.Equal(BaseMenuState.SelectedStyleName, _h.FindControl(_b.Caption(1))!.Value.Style!.Name);
         Assert.NotEqual(BaseMenuState.SelectedStyleName, _h.FindControl(_b.Caption(0))!.Value.Style!.Name);
     }

@@ -78,7 +78,8 @@ public class OptionsTests
         Assert.True(_h.ClickControl("+"));
         Assert.Equal(1, _h.World.Device.QualityLevel);
         _h.Step();
-        Assert.NotNull(_h.FindControl("Graphics Quality: 1"));
+        Assert.NotNull(_h.FindControl(GraphicsState.QualityText(1, 2)));
+        Assert.NotNull(_h.FindControl("Quality: High  (Low to High)"));
         Assert.True(_h.ClickControl("-"));
         Assert.Equal(0, _h.World.Device.QualityLevel);
     }
