@@ -58,6 +58,26 @@ public static class SaveGameBench
             keys = file.Values.Count;
         }
 
+        // The same saves with the commit written on the worker thread, as the game runs: what the
+        // frame that saves still spends (gathering, handing over), and the commit beside it.
+        file.CommitInBackground = true;
+        var frameShares = new List<double>();
+        var beside = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            foreach (SceneObject item in save.StoreContainer!.Children) item.Position += new Vec3(0.5f, 0, 0);
+            save.PlayerObject!.Money = round;
+            var sw = Stopwatch.StartNew();
+            save.SaveGame(false);
+            file.Commit();
+            frameShares.Add(sw.Elapsed.TotalMilliseconds);
+            file.CommitNow();
+            beside.Add(sw.Elapsed.TotalMilliseconds);
+        }
+
+        output.WriteLine(
+            $"Saved game, commit on the worker thread: {Median(frameShares):0.00} ms of the saving frame (median of {Rounds}, worst {frameShares.Max():0.00} ms), " +
+            $"the commit done {Median(beside):0.00} ms after the save began");
         file.Dispose();
 
         var opens = new List<double>();

@@ -125,6 +125,8 @@ internal static class DesktopProgram
             return ExitUsage;
         }
 
+        // A save's commit is written beside the frames, so a large one causes no hitch.
+        prefs.CommitInBackground = true;
         world.Prefs = prefs;
         InputRecorder? recorder = null;
         if (options.RecordPath is string recordPath)

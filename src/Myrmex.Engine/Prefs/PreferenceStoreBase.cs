@@ -26,6 +26,12 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     // The backing file was made anew: everything held goes into it, not only the changes.
     private bool _writeAll;
+
+    // The commit being written: its batch (owned by the writer until it is done) and what it does.
+    private Task<Exception?>? _underWay;
+    private bool _batchClearsAll;
+    private bool _batchWritesAll;
+    private bool _clearedSinceTaken;
     private bool _failureLogged;
     private double _retryAt;
     private double _retryPause;
@@ -75,6 +81,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         _values.Clear();
         _pending.Clear();
         _clearAll = true;
+        _clearedSinceTaken = true;
     }
 
     private void Set(string key, PrefValue value)
@@ -83,20 +90,57 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         _pending[key] = value;
     }
 
+    /// <summary>
+    /// Writes the commits on a worker thread, so that the frame that saved only hands the changes
+    /// over. One commit is written at a time, each still one transaction; the writes of later
+    /// frames wait for the next. <see cref="CommitNow"/> waits for the one under way.
+    /// </summary>
+    public bool CommitInBackground { get; set; }
+
+    /// <summary>A commit is being written on the worker thread.</summary>
+    public bool CommitUnderWay => _underWay is not null;
+
     public void Commit()
     {
-        if (!HasUncommittedChanges) return;
+        Collect(wait: false);
+        if (_underWay is not null || !HasUncommittedChanges) return;
         if (SaveProblem is not null && Clock() < _retryAt) return;
-        TryPersist();
+        if (!Take()) return;
+        if (!CommitInBackground)
+        {
+            Finish(Write());
+            return;
+        }
+
+        _underWay = Task.Run(Write);
     }
 
     /// <summary>
     /// Commits at once, whatever the pause after a failure; true when nothing is left unsaved. Also
     /// with nothing pending, a backing file that went away is made anew with everything held.
     /// </summary>
-    public bool CommitNow() => (!HasUncommittedChanges && !BackingLost()) || TryPersist();
+    public bool CommitNow()
+    {
+        Collect(wait: true);
+        if (!HasUncommittedChanges && !BackingLost()) return true;
+        return Take() && Finish(Write());
+    }
 
-    private bool TryPersist()
+    /// <summary>Folds in the result of a commit written on the worker thread, once it is done (or at once, waiting).</summary>
+    private void Collect(bool wait)
+    {
+        if (_underWay is not Task<Exception?> task) return;
+        if (!wait && !task.IsCompleted) return;
+        Exception? failure = task.GetAwaiter().GetResult();
+        _underWay = null;
+        Finish(failure);
+    }
+
+    /// <summary>
+    /// On the main thread: makes a lost backing file anew and moves what is to be written into the
+    /// batch, which the writer then owns. False (logged) when the file could not be made anew.
+    /// </summary>
+    private bool Take()
     {
         _batch.Clear();
         try
@@ -109,37 +153,69 @@ public abstract class PreferenceStoreBase : IPreferenceStore
                 Log?.Warn(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"The preference file {Location} was deleted or replaced while the game ran; it is made anew there with all {_values.Count} values the game holds."));
             }
-
-            if (_writeAll)
-            {
-                foreach (KeyValuePair<string, PrefValue> kv in _values) _batch.Add((kv.Key, kv.Value));
-            }
-            else
-            {
-                foreach (KeyValuePair<string, PrefValue?> kv in _pending) _batch.Add((kv.Key, kv.Value));
-            }
-
-            Persist(_clearAll || _writeAll, _batch);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Failed(e);
             return false;
         }
-        finally
+
+        if (_writeAll)
         {
-            _batch.Clear();
+            foreach (KeyValuePair<string, PrefValue> kv in _values) _batch.Add((kv.Key, kv.Value));
+        }
+        else
+        {
+            foreach (KeyValuePair<string, PrefValue?> kv in _pending) _batch.Add((kv.Key, kv.Value));
         }
 
+        _batchClearsAll = _clearAll || _writeAll;
+        _batchWritesAll = _writeAll;
         _pending.Clear();
-        _clearAll = false;
-        _writeAll = false;
+        _clearAll = _writeAll = false;
+        _clearedSinceTaken = false;
+        return true;
+    }
+
+    /// <summary>Writes the batch; the failure, or null. Runs on the worker thread in the background mode.</summary>
+    private Exception? Write()
+    {
+        try
+        {
+            Persist(_batchClearsAll, _batch);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>On the main thread: a written batch is done with; a failed one goes back under the writes made since.</summary>
+    private bool Finish(Exception? failure)
+    {
+        if (failure is not null)
+        {
+            // Later writes of a key win, and a clear made since supersedes the whole batch.
+            if (!_clearedSinceTaken)
+            {
+                foreach ((string key, PrefValue? value) in _batch) _pending.TryAdd(key, value);
+                if (_batchClearsAll && !_batchWritesAll) _clearAll = true;
+                if (_batchWritesAll) _writeAll = true;
+            }
+
+            _batch.Clear();
+            Failed(failure);
+            return false;
+        }
+
+        _batch.Clear();
         if (_failureLogged) Log?.Write($"Progress is saved to {Location} again.");
         _failureLogged = false;
         SaveProblem = null;
         FailedCommits = 0;
         _retryPause = 0;
-        return true;
+        return !HasUncommittedChanges;
     }
 
     private void Failed(Exception e)
@@ -164,6 +240,9 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         IOException => ("io", "a disk error"),
         _ => (e.GetType().Name, "an unexpected error"),
     };
+
+    /// <summary>Waits until a commit under way on the worker thread has been written (its result is folded in at the next commit).</summary>
+    protected void AwaitWriter() => _underWay?.Wait();
 
     /// <summary>True when the place the values are kept is gone (the file deleted or replaced); checked before each commit.</summary>
     protected virtual bool BackingLost() => false;

@@ -449,6 +449,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
     /// <summary>Closes the file as a killed process would: nothing pending is written. For tests.</summary>
     internal void CloseWithoutCommit()
     {
+        AwaitWriter();
         _connection?.Dispose();
         _connection = null;
     }
