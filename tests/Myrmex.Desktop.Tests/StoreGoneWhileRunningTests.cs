@@ -93,7 +93,12 @@ public class StoreGoneWhileRunningTests
         Assert.Equal("1", Read(db, "Nuvrel"));
         Assert.NotNull(Read(db, "PlayerX"));
         Assert.DoesNotContain("read-only", errors);
-        if (how == "replaced by another file") Assert.Single(Directory.GetFiles(home.Path, "prefs.db.damaged-*"));
+        if (how == "replaced by another file")
+        {
+            // The file moved over the store is kept aside (with the old store's journal, when one was left).
+            string aside = Assert.Single(Directory.GetFiles(home.Path, "prefs.db.damaged-*"), f => !f.EndsWith("-journal", StringComparison.Ordinal));
+            Assert.Equal("not a store", File.ReadAllText(aside));
+        }
     }
 
     [Theory]
