@@ -1,7 +1,10 @@
+using Myrmex.Content.Ambience;
 using Myrmex.Content.Art;
 using Myrmex.Content.GameScene;
 using Myrmex.Content.Menus;
+using Myrmex.Content.Music;
 using Myrmex.Engine;
+using Myrmex.Game.Audio;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Menus;
 using Myrmex.Game.Overlay;
@@ -25,7 +28,7 @@ public static class DigScene
     public static void Build(World world)
     {
         MenuResources.Register(world);
-        Constants.applyAudioVolume(world);
+        SceneAudio.Add(world, MusicLibrary.HomeTunnels, AmbientBeds.HomeTunnels);
         var palette = new MaterialPalette();
 
         SceneObject tunnels = TunnelWorlds.BuildHome(world, palette, out SceneObject dirt);
@@ -52,6 +55,7 @@ public static class DigScene
         });
         AnimationPlayer animation = ant.AddComponent<AnimationPlayer>(AntClips.AddTo);
         ant.AddComponent<SoundPlayer>();
+        ant.AddComponent<Footsteps>(f => f.step = GameSounds.Step);
         ant.AddComponent<KeepOnFloor>();
         (BarWidget health, BarWidget experience) = PlayerAnt.Bars(ant);
         health.Current = 100;

@@ -1,6 +1,7 @@
 using Myrmex.Content.Art;
 using Myrmex.Content.GameScene;
 using Myrmex.Content.Menus;
+using Myrmex.Content.Music;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Menus;
@@ -45,7 +46,7 @@ public static class ExtrasScene
     public static void Build(World world)
     {
         MenuResources.Register(world);
-        Constants.applyAudioVolume(world);
+        SceneAudio.Add(world, MusicLibrary.Extras);
         AddWorld(world);
         AddCameras(world);
 

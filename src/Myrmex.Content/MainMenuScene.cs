@@ -1,6 +1,7 @@
 using Myrmex.Content.Art;
 using Myrmex.Content.GameScene;
 using Myrmex.Content.Menus;
+using Myrmex.Content.Music;
 using Myrmex.Engine;
 using Myrmex.Game.Menus;
 
@@ -39,6 +40,7 @@ public static class MainMenuScene
     {
         AddMeadow(world);
         VersionCorner.Add(world);
+        SceneAudio.Add(world, MusicLibrary.Title);
 
         SceneObject progress = world.CreateObject(ProgressName);
         UiText line = progress.AddComponent<UiText>(t =>

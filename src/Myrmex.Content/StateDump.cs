@@ -19,6 +19,12 @@ public static class StateDump
         d["tags"] = CountTags(world);
         d["names"] = CountNames(world);
         d["ui"] = UiTexts(world);
+        d["audio"] = new Dictionary<string, object?>
+        {
+            ["music"] = world.Mixer.MusicPlaying,
+            ["ambience"] = world.Mixer.AmbiencePlaying,
+            ["effectsStarted"] = world.Mixer.EffectsStarted,
+        };
 
         Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
         if (player is not null)

@@ -64,6 +64,8 @@ internal static class DesktopProgram
             return ExitUsage;
         }
 
+        if (options.RenderMusicFolder is string musicFolder) return RenderMusic(musicFolder, output, errors);
+
         if (options.IconPath is string iconPath)
         {
             if (ScreenshotFolderProblem(iconPath) is string iconProblem || !WindowIcon.Write(Path.GetFullPath(iconPath)))
@@ -251,6 +253,20 @@ internal static class DesktopProgram
         finally
         {
             host?.Dispose();
+        }
+    }
+
+    private static int RenderMusic(string folder, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Content.Music.MusicRenderer.RenderAll(folder, output);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"myrmex: cannot write the music to {folder}: {e.Message}");
+            return ExitUsage;
         }
     }
 

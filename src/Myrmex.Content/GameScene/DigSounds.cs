@@ -6,8 +6,8 @@ namespace Myrmex.Content.GameScene;
 /// <summary>The sounds of digging: a dull knock for a hit, a crumbling fall for a block that breaks.</summary>
 public static class DigSounds
 {
-    private static readonly Lazy<SoundClip> s_hit = new(() => Knock("DirtHit", 0.16f, 120f, 0.55f, 81));
-    private static readonly Lazy<SoundClip> s_break = new(() => Crumble("DirtBreak", 0.6f, 0.6f, 82));
+    private static readonly Lazy<SoundClip> s_hit = new(() => Knock("DirtHit", 0.16f, 120f, 0.55f, 81).Varied(0.08f));
+    private static readonly Lazy<SoundClip> s_break = new(() => Crumble("DirtBreak", 0.6f, 0.6f, 82).Varied(0.05f));
 
     public static SoundClip Hit => s_hit.Value;
     public static SoundClip Break => s_break.Value;

@@ -1,4 +1,6 @@
+using Myrmex.Content.Ambience;
 using Myrmex.Content.Art;
+using Myrmex.Content.Music;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Colony;
@@ -20,6 +22,13 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         var palette = new MaterialPalette();
+        SceneAudio.Add(world, MusicLibrary.Meadow, AmbientBeds.Meadow, p =>
+        {
+            p.homeHiveMusic = MusicLibrary.HomeTunnels;
+            p.homeHiveAmbience = AmbientBeds.HomeTunnels;
+            p.redHiveMusic = MusicLibrary.RedHive;
+            p.redHiveAmbience = AmbientBeds.RedHive;
+        });
 
         SurfaceWorld.Parts surface = SurfaceWorld.Build(world, palette, FoodArt.Template(palette));
         // Sun and sky belong to the surface; the tunnels bring their own light and no sky.

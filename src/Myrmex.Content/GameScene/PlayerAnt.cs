@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Audio;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
@@ -40,6 +41,7 @@ public static class PlayerAnt
         });
         ant.AddComponent<AnimationPlayer>(AntClips.AddTo);
         ant.AddComponent<SoundPlayer>();
+        ant.AddComponent<Footsteps>(f => f.step = GameSounds.Step);
         ant.AddComponent<ControllerCollderHit>();
         ant.AddComponent<KeepOnFloor>();
         FarBeacon(ant, palette);

@@ -1,112 +1,80 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Myrmex.Desktop.Hosting;
 using Myrmex.Engine;
 using Raylib_cs;
 
 namespace Myrmex.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's synthesized clips through raylib. Each clip is converted once and kept with a
-/// few aliases, so a clip can overlap itself (footsteps, pickups in quick succession).
+/// The sound device: one stereo stream whose frames the engine's mixer makes on the device's own
+/// thread as they are needed (music, beds and effects together), so nothing is rendered ahead and
+/// a busy frame on the main thread does not stutter the sound.
 /// </summary>
-internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+internal sealed unsafe class RaylibAudioOutput : IDisposable
 {
-    private const int VoicesPerClip = 4;
+    public const int SampleRate = 44100;
 
-    private readonly Dictionary<SoundClip, Voices> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Device _device;
+    private static AudioMixer? s_mixer;
+    private readonly AudioStream _stream;
+    private readonly AudioMixer _mixer;
 
-    private RaylibAudioOutput(Device device) => _device = device;
-
-    /// <summary>Opens the sound device; null (and the game stays silent) when there is none.</summary>
-    public static RaylibAudioOutput? TryOpen(Device device, GameLog log)
+    private RaylibAudioOutput(AudioStream stream, AudioMixer mixer)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(device);
-        log.Write("No sound device could be opened; the game runs silent.");
-        return null;
+        _stream = stream;
+        _mixer = mixer;
     }
 
-    public void Play(SoundClip clip, float volume)
+    /// <summary>Opens the sound device and starts the stream; null (one log line, the game silent) when there is none.</summary>
+    public static RaylibAudioOutput? TryOpen(AudioMixer mixer, GameLog log)
     {
-        if (clip.Samples.Length == 0) return;
-        float v = Math.Clamp(volume * _device.MasterVolume, 0f, 1f);
-        if (v <= 0f) return;
-        if (!_clips.TryGetValue(clip, out Voices? voices))
+        AlsaErrorSilencer.Install();
+        string? reason;
+        using (RaylibLog.Capture(out List<string> messages))
         {
-            voices = Load(clip);
-            _clips[clip] = voices;
+            Raylib.InitAudioDevice();
+            reason = messages.Count > 0 ? messages[^1] : null;
         }
 
-        Sound s = voices.Next();
-        Raylib.SetSoundVolume(s, v);
-        Raylib.PlaySound(s);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Write($"No sound device could be opened{(reason is null ? "" : $" ({reason})")}; the game runs silent.");
+            return null;
+        }
+
+        // Small blocks keep effects close to the tap that caused them.
+        Raylib.SetAudioStreamBufferSizeDefault(1024);
+        AudioStream stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        s_mixer = mixer;
+        mixer.Attach(SampleRate);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        return new RaylibAudioOutput(stream, mixer);
     }
 
-    private static unsafe Voices Load(SoundClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        int n = clip.Samples.Length;
-        short* data = (short*)NativeMemory.Alloc((nuint)n, sizeof(short));
+        var span = new Span<float>(buffer, (int)frames * 2);
+        AudioMixer? mixer = s_mixer;
         try
         {
-            for (int i = 0; i < n; i++) data[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), short.MinValue, short.MaxValue);
-            var wave = new Wave
-            {
-                SampleCount = (uint)n,
-                SampleRate = (uint)Math.Max(1, clip.SampleRate),
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            Sound main = Raylib.LoadSoundFromWave(wave);
-            var voices = new Voices(main);
-            for (int i = 1; i < VoicesPerClip; i++) voices.Aliases.Add(Raylib.LoadSoundAlias(main));
-            return voices;
+            if (mixer is null) span.Clear();
+            else mixer.Render(span);
         }
-        finally
+        catch (Exception)
         {
-            // raylib copied the samples into the sound's own buffer.
-            NativeMemory.Free(data);
+            // Nothing may escape into the native thread; the mixer reports its own failures.
+            span.Clear();
         }
     }
 
     public void Dispose()
     {
-        foreach (Voices v in _clips.Values)
-        {
-            foreach (Sound a in v.Aliases) Raylib.UnloadSoundAlias(a);
-            Raylib.UnloadSound(v.Main);
-        }
-
-        _clips.Clear();
+        Raylib.StopAudioStream(_stream);
+        _mixer.Detach();
+        s_mixer = null;
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
-    }
-
-    private sealed class Voices(Sound main)
-    {
-        private int _next;
-
-        public Sound Main { get; } = main;
-        public List<Sound> Aliases { get; } = new();
-
-        /// <summary>A voice that is free, else the one started longest ago.</summary>
-        public Sound Next()
-        {
-            int count = Aliases.Count + 1;
-            for (int i = 0; i < count; i++)
-            {
-                Sound s = At((_next + i) % count);
-                if (!Raylib.IsSoundPlaying(s))
-                {
-                    _next = (_next + i + 1) % count;
-                    return s;
-                }
-            }
-
-            Sound oldest = At(_next);
-            _next = (_next + 1) % count;
-            return oldest;
-        }
-
-        private Sound At(int i) => i == 0 ? Main : Aliases[i - 1];
     }
 }

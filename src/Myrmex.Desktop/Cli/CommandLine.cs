@@ -38,6 +38,9 @@ internal static class CommandLine
           --dump-state         print the game counters as JSON on standard output at the end
           --uncapped           do not cap the window at 60 frames per second (for measuring)
           --verbose            write every log line to standard error too, not only problems
+          --render-music DIR   write every piece of music (4 minutes each) and every bed of
+                               background sound (1 minute) to WAV files in DIR, print their
+                               peaks and longest quiet stretch, and exit
 
         The log is kept in $XDG_STATE_HOME/myrmex/myrmex.log (else ~/.local/state/myrmex/myrmex.log;
         Windows %LOCALAPPDATA%\Myrmex\Logs, macOS ~/Library/Logs/Myrmex), at most 1 MiB, with the two older files beside it as myrmex.log.1 and myrmex.log.2;
@@ -152,6 +155,10 @@ internal static class CommandLine
                     if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { IconPath = value };
                     else error = "--write-icon needs a file path.";
                     break;
+                case "--render-music":
+                    if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { RenderMusicFolder = value };
+                    else error = "--render-music needs a folder.";
+                    break;
                 case "--replay":
                     if (value.Length > 0 && value.IndexOf('\0', StringComparison.Ordinal) < 0) o = o with { ReplayPath = value };
                     else error = "--replay needs a file path.";
@@ -165,7 +172,8 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string flag) => flag is "--scene" or "--prefs" or "--size" or "--fullscreen" or "--frames"
-        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--record" or "--write-icon" or "--dump-state" or "--uncapped" or "--verbose";
+        or "--screenshot" or "--headless" or "--fixed-dt" or "--seed" or "--replay" or "--record" or "--write-icon" or "--dump-state" or "--uncapped" or "--verbose"
+        or "--render-music";
 
     private static bool IsSwitch(string flag) => flag is "--fullscreen" or "--headless" or "--dump-state" or "--uncapped" or "--verbose";
 

@@ -34,4 +34,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Every log line on standard error too, not only the problems.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>Render the music and beds to WAV files in this folder instead of playing.</summary>
+    public string? RenderMusicFolder { get; init; }
 }

@@ -12,6 +12,7 @@ namespace Myrmex.Desktop.Hosting;
 internal static unsafe class RaylibLog
 {
     private static GameLog? _log;
+    private static List<string>? _capture;
 
     public static void Install(GameLog log)
     {
@@ -19,11 +20,30 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>Collects raylib's warnings instead of logging them until disposed (a probe that has its own line to say).</summary>
+    public static IDisposable Capture(out List<string> messages)
+    {
+        messages = new List<string>();
+        _capture = messages;
+        return new CaptureScope();
+    }
+
+    private sealed class CaptureScope : IDisposable
+    {
+        public void Dispose() => _capture = null;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {
         if (level < (int)TraceLogLevel.Warning) return;
         string message = Format(text, args);
+        if (_capture is List<string> capture)
+        {
+            capture.Add(message);
+            return;
+        }
+
         bool error = level >= (int)TraceLogLevel.Error;
         _log?.Write(error ? LogLevel.Error : LogLevel.Warning, $"raylib {(error ? "error" : "warning")}: {message}");
     }

@@ -44,9 +44,9 @@ internal sealed class WindowHost : IGameHost
         _saveNotice = new SaveNoticePainter(_fonts);
         _scene = new SceneRenderer(_textures, world.Log);
         _gui = new GuiPainter(_fonts, _textures);
-        _audio = RaylibAudioOutput.TryOpen(world.Device, world.Log);
+        _audio = RaylibAudioOutput.TryOpen(world.Mixer, world.Log);
         world.Gui.Measurer = new RaylibTextMeasurer(_fonts);
-        world.Audio = _audio;
+        if (_audio is not null) world.Audio = world.Mixer;
         UpdateScreen(world);
         _memory = new WindowMemory(world.Prefs);
     }
@@ -90,6 +90,7 @@ internal sealed class WindowHost : IGameHost
             _pendingScreenshot = ScreenshotName(world);
         }
 
+        if (world.Mixer.TakeProblem() is string soundProblem) world.Log.Warn(soundProblem);
         Raylib.PollInputEvents();
         UpdateScreen(world);
         _memory.Track();

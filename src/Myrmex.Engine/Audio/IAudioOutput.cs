@@ -1,7 +1,8 @@
 namespace Myrmex.Engine;
 
-/// <summary>Where sounds go; headless runs use none and stay silent.</summary>
+/// <summary>Where one-shot effects go; headless runs use none and stay silent.</summary>
 public interface IAudioOutput
 {
-    void Play(SoundClip clip, float volume);
+    /// <summary>Starts a clip at a volume (0..1) and a playback rate (1 = as made).</summary>
+    void Play(SoundClip clip, float volume, float pitch);
 }

@@ -14,4 +14,14 @@ public sealed class SoundClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>How far each start may stray from the made pitch (0.05: up to 5 % either way), so sounds heard often do not grate.</summary>
+    public float PitchVariation { get; private set; }
+
+    /// <summary>The same clip, started at a slightly different pitch each time.</summary>
+    public SoundClip Varied(float pitchVariation)
+    {
+        PitchVariation = Math.Clamp(pitchVariation, 0f, 0.5f);
+        return this;
+    }
 }

@@ -2,7 +2,7 @@ namespace Myrmex.Engine;
 
 /// <summary>
 /// Plays sounds for its object. Whether it is playing is kept on the world's real clock, so it
-/// reads the same with or without a sound card.
+/// reads the same with or without a sound card. With effects switched off nothing starts.
 /// </summary>
 public sealed class SoundPlayer : Component
 {
@@ -28,10 +28,10 @@ public sealed class SoundPlayer : Component
     /// <summary>Plays a clip once over whatever is playing; a missing clip is skipped.</summary>
     public void PlayOneShot(SoundClip? clip, float volumeScale = 1f)
     {
-        if (clip is null) return;
+        if (clip is null || !World.Mixer.TryStartEffect(clip, out float pitch)) return;
         PlayCount++;
         LastPlayed = clip;
-        _busyUntil = Math.Max(_busyUntil, World.Time.RealTimeSinceStartup + clip.Length);
-        World.Audio?.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f));
+        _busyUntil = Math.Max(_busyUntil, World.Time.RealTimeSinceStartup + clip.Length / pitch);
+        World.Audio?.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f), pitch);
     }
 }

@@ -45,6 +45,7 @@ public sealed class World
         Prefs = prefs ?? new MemoryPreferenceStore();
         WallClock = wallClock ?? new SystemWallClock();
         Device = new Device(Log);
+        Mixer = new AudioMixer(Device);
         Resources = new ResourceRegistry();
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
@@ -71,6 +72,9 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public Gui Gui { get; }
     public IAudioOutput? Audio { get; set; }
+
+    /// <summary>Music, beds and effects with their switches and volumes; it outlives scene loads.</summary>
+    public AudioMixer Mixer { get; }
 
     /// <summary>When true a failing hook throws out of the frame (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }

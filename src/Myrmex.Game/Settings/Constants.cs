@@ -80,7 +80,6 @@ public static class Constants
     /// <summary>The stored master volume, 0 to 1 (1 when absent or not a float).</summary>
     public static float getAudioVolume() => Mathf.Clamp01(Prefs.GetFloat(AUDIO_VOLUME_STR, 1f));
 
-    /// <summary>Hands the stored volume to the device, which plays everything at it.</summary>
-    public static void applyAudioVolume(World world) =>
-        world.Device.MasterVolume = Mathf.Clamp01(world.Prefs.GetFloat(AUDIO_VOLUME_STR, 1f));
+    /// <summary>Hands the stored volume to the device, which plays everything at it, and the music and effect settings to the mixer.</summary>
+    public static void applyAudioVolume(World world) => AudioSettings.apply(world);
 }

@@ -243,6 +243,6 @@ public sealed class PlayerWorld
 
         public int Count(string clip) => Played.Count(p => p == clip);
 
-        public void Play(SoundClip clip, float volume) => Played.Add(clip.Name);
+        public void Play(SoundClip clip, float volume, float pitch) => Played.Add(clip.Name);
     }
 }
