@@ -86,6 +86,9 @@ public sealed class AudioMixer : IAudioOutput
     /// <summary>Effects started since the game began (one-shots and beds), whether or not a device hears them.</summary>
     public int EffectsStarted { get; private set; }
 
+    /// <summary>Pieces of music being rendered, fading ones included (the device's thread's view).</summary>
+    internal int MusicLayers => _music.LayerCount;
+
     /// <summary>The device's sample rate, 0 while no device is attached.</summary>
     public int SampleRate => _sampleRate;
 

@@ -12,9 +12,10 @@ namespace Myrmex.Game.Tests.GameScene;
 /// </summary>
 public sealed class GameSceneDriver
 {
-    public GameSceneDriver(int width = 1280, int height = 720)
+    public GameSceneDriver(int width = 1280, int height = 720, Action<IPreferenceStore>? storedBefore = null)
     {
         Harness = new GameHarness(width, height);
+        storedBefore?.Invoke(Harness.Prefs);
         GameScenes.RegisterAll(Harness.World);
         Harness.LoadScene(GameScenes.Game);
         Harness.Step();
