@@ -39,7 +39,7 @@ public class AudioState : BaseMenuState, IStart
     {
         UseSkin();
         float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
-        Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.78f), TitleSTR);
+        Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.7f), TitleSTR);
         musicVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.1f, 0.25f, 0.1f, VolumeSTR, ref musicVolume, 0f, 100f);
         float volume = musicVolume * 0.01f;
         // Same stored result as writing every pass, without a store commit in every frame.
