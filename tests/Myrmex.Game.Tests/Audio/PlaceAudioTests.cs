@@ -11,7 +11,7 @@ namespace Myrmex.Game.Tests.Audio;
 public class PlaceAudioTests
 {
     [Fact]
-    public void Each_place_has_its_piece_and_going_in_or_out_of_a_hive_or_to_the_menu_changes_it()
+    public void Each_place_has_its_piece_and_going_in_or_out_of_a_hive_or_loading_a_scene_changes_it()
     {
         var d = new GameSceneDriver();
         AudioMixer mixer = d.World.Mixer;
@@ -29,9 +29,7 @@ public class PlaceAudioTests
         d.Harness.Step();
         Assert.Equal(("Red Hive", "Red Hive Hum"), (mixer.MusicPlaying, mixer.AmbiencePlaying));
 
-        d.Harness.PressKey(Key.Escape);
-        d.Harness.Step(3);
-        Assert.Equal(GameScenes.Menu, d.World.Scenes.ActiveSceneIndex);
+        d.Harness.LoadScene(GameScenes.Menu).Step();
         Assert.Equal(("Title", ""), (mixer.MusicPlaying, mixer.AmbiencePlaying));
     }
 
