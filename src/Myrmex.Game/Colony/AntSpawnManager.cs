@@ -4,9 +4,10 @@ using Myrmex.Game.Players;
 namespace Myrmex.Game.Colony;
 
 /// <summary>
-/// Keeps the number of workers and red ants in step with the player's colony counts, creating at
-/// most one of each kind per frame. The lists only ever grow: a dead ant's entry stays behind as a
-/// destroyed object, so every reader skips entries that are no longer alive.
+/// Keeps the number of living workers and red ants in step with the player's colony counts,
+/// creating at most one of each kind per frame, so an ant that dies is replaced while its count
+/// asks for it. The lists hold the living ants in the order they were made: a dead ant's entry
+/// goes at the spawner's next frame (until then it is a destroyed object, which every reader skips).
 /// </summary>
 public sealed class AntSpawnManager : Component, IUpdate
 {
@@ -22,14 +23,20 @@ public sealed class AntSpawnManager : Component, IUpdate
 
     private readonly BlackAntIndex _index = new();
 
+    /// <summary>How many workers this spawner has made since the scene was loaded.</summary>
+    public int WorkersSpawned { get; private set; }
+
     public void Update()
     {
         if (!PlayerObject.IsAlive()) return;
-        if (BlackAnts.Count < PlayerObject!.ColonySize) SpawnBlackAnt();
-        if (RedAnts.Count < PlayerObject.RedAntColonySize) SpawnRedAnt();
+        if (Living(BlackAnts) < PlayerObject!.ColonySize) SpawnBlackAnt();
+        if (Living(RedAnts) < PlayerObject.RedAntColonySize) SpawnRedAnt();
     }
 
-    public void SpawnBlackAnt() => Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts);
+    public void SpawnBlackAnt()
+    {
+        if (Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts)) WorkersSpawned++;
+    }
 
     public void SpawnRedAnt() => Spawn(RedAntTemplate, RedAntSpawn, RedAntContainer, RedAnts);
 
@@ -40,13 +47,33 @@ public sealed class AntSpawnManager : Component, IUpdate
         return i < 0 ? null : BlackAnts[i];
     }
 
-    private void Spawn(Template? template, SceneObject? spawn, SceneObject? container, List<SceneObject> list)
+    /// <summary>Drops the entries of ants that are gone, keeping the others in order, and counts those left.</summary>
+    private int Living(List<SceneObject> ants)
     {
-        if (template is null) return;
+        int kept = 0;
+        for (int i = 0; i < ants.Count; i++)
+        {
+            SceneObject ant = ants[i];
+            if (!ant.IsAlive()) continue;
+            if (kept != i) ants[kept] = ant;
+            kept++;
+        }
+
+        if (kept == ants.Count) return kept;
+        ants.RemoveRange(kept, ants.Count - kept);
+        // The opponent search keeps roster positions for the frame; they have moved.
+        if (ants == BlackAnts) _index.Invalidate();
+        return kept;
+    }
+
+    private bool Spawn(Template? template, SceneObject? spawn, SceneObject? container, List<SceneObject> list)
+    {
+        if (template is null) return false;
         Vec3 at = spawn.IsAlive() ? spawn!.Position : Owner.Position;
         Quat facing = spawn.IsAlive() ? spawn!.Rotation : Owner.Rotation;
         SceneObject ant = World.Instantiate(template, at, facing);
         if (container.IsAlive()) ant.SetParent(container);
         list.Add(ant);
+        return true;
     }
 }

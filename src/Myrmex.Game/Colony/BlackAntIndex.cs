@@ -61,6 +61,9 @@ internal sealed class BlackAntIndex
         return -1;
     }
 
+    /// <summary>The roster changed other than by appending: the next search builds afresh.</summary>
+    public void Invalidate() => _builtFrame = -1;
+
     private void Rebuild(List<SceneObject> ants, int frame)
     {
         _builtFrame = frame;

@@ -17,8 +17,13 @@ public sealed partial class SaveGameData
             if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
             prefs.SetFloat("BreakableCube" + k, block.currentHitpoints);
             composite.WriteVec3("BreakableCubePos" + k, o.Position);
+            SaveDugFind(k, block, prefs, composite);
             k++;
         }
+
+        prefs.DeleteFrom("BreakableCube", k);
+        prefs.DeleteFrom("BreakableCubePos", k);
+        DeleteDugFindsFrom(prefs, k);
     }
 
     private void LoadDirtBlocks(IPreferenceStore prefs, CompositeValues composite)
@@ -44,6 +49,7 @@ public sealed partial class SaveGameData
                 if (TryReadPosition(composite, "BreakableCubePos" + k, out Vec3 at)) o.Position = at;
             }
 
+            LoadDugFind(k, block, prefs, composite);
             k++;
         }
     }

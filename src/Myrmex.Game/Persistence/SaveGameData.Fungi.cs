@@ -28,6 +28,9 @@ public sealed partial class SaveGameData
         }
 
         prefs.SetInt("FungusSaved", k);
+        prefs.DeleteFrom("FungusTransform", k);
+        prefs.DeleteFrom("FungusType", k);
+        prefs.DeleteFrom("FungusStart", k);
     }
 
     private void LoadFungi(IPreferenceStore prefs, CompositeValues composite)

@@ -102,14 +102,15 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         try
         {
             prefs.SetString(PresenceKey, "1");
+            GatherDugFinds();
             SavePlayer(prefs);
             SaveFungi(prefs, composite);
-            SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", composite);
-            SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", composite);
+            SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
+            SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
             SaveDirtBlocks(prefs, composite);
-            SaveCoins(CoinContainer, "GoldCoin", composite);
-            SaveCoins(HiveCoinContainer, "HiveGoldCoin", composite);
-            SaveStoreItems(composite);
+            SaveCoins(CoinContainer, "GoldCoin", prefs, composite);
+            SaveCoins(HiveCoinContainer, "HiveGoldCoin", prefs, composite);
+            SaveStoreItems(prefs, composite);
             prefs.Apply();
         }
         catch (Exception e) when (!World.RethrowExceptions)
@@ -142,25 +143,31 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         prefs.SetInt("Money", p.Money);
     }
 
-    private void SaveNamed(SceneObject? container, string name, string positionPrefix, string colourPrefix, CompositeValues composite)
+    private void SaveNamed(SceneObject? container, string name, string positionPrefix, string colourPrefix, SaveBatch prefs, CompositeValues composite)
     {
+        // Pebbles dug out of the tunnels are no pebbles of the scene: they are saved with the block
+        // they came from, or they would take a number no pebble answers at load.
         int k = 0;
         foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
         {
-            if (o.Name != name) continue;
+            if (o.Name != name || _dugFinds.Contains(o)) continue;
             composite.WriteVec3(positionPrefix + k, o.Position);
             composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(o));
             k++;
         }
 
-        if (CarriedRock() is SceneObject carried && carried.Name == name)
+        if (CarriedRock() is SceneObject carried && carried.Name == name && !_dugFinds.Contains(carried))
         {
             composite.WriteVec3(positionPrefix + k, CarriedAt());
             composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(carried));
+            k++;
         }
+
+        prefs.DeleteFrom(positionPrefix, k);
+        prefs.DeleteFrom(colourPrefix, k);
     }
 
-    private void SaveCoins(SceneObject? container, string prefix, CompositeValues composite)
+    private void SaveCoins(SceneObject? container, string prefix, SaveBatch prefs, CompositeValues composite)
     {
         int k = 0;
         foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
@@ -169,9 +176,11 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
             composite.WriteFlag(prefix + k, IsCoinDrawn(o));
             k++;
         }
+
+        prefs.DeleteFrom(prefix, k);
     }
 
-    private void SaveStoreItems(CompositeValues composite)
+    private void SaveStoreItems(SaveBatch prefs, CompositeValues composite)
     {
         Array.Clear(_storeCounts);
         foreach (SceneObject o in SceneTraversal.Collect(StoreContainer, _walk))
@@ -189,6 +198,14 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         }
 
         if (CarriedRock() is SceneObject carried && carried.Tag == StoreItemKinds.StoreRockTag) SaveStoreItem(rock, carried, CarriedAt(), composite);
+
+        // An item that failed to load is not made again, so its list is shorter now.
+        for (int kind = 0; kind < StoreItemKinds.All.Length; kind++)
+        {
+            StoreItemKind item = StoreItemKinds.All[kind];
+            prefs.DeleteFrom(item.PositionKey, _storeCounts[kind]);
+            if (item.ColourKey is string colourKey) prefs.DeleteFrom(colourKey, _storeCounts[kind]);
+        }
     }
 
     private void SaveStoreItem(int kind, SceneObject o, Vec3 at, CompositeValues composite)

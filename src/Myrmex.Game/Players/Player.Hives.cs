@@ -46,6 +46,9 @@ public sealed partial class Player
     public void ExitHive()
     {
         MiniMap?.SetActive(true);
+        // The reset question belongs to the tunnels: its tick would put the ant back under the
+        // meadow.
+        if (InAHive) resetRequested = false;
         if (inHive)
         {
             AntTunnels?.SetActive(false);

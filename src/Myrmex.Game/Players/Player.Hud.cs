@@ -203,6 +203,8 @@ public sealed partial class Player
     /// </summary>
     private void ResetTunnels()
     {
+        // Only from inside a hive: on the surface it would put the ant under the ground.
+        if (!InAHive) return;
         if (PlayerDigStart is not null)
         {
             Owner.Position = PlayerDigStart.Position;

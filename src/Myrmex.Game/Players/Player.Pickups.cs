@@ -78,6 +78,9 @@ public sealed partial class Player
             HaveFood = false;
             if (!MyFood.IsAlive()) return;
             PutDown(MyFood!);
+            // A ripe fungus put down lies on the farm again, where the saved game keeps the fungi.
+            SceneObject? farm = FarmingController?.FungusContainer;
+            if (IsFungus(MyFood!.Tag) && farm.IsAlive()) MyFood.SetParent(farm);
         }
         else if (HaveRock)
         {

@@ -11,7 +11,7 @@ namespace Myrmex.Game.Players;
 /// by the tag "Player" and reads or changes its fields directly. Scene references are set by the
 /// content; the rest is kept by the logic here and in the other parts of this class.
 /// </summary>
-public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
+public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, ITapped, IOnGUI
 {
     public SceneObject? Target;
     public SceneObject? Hive;
@@ -116,8 +116,6 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
     private SoundPlayer? _sound;
     private CharacterMover? _mover;
 
-    // Counts taps that raised the marker, so only the newest tap's routine lowers it.
-
     private SoundPlayer? Sound => _sound.IsAlive() ? _sound : _sound = GetComponent<SoundPlayer>();
 
     private CharacterMover? Mover => _mover.IsAlive() ? _mover : _mover = GetComponent<CharacterMover>();
@@ -159,7 +157,8 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
 
         EqualizeColony();
 
-        if (store is null || !store.selected) Hide(BubbleWhere);
+        // The placement hint stays while a bought item or a chosen fungus waits for its tap.
+        if (!PlacementAwaited) Hide(BubbleWhere);
 
         if (Input.GetMouseButtonDown(0) && !HandleTap()) return;
 
@@ -205,7 +204,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
             return true;
         }
 
-        if (StopMoving || EditRequested) return true;
+        if (!TapMayMoveAnt()) return true;
 
         float h = Screen.Height;
         Vec2 pointer = Input.MousePosition;
@@ -225,12 +224,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ITapped, IOnGUI
         if (Target is null) return true;
         Target.Position = next;
         Owner.LookAt(next);
-        if (MouseClick is not null)
-        {
-            MouseClick.Position = next + MarkerLift;
-        }
-
-        StartRoutine(LowerMouseClick());
+        RaiseMarker(next + MarkerLift);
         return true;
     }
 

@@ -44,6 +44,7 @@ public sealed partial class Store
         Vec3 p = GetGridPosition(ground.X, ground.Y, ground.Z);
         PlantItem(p.X, p.Y, p.Z, ItemType);
         if (MouseClick.IsAlive()) MouseClick!.Position = p + MarkerLift;
+        PlacedFrame = Time.FrameCount;
         selected = false;
         StartRoutine(LowerMouseClick());
         return true;

@@ -22,6 +22,12 @@ public sealed partial class Store : Component, IStart, IUpdate, IOnGUI
     /// <summary>A bought item waits for its placement tap.</summary>
     public bool selected;
 
+    /// <summary>The frame whose tap last placed a bought item; the ant's marker then stays over it.</summary>
+    public int PlacedFrame = -1;
+
+    /// <summary>The window is on the screen (open, and no bought item waits to be placed).</summary>
+    public bool WindowOpen => show && !selected;
+
     public GuiSkin? MainGuiSkin;
     public Texture2D? BackGround;
     public Texture2D? Item1Texture;
@@ -100,6 +106,8 @@ public sealed partial class Store : Component, IStart, IUpdate, IOnGUI
             player.Money -= AntPrice;
             player.AddExperience(AntExperience);
             CloseStore();
+            // The ant has joined already: nothing waits for a tap on the ground.
+            selected = false;
             player.GreatJobBubble();
             return;
         }

@@ -7,6 +7,9 @@ public sealed class CollectableCube : BreakableShape
 {
     public Template? collectable;
 
+    /// <summary>What came out when the block was dug; the saved game keeps it while it lies about.</summary>
+    public SceneObject? found;
+
     public override void Start()
     {
         base.Start();
@@ -26,5 +29,6 @@ public sealed class CollectableCube : BreakableShape
         SceneObject item = Instantiate(collectable, Owner.Position, Owner.Rotation);
         // The find belongs to the tunnel world it was dug out of, not to every world at that spot.
         if (Owner.Parent is not null) item.SetParent(Owner.Parent);
+        found = item;
     }
 }

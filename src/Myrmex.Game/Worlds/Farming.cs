@@ -49,6 +49,12 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     public Player? player;
     public int FungusType;
 
+    /// <summary>The frame whose tap last planted a fungus; the ant's marker then stays over it.</summary>
+    public int PlantedFrame = -1;
+
+    /// <summary>The type menu is on the screen: asked for, no type chosen yet, and a worker free to tend.</summary>
+    public bool MenuOpen => player is not null && plant && !selected && player.FungusPlanted < player.ColonySize;
+
     /// <summary>One entry of the menu: the level it opens at, where its picture and caption go.</summary>
     public readonly record struct Entry(int Type, int UnlockLevel, Rect Picture, Rect Caption, string Text, string LockedText);
 
@@ -61,6 +67,9 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         new(4, 7, new Rect(0.525f, 0.45f, 0.1f, 0.1f), new Rect(0.625f, 0.45f, 0.145f, 0.1f), "1 hour\n20 Exp", "Level 7"),
         new(5, 10, new Rect(0.275f, 0.6f, 0.1f, 0.1f), new Rect(0.375f, 0.6f, 0.145f, 0.1f), "8 hours\n100 Exp", "Level 10"),
     };
+
+    private readonly FungusTending _tending = new();
+    private int _workersSeen;
 
     public static readonly Rect MenuArea = new(0.25f, 0.25f, 0.5f, 0.5f);
     public static readonly Rect CloseArea = new(0.525f, 0.6f, 0.2f, 0.1f);
@@ -81,6 +90,14 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         {
             player = playerObject?.GetComponent<Player>();
             return;
+        }
+
+        // Workers that came since the last look (the colony made again after a load, a worker
+        // replacing one that died) take up the fungi nobody tends.
+        if (SpawnManager is not null && SpawnManager.WorkersSpawned != _workersSeen)
+        {
+            _workersSeen = SpawnManager.WorkersSpawned;
+            _tending.TendUntended(FungusContainer, SpawnManager.BlackAnts);
         }
 
         // The ant may walk while a tap is awaited; the tap that plants may also move it.
@@ -110,6 +127,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         // Without a template nothing grows, and no worker may be counted as busy for it.
         if (PlantFungus(p.X, p.Y, p.Z, FungusType) is null) return false;
         if (MouseClick is not null) MouseClick.Position = p + MarkerLift;
+        PlantedFrame = Time.FrameCount;
         plant = false;
         selected = false;
         player.FungusPlanted += 1;
@@ -188,9 +206,9 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
             Gui.Skin = MainGuiSkin;
         }
 
-        if (player is null || player.FungusPlanted >= player.ColonySize || !plant || selected) return;
+        if (!MenuOpen) return;
 
-        player.StopMoving = true;
+        player!.StopMoving = true;
         Gui.KeyboardWindow(Pixels(MenuArea));
         Gui.DrawTexture(Pixels(MenuArea), BackGround);
         GuiStyle pictureStyle = Gui.Skin.FindStyle(PictureStyleName) ?? Gui.Skin.Button;

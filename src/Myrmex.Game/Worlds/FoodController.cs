@@ -60,6 +60,20 @@ public sealed class FoodController : Component, IStart, ITapped
         shown?.SetActive(true);
     }
 
+    /// <summary>The kind names the food takes, in the numbering of <see cref="SetFoodType"/>.</summary>
+    private static readonly string[] s_kinds = { "Donut", "Cake", "Hambuger", "HamEgg", "IceCream", "Waffle" };
+
+    /// <summary>Shows a kind by its name (as <see cref="FoodType"/> holds it); false for a name no food has.</summary>
+    public bool SetFoodKind(string name)
+    {
+        int n = Array.IndexOf(s_kinds, name);
+        if (n < 0) return false;
+        SetFoodType(n + 1);
+        FoodType = name;
+        Init = true;
+        return true;
+    }
+
     public bool isPlayerClose() =>
         PlayerObject.IsAlive() && Vec3.Distance(Owner.Position, PlayerObject!.Position) <= PickupReach;
 

@@ -69,6 +69,9 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
     /// <summary>Grown to the end of its growing time.</summary>
     public bool IsGrown(double elapsed) => elapsed > duration;
 
+    /// <summary>Grown by now; also right after it was made, before its first frame has set its growing time.</summary>
+    public bool IsRipe() => Finished || Elapsed() > (GrowingTime(FungusType) ?? duration);
+
     public void Update()
     {
         double e = Elapsed();

@@ -30,27 +30,36 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_dead_worker_keeps_its_entry_and_is_replaced_only_when_the_count_rises()
+    public void A_dead_ant_leaves_the_roster_and_is_replaced_while_its_count_asks_for_it()
     {
         var w = new ColonyWorld(spawnerFollowsPlayer: true);
+        w.Player.HiveLevel = 3;
         w.Player.ColonySize = 3;
+        w.Player.RedAntColonySize = 3;
+        w.Player.NextLevel = 1000; // the red ant's death pays experience, but no level
         w.Harness.Step(3);
         SceneObject first = w.Spawner.BlackAnts[0];
+        SceneObject red = w.Spawner.RedAnts[0];
         first.GetComponent<AntAI>()!.Health = 0;
-        w.Harness.Step(2);
+        red.GetComponent<AntAI>()!.Health = 0;
+        w.Harness.Step(4);
 
+        // The deaths lowered the counts, the hive level brought them back, and new ants came.
         Assert.True(first.IsDestroyed);
-        Assert.Equal(2, w.Player.ColonySize);
+        Assert.Equal(3, w.Player.ColonySize);
+        Assert.Equal(3, w.Player.RedAntColonySize);
         Assert.Equal(3, w.Spawner.BlackAnts.Count);
-        Assert.Same(first, w.Spawner.BlackAnts[0]);
+        Assert.Equal(3, w.Spawner.RedAnts.Count);
+        Assert.DoesNotContain(first, w.Spawner.BlackAnts);
+        Assert.DoesNotContain(red, w.Spawner.RedAnts);
+        Assert.All(w.Spawner.BlackAnts, a => Assert.True(a.IsAlive()));
 
-        w.Player.ColonySize = 3;
+        // A count the hive level does not bring back is met by the ants left.
+        w.Player.HiveLevel = 1;
+        w.Spawner.BlackAnts[1].GetComponent<AntAI>()!.Health = 0;
         w.Harness.Step(5);
-        Assert.Equal(3, w.Spawner.BlackAnts.Count);
-
-        w.Player.ColonySize = 4;
-        w.Harness.Step();
-        Assert.Equal(4, w.Spawner.BlackAnts.Count);
+        Assert.Equal(2, w.Player.ColonySize);
+        Assert.Equal(2, w.Spawner.BlackAnts.Count);
     }
 
     [Fact]

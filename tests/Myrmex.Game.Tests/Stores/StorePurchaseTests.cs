@@ -89,7 +89,7 @@ public class StorePurchaseTests
     }
 
     [Fact]
-    public void An_ant_is_delivered_at_once_and_the_next_tap_only_ends_the_wait()
+    public void An_ant_is_delivered_at_once_and_leaves_nothing_waiting_for_a_tap()
     {
         var s = new StoreScene();
         s.Player.Money = 100;
@@ -108,13 +108,19 @@ public class StorePurchaseTests
         Assert.Equal(experience + 10, s.Player.CurrentExperience);
         Assert.True(s.Player.BubbleGreatJob!.Enabled);
         Assert.True(s.Store.ThankYouBubble!.Enabled);
-        Assert.True(s.Store.selected);
-        Assert.Equal(Store.CategoryScreen, s.Store.StoreScreen);
-
-        int before = s.Container.ChildCount;
-        Assert.True(s.TapGround(StoreScene.Ahead(2, 4)));
         Assert.False(s.Store.selected);
+        Assert.False(s.Store.show);
+        Assert.Equal(Store.CategoryScreen, s.Store.StoreScreen);
+        s.Driver.Harness.Step();
+        Assert.False(s.Driver.HasControl(Myrmex.Game.Players.Player.CancelCaption));
+
+        // The next tap on the ground is an ordinary walk order.
+        int before = s.Container.ChildCount;
+        Vec3 spot = StoreScene.Ahead(2, 4);
+        Assert.True(s.TapGround(spot));
         Assert.Equal(before, s.Container.ChildCount);
+        Assert.Equal(spot.X, s.Player.Target!.Position.X, 0);
+        Assert.Equal(spot.Z, s.Player.Target.Position.Z, 0);
     }
 
     [Theory]
