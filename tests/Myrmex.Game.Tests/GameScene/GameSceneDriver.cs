@@ -12,10 +12,12 @@ namespace Myrmex.Game.Tests.GameScene;
 /// </summary>
 public sealed class GameSceneDriver
 {
-    public GameSceneDriver(int width = 1280, int height = 720, Action<IPreferenceStore>? storedBefore = null)
+    public GameSceneDriver(int width = 1280, int height = 720, Action<IPreferenceStore>? storedBefore = null,
+        IPreferenceStore? prefs = null, DateTime? wallClock = null)
     {
-        Harness = new GameHarness(width, height);
-        storedBefore?.Invoke(Harness.Prefs);
+        Harness = new GameHarness(width, height, wallClock: wallClock);
+        if (prefs is not null) Harness.World.Prefs = prefs;
+        storedBefore?.Invoke(Harness.World.Prefs);
         GameScenes.RegisterAll(Harness.World);
         Harness.LoadScene(GameScenes.Game);
         Harness.Step();

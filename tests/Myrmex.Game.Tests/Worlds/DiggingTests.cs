@@ -103,6 +103,8 @@ public class DiggingTests
     [InlineData(3f, 4f, 4, 1)]
     [InlineData(1f, 4f, 4, 3)]
     [InlineData(0.5f, 2f, 4, 3)]
+    [InlineData(1f, 3f, 4, 2)] // 2.67 pictures' worth of damage: rounded down
+    [InlineData(2f, 3f, 4, 1)]
     [InlineData(3f, 2f, 4, 0)] // more than full: the lightest cracks
     [InlineData(1f, 0f, 4, -1)]
     [InlineData(1f, -2f, 4, -1)]
