@@ -104,6 +104,8 @@ public sealed partial class SaveGameData
         if (!TryReadPosition(composite, key, out Vec3 at)) return;
 
         SceneObject find = World.Instantiate(cube.collectable, at, block.Owner.Rotation);
+        // A template may lift its model off the point it is made at; the find goes where it lay.
+        find.Position = at;
         SceneObject? parent = prefs.GetInt(DugFindPlaceKey + k) == AmongThePebbles && RockContainer.IsAlive() ? RockContainer : block.Owner.Parent;
         if (parent is not null) find.SetParent(parent);
 

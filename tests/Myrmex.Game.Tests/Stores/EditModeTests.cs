@@ -74,6 +74,36 @@ public class EditModeTests
     }
 
     [Fact]
+    public void A_drag_into_the_command_strip_leaves_the_item_where_it_was_last_above_it()
+    {
+        var s = new StoreScene();
+        Vec3 from = StoreScene.Ahead(-3, 6);
+        SceneObject wall = PlaceAt(s, Store.DecorationsScreen, 5, from);
+        s.Player.EditRequested = true;
+        float h = s.World.Screen.Height;
+        Vec3 a = s.Driver.Camera.WorldToScreenPoint(from + new Vec3(0, 0.6f, 0));
+        s.Driver.Harness.Press(a.X, h - a.Y);
+        s.Driver.Harness.Step();
+        Vec3 to = from + new Vec3(4, 0, -1);
+        Vec3 b = s.Driver.Camera.WorldToScreenPoint(to);
+        s.Driver.Harness.MoveTo(b.X, h - b.Y);
+        s.Driver.Harness.Step();
+        Vec3 above = wall.Position;
+        Assert.Equal(to.X, above.X, 1);
+
+        // The ground shows behind the strip too; the item does not follow the pointer there.
+        var inStrip = new Vec2(b.X, 0.05f * h);
+        Assert.True(s.World.Physics.Raycast(s.Driver.Camera.ScreenPointToRay(inStrip), 400, out _));
+        s.Driver.Harness.MoveTo(inStrip.X, h - inStrip.Y);
+        s.Driver.Harness.Step();
+        Assert.Equal(above, wall.Position);
+
+        s.Driver.Harness.Release(inStrip.X, h - inStrip.Y);
+        s.Driver.Harness.Step();
+        Assert.Equal(above, wall.Position);
+    }
+
+    [Fact]
     public void Dragging_never_lifts_an_item_above_the_height_cap()
     {
         var s = new StoreScene();
