@@ -173,7 +173,8 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate
     {
         Player p = player!;
         Vec2 wish = WalkInput();
-        bool free = !p.StopMoving && !p.EditRequested && p.Health > 0 && p.Target is not null;
+        // Held by the same things that hold a tap (an open window, death, edit mode...).
+        bool free = p.TapMayMoveAnt() && p.Target is not null;
         if (!free || wish.X * wish.X + wish.Y * wish.Y < 1e-6f)
         {
             StopWalking();

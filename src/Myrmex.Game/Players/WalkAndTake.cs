@@ -54,7 +54,7 @@ public sealed class WalkAndTake : Component, IStart, IUpdate
     private void ReadTap(Player p)
     {
         // Only a tap that may move the ant starts or ends an errand.
-        if (p.StopMoving || p.EditRequested || p.RemoveRequested || Input.PressTakenByGui) return;
+        if (!p.TapMayMoveAnt() || p.RemoveRequested || Input.PressTakenByGui) return;
         Vec2 pointer = Input.MousePosition;
         if (pointer.Y < Screen.Height * 0.1f) return;
         Camera? cam = World.MainCamera;

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
+using Myrmex.Game.Menus;
 using Myrmex.Game.Players;
 using Myrmex.Game.Tests.Stores;
 using Myrmex.Game.Worlds;
@@ -8,7 +9,7 @@ namespace Myrmex.Game.Tests.GameScene;
 
 /// <summary>
 /// Steps through the whole game scene that span its parts: planting from the strip, the colony as
-/// the spawner keeps it, and a restart, which leaves for the menu with Escape (the game saves) and
+/// the spawner keeps it, and a restart, which leaves for the menu from the pause panel (the game saves) and
 /// starts the game scene again on the same store and the same clock.
 /// </summary>
 public static class AssembledGame
@@ -49,6 +50,9 @@ public static class AssembledGame
     public static GameSceneDriver Restart(GameSceneDriver d, Action<IPreferenceStore>? meanwhile = null)
     {
         d.Harness.PressKey(Key.Escape);
+        Assert.True(d.Harness.RunUntil(() => d.HasControl(GamePauseState.SaveAndLeaveSTR), 60));
+        d.Harness.Step(30);
+        Assert.True(d.Harness.ClickControl(GamePauseState.SaveAndLeaveSTR));
         Assert.Equal(0, d.World.Scenes.ActiveSceneIndex);
         MemoryPreferenceStore saved = ((MemoryPreferenceStore)d.World.Prefs).Reopen();
         if (meanwhile is not null)

@@ -5,28 +5,24 @@ namespace Myrmex.Game.Tests.Stores;
 
 public class StoreRowTests
 {
-    public static TheoryData<int, string[]> Screens => new()
-    {
-        { Store.PebblesScreen, ["Green Pebble", "Blue Pebble", "Red Pebble", "Random"] },
-        { Store.FoodScreen, ["Donut", "Cake", "Burger", "Ham & Eggs", "Ice cream"] },
-        { Store.FloraScreen, ["Clover", "Grass", "Grass", "Cactus", "Flower"] },
-        { Store.DecorationsScreen, ["Pond", "Log Pile", "Log", "Arch", "Wall", "Snow Man"] },
-    };
-
     [Theory]
-    [MemberData(nameof(Screens))]
-    public void A_press_on_the_top_of_a_name_buys_the_row_it_is_on(int screen, string[] names)
+    [InlineData(Store.PebblesScreen, 4)]
+    [InlineData(Store.FoodScreen, 5)]
+    [InlineData(Store.FloraScreen, 5)]
+    [InlineData(Store.DecorationsScreen, 6)]
+    public void A_press_on_the_top_of_a_name_buys_the_row_it_is_on(int screen, int items)
     {
         var s = new StoreScene();
         s.Player.Money = 100_000;
-        for (int item = 1; item <= names.Length; item++)
+        string[] names = Enumerable.Range(1, items).Select(i => Store.ItemName(screen, i)!).ToArray();
+        for (int item = 1; item <= items; item++)
         {
             s.Store.show = true;
             s.Store.selected = false;
             s.Store.StoreScreen = screen;
             s.Driver.Harness.Step();
 
-            // The second of two items of one name is the second control of that caption.
+            // Of two items of one name, the second is the second control of that caption.
             int sameNameBefore = names.Take(item - 1).Count(n => n == names[item - 1]);
             Rect name = s.Driver.Harness.FindControls(names[item - 1])[sameNameBefore].ScreenRect;
             s.Driver.Harness.TapGui(name.Center.X, name.Y + 2);
