@@ -66,6 +66,10 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
             _firstHintAt = Time.RealTimeSinceStartup;
             if (_hints && newGame && FirstHint is not null) FirstHint.Enabled = true;
         }
+
+        // While a bought item or a chosen fungus waits for its tap, the placement hint is the one
+        // that speaks; the first hint would cover it.
+        if (p.PlacementAwaited && FirstHint is not null) FirstHint.Enabled = false;
     }
 
     /// <summary>What the next goal is, for the player's counters.</summary>

@@ -1,5 +1,6 @@
 using Myrmex.Content.GameScene;
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Tests.Stores;
@@ -78,6 +79,8 @@ public class HeldTapTests
 
         s.Driver.Harness.Step(10);
         Assert.True(s.Player.BubbleWhere!.Enabled);
+        // A new game's first hint, shown at the same place, gives way to it.
+        Assert.DoesNotContain(s.Driver.Ant.GetComponents<SpeechBubble>(), b => b.Enabled && b != s.Player.BubbleWhere);
 
         // Off the grid, so the cell and the tapped point differ.
         Assert.True(s.TapGround(StoreScene.Ahead(3.3f, 5.3f)));
