@@ -57,6 +57,8 @@ public class WindowSmokeTests
         string errors = await stderr;
         _out.WriteLine(errors);
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {errors}");
+        // The sound library's own complaints (a machine without a sound card) are kept off standard error.
+        Assert.DoesNotContain("ALSA lib", errors);
         Assert.Empty((await stdout).Trim());
         Assert.True(File.Exists(shot), "no screenshot was saved");
 
