@@ -263,9 +263,11 @@ public sealed partial class Gui
     /// <summary>An amber ring with a dark inner edge round the stop, over everything else.</summary>
     private void DrawHighlight(Rect r)
     {
-        float w = MathF.Max(3f, MathF.Round(MathF.Min(r.Width, r.Height) * 0.06f));
-        Ring(new Rect(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, HighlightColor);
-        Ring(r, MathF.Max(1f, MathF.Round(w / 2f)), HighlightEdgeColor);
+        // Inside the stop, so a button at the screen's edge keeps its whole ring.
+        float w = MathF.Max(3f, MathF.Round(MathF.Min(r.Width, r.Height) * 0.07f));
+        Ring(r, w, HighlightColor);
+        float e = MathF.Max(1f, MathF.Round(w / 2f));
+        Ring(new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w), e, HighlightEdgeColor);
     }
 
     private void Ring(Rect r, float w, Rgba c)
