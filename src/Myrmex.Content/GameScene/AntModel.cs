@@ -84,4 +84,30 @@ public static class AntModel
 
         return root;
     }
+
+    /// <summary>
+    /// A soldier's look on a built ant: a larger head with long curved jaws and a pale chevron on
+    /// the back, so a red ant differs from a worker by its outline as well as its colour.
+    /// </summary>
+    public static void AddSoldierMarks(SceneObject body, MaterialPalette palette, Colors colors)
+    {
+        SceneObject? head = body.FindChild("Head");
+        if (head is not null)
+        {
+            head.LocalScale = new Vec3(1.3f, 1.3f, 1.3f);
+            Material jaw = palette.Get(colors.Legs);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                ModelKit.Part(head, (side < 0 ? "JawL" : "JawR"), Mesh.Cone, jaw, new Vec3(side * 0.09f, -0.03f, 0.33f), new Vec3(0.06f, 0.2f, 0.06f), new Vec3(92, side * -35f, 0));
+            }
+        }
+
+        SceneObject? gaster = body.FindChild("Abdomen");
+        if (gaster is null) return;
+        Material pale = palette.Get(0xF4EBD0);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ModelKit.Part(gaster, side < 0 ? "ChevronL" : "ChevronR", Mesh.Cube, pale, new Vec3(side * 0.07f, 0.22f, -0.2f), new Vec3(0.06f, 0.03f, 0.22f), new Vec3(0, side * 35f, 0));
+        }
+    }
 }

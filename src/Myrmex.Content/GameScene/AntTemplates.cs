@@ -23,8 +23,12 @@ public static class AntTemplates
     public static Template Black(MaterialPalette palette, Template? deathIcon) =>
         Make(AntAI.BlackTag, Worker, palette, deathIcon, null);
 
-    public static Template RedAnt(MaterialPalette palette, Template? deathIcon, Template? coin) =>
-        Make(AntAI.RedTag, Red, palette, deathIcon, coin);
+    /// <summary>Red ants in the colour-blind palette: orange, bright against the grass and the black workers.</summary>
+    public static readonly AntModel.Colors RedSafe = new(0xE69F00, 0x6B4200, 0xF0B43C, 0x6B4200);
+
+    /// <summary>Red ants; they carry a soldier's large head and jaws and a pale chevron, so their shape tells them apart too.</summary>
+    public static Template RedAnt(MaterialPalette palette, Template? deathIcon, Template? coin, bool safeColours = false) =>
+        Make(AntAI.RedTag, safeColours ? RedSafe : Red, palette, deathIcon, coin, soldier: true);
 
     /// <summary>
     /// The walk without its head, abdomen and antenna tracks: from the camera's height the legs and
@@ -41,7 +45,7 @@ public static class AntTemplates
         return new AnimationClip(clip.Name, clip.Length, clip.Loop, kept.ToArray());
     }
 
-    private static Template Make(string tag, AntModel.Colors colors, MaterialPalette palette, Template? deathIcon, Template? coin)
+    private static Template Make(string tag, AntModel.Colors colors, MaterialPalette palette, Template? deathIcon, Template? coin, bool soldier = false)
     {
         // Clips and skin are shared by every ant made from the template.
         AnimationClip walk = BodyAndLegs(AntClips.WalkClip());
@@ -50,7 +54,8 @@ public static class AntTemplates
         return new Template(tag, ant =>
         {
             ant.Tag = tag;
-            AntModel.Build(ant, palette, colors);
+            SceneObject body = AntModel.Build(ant, palette, colors);
+            if (soldier) AntModel.AddSoldierMarks(body, palette, colors);
             SceneObject carry = ModelKit.Point(ant, "FoodPosition", PlayerAnt.FoodCarry);
             ant.AddComponent<CharacterMover>(m =>
             {

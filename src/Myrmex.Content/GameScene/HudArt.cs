@@ -33,6 +33,10 @@ public static class HudArt
     private static readonly Lazy<Texture2D> s_barHealth = new(() => Bar("HudBarHealth", ModelKit.Hex(0xFF7A70), ModelKit.Hex(0xD8343A)));
     private static readonly Lazy<Texture2D> s_barExperience = new(() => Bar("HudBarExperience", ModelKit.Hex(0xFFE08A), ModelKit.Hex(0xE39B1B)));
 
+    // The colour-blind palette's bars: blue health and pale yellow experience, apart in brightness too.
+    private static readonly Lazy<Texture2D> s_barHealthSafe = new(() => Bar("HudBarHealthSafe", ModelKit.Hex(0x7CC8F2), ModelKit.Hex(0x0072B2)));
+    private static readonly Lazy<Texture2D> s_barExperienceSafe = new(() => Bar("HudBarExperienceSafe", ModelKit.Hex(0xFFF6A8), ModelKit.Hex(0xF0E442)));
+
     public static Texture2D Ant => s_ant.Value;
     public static Texture2D Enter => s_enter.Value;
 
@@ -56,6 +60,8 @@ public static class HudArt
     public static Texture2D BarBack => s_barBack.Value;
     public static Texture2D BarHealth => s_barHealth.Value;
     public static Texture2D BarExperience => s_barExperience.Value;
+    public static Texture2D BarHealthSafe => s_barHealthSafe.Value;
+    public static Texture2D BarExperienceSafe => s_barExperienceSafe.Value;
 
     private static Texture2D Icon(string name, uint top, uint bottom, uint rim, Action<Texture2D> symbol)
     {

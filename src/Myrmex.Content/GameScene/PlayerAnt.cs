@@ -83,6 +83,7 @@ public static class PlayerAnt
             b.Height = 0.032f;
             b.Maximum = 100;
             b.FillTexture = HudArt.BarHealth;
+            b.SafeFillTexture = HudArt.BarHealthSafe;
             b.BackTexture = HudArt.BarBack;
         });
         BarWidget experience = ant.AddComponent<BarWidget>(b =>
@@ -92,6 +93,7 @@ public static class PlayerAnt
             b.Width = 0.2f;
             b.Height = 0.032f;
             b.FillTexture = HudArt.BarExperience;
+            b.SafeFillTexture = HudArt.BarExperienceSafe;
             b.BackTexture = HudArt.BarBack;
         });
         return (health, experience);

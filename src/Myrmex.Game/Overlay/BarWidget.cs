@@ -27,6 +27,14 @@ public sealed class BarWidget : Component, IOnGUI
     public Texture2D? FillTexture { get; set; }
     public Texture2D? BackTexture { get; set; }
 
+    /// <summary>The fill in the colour-blind palette, when the player chose it.</summary>
+    public Texture2D? SafeFillTexture { get; set; }
+
+    private GuiStyle? _numberStyle;
+    private int _numberMax = int.MinValue;
+    private int _numberCurrent = int.MinValue;
+    private string _numberText = "";
+
     /// <summary>Share of the maximum shown, 0 to 1; an empty or unset maximum shows nothing.</summary>
     public float Fraction => Maximum > 0f ? Math.Clamp(Current / Maximum, 0f, 1f) : 0f;
 
@@ -41,11 +49,45 @@ public sealed class BarWidget : Component, IOnGUI
         float f = Fraction;
         if (f > 0f)
         {
-            Gui.Color = FillTexture is null ? FillColor : Rgba.White;
-            Gui.DrawTexture(new Rect(r.X, r.Y, r.Width * f, r.Height), FillTexture ?? white);
+            Texture2D? fill = SafeFillTexture is not null && Settings.AccessibilitySettings.getColourBlindPalette(Prefs) ? SafeFillTexture : FillTexture;
+            Gui.Color = fill is null ? FillColor : Rgba.White;
+            Gui.DrawTexture(new Rect(r.X, r.Y, r.Width * f, r.Height), fill ?? white);
         }
 
         Gui.Color = before;
+
+        // The number, under the pointer or always when the player asked for it.
+        if (r.Contains(Gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.getGaugeNumbers(Prefs))
+        {
+            Gui.Label(r, NumberText(), NumberStyle(r.Height));
+        }
+    }
+
+    /// <summary>"current/maximum" in whole numbers, rebuilt only when one of them changes.</summary>
+    public string NumberText()
+    {
+        int max = (int)MathF.Round(Maximum), current = (int)MathF.Round(Current);
+        if (max != _numberMax || current != _numberCurrent)
+        {
+            _numberMax = max;
+            _numberCurrent = current;
+            _numberText = current.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return _numberText;
+    }
+
+    private GuiStyle NumberStyle(float height)
+    {
+        _numberStyle ??= new GuiStyle("GaugeNumber")
+        {
+            Alignment = TextAnchor.MiddleCenter,
+            FontStyle = FontStyle.Bold,
+            TextOutline = new Rgba(0f, 0f, 0f, 0.85f),
+        };
+        _numberStyle.Normal.TextColor = Rgba.White;
+        _numberStyle.FontSize = Math.Max(8, (int)(height * 0.8f));
+        return _numberStyle;
     }
 
     private static Texture2D White()

@@ -101,7 +101,8 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         if (Gui.CurrentEvent.Type != GuiEventType.Repaint) return;
         Gui.Depth = 1;
         Rgba before = Gui.Color;
-        if (_glow > 0f && EdgeGlow is not null)
+        // Reduced motion keeps the screen still: no flash at its edges (the hurt sound stays).
+        if (_glow > 0f && EdgeGlow is not null && !Settings.AccessibilitySettings.getReduceMotion(Prefs))
         {
             Gui.Color = new Rgba(1f, 1f, 1f, _glow);
             Gui.DrawTexture(new Rect(0, 0, Screen.Width, Screen.Height), EdgeGlow);

@@ -12,6 +12,9 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
     public const float Width = 20f;
     private static readonly Rgba GaugeGreen = new(0, 1, 0, 1);
 
+    // Sky blue of the colour-blind palette: apart from red and green for every kind of colour sight.
+    private static readonly Rgba GaugeBlue = new(0.34f, 0.71f, 0.91f, 1f);
+
     public float health;
     public float maxHealth;
     public float adjustment;
@@ -148,13 +151,33 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         if (OverHud(rect, gauge.Screen)) return;
 
         Rgba before = gui.Color;
-        gui.Color = GaugeGreen;
-        gui.HorizontalScrollbar(
-            rect,
-            0,
-            value,
-            0,
-            maximum);
+        gui.Color = Settings.AccessibilitySettings.getColourBlindPalette(gauge.Prefs) ? GaugeBlue : GaugeGreen;
+        gui.HorizontalScrollbar(rect, 0, value, 0, maximum);
         gui.Color = before;
+
+        // The number beside the gauge, under the pointer or always when the player asked for it.
+        if (gui.CurrentEvent.Type == GuiEventType.Repaint
+            && (rect.Contains(gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.getGaugeNumbers(gauge.Prefs)))
+        {
+            gui.Label(new Rect(rect.XMax + 2f, rect.Y - 5f, 40f, 20f), Whole(value), NumberStyle);
+        }
+    }
+
+    private static readonly GuiStyle NumberStyle = MakeNumberStyle();
+
+    private static GuiStyle MakeNumberStyle()
+    {
+        var s = new GuiStyle("GaugeNumber") { FontSize = 12, FontStyle = FontStyle.Bold, Alignment = TextAnchor.MiddleLeft, TextOutline = new Rgba(0f, 0f, 0f, 0.85f) };
+        s.Normal.TextColor = Rgba.White;
+        return s;
+    }
+
+    private static readonly string[] s_wholes = Enumerable.Range(0, 101).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>A gauge's value as a whole number; the common 0 to 100 without making a string.</summary>
+    private static string Whole(float v)
+    {
+        int i = (int)MathF.Round(v);
+        return i is >= 0 and <= 100 ? s_wholes[i] : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
