@@ -46,9 +46,18 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Sends a signal by name (TERM, INT, HUP), as a terminal or the system would.</summary>
     public void Signal(string name)
     {
-        using Process kill = Process.Start("kill", ["-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
-        kill.WaitForExit();
+        int number = name switch
+        {
+            "HUP" => 1,
+            "INT" => 2,
+            "TERM" => 15,
+            _ => throw new ArgumentException($"no signal {name}", nameof(name)),
+        };
+        Assert.Equal(0, Kill(_process.Id, number));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>Waits for the end; the exit code and what was written.</summary>
     public (int Exit, string Output, string Errors) Wait(TimeSpan limit)
