@@ -17,7 +17,15 @@ public static class GuideArt
     private static readonly Lazy<Texture2D[]> s_food = new(() => Arrows("Food", ModelKit.Hex(0x8BD96A), ModelKit.Hex(0x173A0C)));
     private static readonly Lazy<Texture2D> s_glow = new(EdgeGlow);
     private static readonly Lazy<Texture2D> s_pulse = new(() => Halo("BarPulse", ModelKit.Hex(0xFF5A3C)));
-    private static readonly Lazy<Texture2D> s_marker = new(() => Halo("TakeMarker", ModelKit.Hex(0xFFF3B0)));
+    private static readonly Lazy<Texture2D> s_marker = new(() =>
+    {
+        // Bright with a dark rim, so it stands out on grass, earth and stone alike.
+        var t = new Texture2D(16, 16, "TakeMarker");
+        TextureCanvas.FillCircle(t, 8, 8, 7.5f, ModelKit.Hex(0x2A1A0E));
+        TextureCanvas.FillCircle(t, 8, 8, 5.5f, ModelKit.Hex(0x9FE8FF));
+        TextureCanvas.FillCircle(t, 7, 7, 2f, ModelKit.Hex(0xFFFBE6));
+        return t;
+    });
     private static readonly Lazy<Texture2D> s_highlight = new(() => Ring("TapHighlight", ModelKit.Hex(0xFFFFFF)));
 
     private static readonly Lazy<Texture2D> s_viewDot = new(() => TextureCanvas.Solid(2, 2, ModelKit.Hex(0x3B2A12), "ViewDot"));

@@ -30,7 +30,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
     private SceneObject? _under;
     private FungusManager? _growing;
     private readonly List<SceneObject> _things = new();
-    private int _gatheredFrame = int.MinValue;
+    private int _gatheredFrame = -GatherEvery;
     private string _timeLeft = "";
 
     /// <summary>The takeable thing under the pointer, if any.</summary>
@@ -126,7 +126,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
     private void DrawMarkers(Camera cam, float h)
     {
         if (Time.FrameCount - _gatheredFrame >= GatherEvery) Gather();
-        float size = Math.Max(10f, h * 0.022f);
+        float size = Math.Max(9f, h * 0.016f);
         foreach (SceneObject o in _things)
         {
             if (!o.IsAlive() || !o.ActiveInHierarchy) continue;

@@ -39,6 +39,22 @@ public class HintsOptionTests
     }
 
     [Fact]
+    public void The_bars_are_named_while_the_pointer_rests_on_them()
+    {
+        var d = new GameSceneDriver();
+        Rect bar = GUIHelper.screenRect(d.Player.HealthBar!.X, d.Player.HealthBar.Y, d.Player.HealthBar.Width, d.Player.HealthBar.Height);
+        d.Harness.MoveTo(bar.Center.X, bar.Center.Y);
+        d.Harness.Step();
+        Assert.True(d.HasControl(GuideOverlay.HealthName + " 100 of 100"));
+
+        Rect xp = GUIHelper.screenRect(d.Player.ExperienceBar!.X, d.Player.ExperienceBar.Y, d.Player.ExperienceBar.Width, d.Player.ExperienceBar.Height);
+        d.Harness.MoveTo(xp.Center.X, xp.Center.Y);
+        d.Harness.Step();
+        Assert.False(d.HasControl(GuideOverlay.HealthName + " 100 of 100"));
+        Assert.True(d.HasControl(GuideOverlay.ExperienceName + ": 0 of 2 for the next level"));
+    }
+
+    [Fact]
     public void The_objective_follows_the_counters()
     {
         var d = new GameSceneDriver();

@@ -1,5 +1,6 @@
 using Myrmex.Content.GameScene;
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
 
 namespace Myrmex.Game.Tests.GameScene;
@@ -45,5 +46,21 @@ public class WalkAndTakeTests
 
         d.Harness.Step(240);
         Assert.False(d.Player.HaveFood);
+    }
+
+    [Fact]
+    public void A_tap_on_the_minimap_walks_the_ant_to_that_place_of_the_meadow()
+    {
+        var d = new GameSceneDriver();
+        Vec3 goal = new(600, SurfaceLayout.GroundHeight, 300);
+        Vec2 at = MinimapView.MapPoint(goal, d.World.Screen.Width, d.World.Screen.Height);
+        d.Harness.Step();
+        d.Harness.TapGui(at.X, at.Y);
+
+        Vec3 target = d.Player.Target!.Position;
+        Assert.InRange(d.FlatDistance(target, goal), 0f, 8f);
+        // Two seconds at 14 units a second, straight for it.
+        d.Harness.Step(120);
+        Assert.True(d.FlatDistance(d.Ant.Position, goal) < d.FlatDistance(SurfaceLayout.AntSpawn, goal) - 20f);
     }
 }
