@@ -16,7 +16,7 @@ public static class CrackTextures
 
     private static readonly Lazy<Texture2D[]> s_cracks = new(DrawAll);
     private static readonly Lazy<Texture2D> s_loose = new(() => Soil("LooseDirt", 0xA0744A, 0x8C643E, 61, 0x6A4A2C, 0xC49A6A));
-    private static readonly Lazy<Texture2D> s_packed = new(() => Soil("PackedDirt", 0x7C5634, 0x6C4A2C, 62, 0x4E341E, 0x9C7650));
+    private static readonly Lazy<Texture2D> s_packed = new(() => Packed(Soil("PackedDirt", 0x6E665E, 0x5E5750, 62, 0x3A3430, 0x9A948C)));
 
     /// <summary>From least to most damaged.</summary>
     public static Texture2D[] Cracks => s_cracks.Value;
@@ -112,6 +112,29 @@ public static class CrackTextures
     }
 
     /// <summary>Crumbly soil with grit and a few embedded pebbles, darker than the tunnel walls.</summary>
+    /// <summary>Packed soil: grey, pressed into layers and set with stones, unlike the warm crumbly loose soil.</summary>
+    private static Texture2D Packed(Texture2D t)
+    {
+        Rgba band = ModelKit.Hex(0x3E3833).WithAlpha(0.55f);
+        for (int i = 1; i < 4; i++)
+        {
+            int y = i * Size / 4;
+            for (int x = 0; x < Size; x++) t.BlendPixel(x, y + (int)(2 * MathF.Sin(x * 0.15f + i)), band);
+        }
+
+        var rng = new Random(63);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = rng.Next(10, Size - 10), y = rng.Next(10, Size - 10);
+            float r = 3 + (float)rng.NextDouble() * 3;
+            TextureCanvas.FillEllipse(t, x + 1, y + 1, r * 1.4f, r, ModelKit.Hex(0x2E2A27).WithAlpha(0.6f));
+            TextureCanvas.FillEllipse(t, x, y, r * 1.4f, r, ModelKit.Hex(0xB8B4AE));
+        }
+
+        t.MarkChanged();
+        return t;
+    }
+
     private static Texture2D Soil(string name, uint a, uint b, int seed, uint dark, uint light)
     {
         var t = new Texture2D(Size, Size, name);

@@ -148,6 +148,27 @@ public static class DirtBlocks
         return blocks;
     }
 
+    private static readonly Material s_loosePip = new(ModelKit.Hex(0xFFE9B8), ShaderKind.Unlit);
+    private static readonly Material s_packedPip = new(ModelKit.Hex(0xD8E2EA), ShaderKind.Unlit);
+
+    /// <summary>One mark on the block's top for every tap it needs, in a row across its middle.</summary>
+    private static void AddPips(SceneObject block, BreakableShape shape, int taps, bool packed)
+    {
+        var pips = new SceneObject[taps];
+        Material m = packed ? s_packedPip : s_loosePip;
+        for (int i = 0; i < taps; i++)
+        {
+            float x = (i - (taps - 1) / 2f) * 0.2f;
+            pips[i] = ModelKit.Part(block, "TapPip" + i, Mesh.Sphere, m, new Vec3(x, 1.01f, 0), new Vec3(0.12f, 0.05f, 0.12f));
+        }
+
+        block.AddComponent<TapPips>(p =>
+        {
+            p.block = shape;
+            p.pips = pips;
+        });
+    }
+
     /// <summary>One block: its pivot on the floor, the soil cube above it, a collider for taps and walls.</summary>
     public static BreakableShape Block(SceneObject container, Spot spot, Material soil, Template overlay, Finds finds, Sounds sounds)
     {
@@ -176,6 +197,7 @@ public static class DirtBlocks
                 c.collectable = finds.For(spot.Hides);
             });
         block.AddComponent<TapToDamage>();
+        AddPips(block, shape, (int)hp, spot.Packed);
         return shape;
     }
 }

@@ -16,6 +16,13 @@ public sealed class HintBubbles
     private readonly SpeechBubble _call;
     private readonly SpeechBubble _remove;
 
+    /// <summary>What the food bubble says when the food is taken in the tunnels, below the hive.</summary>
+    public static readonly string[] UndergroundFood =
+    [
+        "Yum! Carry it up out of the tunnels.",
+        "Follow the way out into the daylight, then hand it in at the hive.",
+    ];
+
     public HintBubbles(SceneObject ant)
     {
         _fungus = PlayerAnt.Bubble(ant, "A ripe fungus! Carry it home.", "Fungi are worth a lot at the hive.");
@@ -32,6 +39,7 @@ public sealed class HintBubbles
     {
         p.BubbleFungus = _fungus;
         p.BubbleFood = _food;
+        p.UndergroundFoodHints = UndergroundFood;
         p.BubbleGreatJob = _greatJob;
         p.BubblePebble = _pebble;
         p.BubbleMoney = _money;

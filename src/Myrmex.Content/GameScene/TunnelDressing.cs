@@ -14,8 +14,8 @@ public static class TunnelDressing
     /// <summary>The colours of one hive's tunnels.</summary>
     public sealed record Theme(string Name, uint Fog, uint Ambient, uint Glow, uint GlowStem, uint Stone, uint Root);
 
-    public static readonly Theme Home = new("Home", 0x1E140C, 0x40362E, 0x9FE8C8, 0xE9DCC0, 0x8E7A62, 0xB99A70);
-    public static readonly Theme Red = new("Red", 0x200C08, 0x44302C, 0xFFB36B, 0xF0D6C4, 0x91604E, 0xB97F66);
+    public static readonly Theme Home = new("Home", 0x1E140C, 0x40362E, 0x9FE8C8, 0xE9DCC0, 0x8E7A62, 0x5C3B22);
+    public static readonly Theme Red = new("Red", 0x200C08, 0x44302C, 0xFFB36B, 0xF0D6C4, 0x91604E, 0x5E2A1C);
 
     /// <summary>
     /// Where each chamber's light grows, around the tunnel origin: two corners of the main chamber
@@ -95,7 +95,12 @@ public static class TunnelDressing
             {
                 var p = new Vec3(x0 + 1 + (float)rng.NextDouble() * (x1 - x0 - 2), 0, z0 + 1 + (float)rng.NextDouble() * (z1 - z0 - 2));
                 float len = 1.2f + (float)rng.NextDouble() * 2.8f;
-                ModelKit.Part(root, "Root", Mesh.Cone, root1, o + p + new Vec3(0, TunnelWorlds.CeilingHeight - len / 2, 0), new Vec3(0.22f, len, 0.22f), new Vec3((float)(rng.NextDouble() - 0.5) * 20, 0, 180 + (float)(rng.NextDouble() - 0.5) * 20));
+                // Dark, knotted at the roof and forked, so they read as roots and not as grass from above.
+                Vec3 top = o + p + new Vec3(0, TunnelWorlds.CeilingHeight, 0);
+                float lean = (float)(rng.NextDouble() - 0.5) * 30;
+                ModelKit.Part(root, "RootKnot", Mesh.Sphere, root1, top, new Vec3(0.6f, 0.35f, 0.6f));
+                ModelKit.Part(root, "Root", Mesh.Cone, root1, top - new Vec3(0, len / 2, 0), new Vec3(0.3f, len, 0.3f), new Vec3(lean, 0, 180 + (float)(rng.NextDouble() - 0.5) * 20));
+                ModelKit.Part(root, "Rootlet", Mesh.Cone, root1, top - new Vec3(-0.25f, len * 0.3f, 0), new Vec3(0.14f, len * 0.5f, 0.14f), new Vec3(0, 0, 180 - 35));
             }
 
             int stones = Math.Max(3, (int)(area / 30f));

@@ -175,7 +175,7 @@ public static class TunnelWorlds
         return root;
     }
 
-    /// <summary>Daylight falling in at the way out, with drifting motes, so the exit is easy to find.</summary>
+    /// <summary>Daylight falling in at the way out, with drifting motes and an arrow pointing up, so the exit is easy to find.</summary>
     private static void Daylight(World world, MaterialPalette palette, SceneObject root)
     {
         Vec3 exit = SurfaceLayout.HiveExit;
@@ -186,6 +186,11 @@ public static class TunnelWorlds
             m.xSpeed = 0.02f;
             m.ySpeed = -0.12f;
         });
+
+        // A bright arrow standing in the light, pointing up: the way out, seen from across the rooms.
+        Material sign = palette.Get(new Rgba(1f, 0.84f, 0.3f, 1f), ShaderKind.Unlit);
+        ModelKit.Part(root, "WayOutShaft", Mesh.Cylinder, sign, exit + new Vec3(0, 3.2f, 0), new Vec3(0.45f, 2.4f, 0.45f));
+        ModelKit.Part(root, "WayOutHead", Mesh.Cone, sign, exit + new Vec3(0, 5.1f, 0), new Vec3(1.5f, 1.4f, 1.5f));
     }
 
     /// <summary>The solid earth as boxes: the bounds minus the carved rooms, slab by slab along x.</summary>

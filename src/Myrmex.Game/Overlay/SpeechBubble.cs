@@ -123,7 +123,7 @@ public class SpeechBubble : Component, IStart, IOnGUI
     public void OnGUI()
     {
         int w = Screen.Width, h = Screen.Height;
-        SetFontSizes(w);
+        SetFontSizes(Screen);
         Gui.Color = Background;
         if (currMsgs.Count >= 1 && !pivotForBubble.IsAlive()) return;
 
@@ -136,13 +136,14 @@ public class SpeechBubble : Component, IStart, IOnGUI
         if (!isBot) TypingInput(w, h);
     }
 
-    private void SetFontSizes(int w)
+    /// <summary>Text size of a bubble in design pixels: the same share of the window at every size.</summary>
+    public const float TextSize = 27f;
+
+    private void SetFontSizes(Screen screen)
     {
         if (BubbleSkin is null) return;
-        (int button, int box, int label, int text) = w >= 1200 ? (40, 40, 40, 40)
-            : w >= 901 ? (21, 25, 25, 25)
-            : w >= 601 ? (19, 19, 19, 19)
-            : (14, 14, 14, 14);
+        int size = UiScale.Font(TextSize, screen, 12);
+        (int button, int box, int label, int text) = (size, size, size, size);
         BubbleSkin.Button.FontSize = button;
         BubbleSkin.Box.FontSize = box;
         BubbleSkin.Label.FontSize = label;
@@ -172,25 +173,62 @@ public class SpeechBubble : Component, IStart, IOnGUI
         float anchorX = x, anchorY = two ? h - y : h - y - 20f;
         if (!(x > 0 && x < w && anchorY > 0 && anchorY < h && z > minDistanceFromCamera)) return;
 
+        float width = w / 3f;
+        // Never wider than most of the screen, however near the camera the pivot comes.
+        multiplier = MathF.Min(multiplier, w * 0.9f / width);
         Gui.Matrix = GuiMatrix.Scaled(multiplier);
         float ax = anchorX / multiplier, ay = anchorY / multiplier;
-        Gui.Depth = float.IsInfinity(z) ? 0 : 10 * (int)MathF.Min(z, 100_000_000f);
+        // Over the HUD's panels, under the menu screens; nearer bubbles over farther ones.
+        Gui.Depth = float.IsInfinity(z) ? OverHudDepth : OverHudDepth - 8 + (int)Math.Clamp(z / 2f, 0f, 8f);
         GuiStyle style = TextStyle();
-        float width = w / 3f;
 
         Msg newest = currMsgs[^1];
-        float hn = style.CalcHeight(new GuiContent(newest.msg), width);
+        float hn = style.CalcHeight(Probe(newest.msg), width);
+        float ho = two ? style.CalcHeight(Probe(currMsgs[0].msg), width) : 0f;
+        (ax, ay) = KeepOnScreen(ax, ay, width, two ? 30 + hn * lerpingOffset + ho : 10 + hn, w, h);
         DrawMessage(newest, new Rect(ax - width / 2, ay - 10 - hn, width, hn), style);
         DrawArrow(new Rect(ax - 5, ay - 10, 10, 10));
 
         if (!two) return;
         // The older message keeps the newest one's width and stands centred above it.
         Msg older = currMsgs[0];
-        float ho = style.CalcHeight(new GuiContent(older.msg), width);
         float bottom = ay - 30 - hn * lerpingOffset;
         DrawMessage(older, new Rect(ax - width / 2, bottom - ho, width, ho), style);
         DrawArrow(new Rect(ax - 5, bottom, 10, 10));
     }
+
+    /// <summary>Depth of a bubble with no distance: just over the HUD (0), under the menu screens (-10).</summary>
+    public const int OverHudDepth = -1;
+
+    private readonly GuiContent _probe = new();
+
+    private GuiContent Probe(string text)
+    {
+        _probe.Text = text;
+        return _probe;
+    }
+
+    /// <summary>
+    /// Moves a bubble's anchor (in the bubble's scaled units) so the whole bubble, <paramref name="height"/>
+    /// tall above the anchor, stays inside the screen, below the counters and above the strip.
+    /// </summary>
+    private (float X, float Y) KeepOnScreen(float ax, float ay, float width, float height, int w, int h)
+    {
+        float m = multiplier, margin = 6f;
+        float left = (ax - width / 2) * m, right = (ax + width / 2) * m;
+        if (left < margin) ax += (margin - left) / m;
+        else if (right > w - margin) ax -= (right - (w - margin)) / m;
+
+        float top = (ay - height) * m, bottom = (ay + 10) * m;
+        float highest = h * TopBand, lowest = h * StripTop;
+        if (top < highest) ay += (highest - top) / m;
+        else if (bottom > lowest) ay -= (bottom - lowest) / m;
+        return (ax, ay);
+    }
+
+    // The counters' band at the top and the command strip at the bottom, as shares of the height.
+    private const float TopBand = 0.17f;
+    private const float StripTop = 0.89f;
 
     private GuiStyle TextStyle()
     {

@@ -9,7 +9,11 @@ public sealed partial class Player
 
     public void FungusBuble() => ShowOnly(BubbleFungus);
 
-    public void FoodBuble() => ShowOnly(BubbleFood);
+    public void FoodBuble()
+    {
+        ChooseFoodHints();
+        ShowOnly(BubbleFood);
+    }
 
     public void PebbleBuble() => ShowOnly(BubblePebble);
 

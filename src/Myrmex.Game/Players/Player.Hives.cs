@@ -55,6 +55,7 @@ public sealed partial class Player
             TopWorld?.SetActive(true);
             PlaceAntAndTarget(AntSpawn);
             inHive = false;
+            LookBackAt(Hive);
         }
         else if (inRedHive)
         {
@@ -62,6 +63,7 @@ public sealed partial class Player
             TopWorld?.SetActive(true);
             PlaceAntAndTarget(RedAntSpawn);
             inRedHive = false;
+            LookBackAt(RedHive);
         }
     }
 

@@ -148,8 +148,21 @@ public sealed partial class Player
         bool nearHive = NearHive();
         if (Carrying)
         {
-            if (nearHive && HaveFood) DeliverFood();
-            else if (SlotOne(DropTexture, DropCaption)) Drop();
+            if (nearHive && HaveFood)
+            {
+                DeliverFood();
+            }
+            else if (InAHive)
+            {
+                // Carrying underground, the way out and the reset stay; Drop stands further along.
+                if (SlotOne(ExitTexture, ExitCaption)) ExitHive();
+                else DrawResetTunnelsCommand();
+                if (InAHive && SlotCommand(4, DropTexture, DropCaption)) Drop();
+            }
+            else if (SlotOne(DropTexture, DropCaption))
+            {
+                Drop();
+            }
         }
         else if (!nearHive)
         {

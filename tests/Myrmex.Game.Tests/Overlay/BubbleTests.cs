@@ -71,7 +71,7 @@ public class BubbleTests
     }
 
     [Fact]
-    public void A_nearer_bubble_gets_a_lower_depth_and_is_drawn_over_a_farther_one()
+    public void A_nearer_bubble_gets_a_lower_depth_and_is_drawn_over_a_farther_one_both_over_the_hud_and_under_menus()
     {
         SpeechBubble near = _w.Add(new Vec3(-1, 0, 7.9f));
         SpeechBubble far = _w.Add(new Vec3(1, 0, 12.3f));
@@ -80,7 +80,9 @@ public class BubbleTests
         _w.Harness.Step(2);
 
         GuiControlRecord n = _w.Label("near")!.Value, f = _w.Label("far")!.Value;
-        Assert.Equal((70, 120), (n.Depth, f.Depth));
+        Assert.True(n.Depth < f.Depth, $"{n.Depth} {f.Depth}");
+        Assert.InRange(n.Depth, -9, -1);
+        Assert.InRange(f.Depth, -9, -1);
         var controls = _w.Harness.Controls.ToList();
         Assert.True(controls.IndexOf(f) < controls.IndexOf(n));
     }
@@ -162,13 +164,13 @@ public class BubbleTests
     }
 
     [Theory]
-    [InlineData(1200, 40)]
-    [InlineData(1000, 25)]
-    [InlineData(900, 19)]
-    [InlineData(600, 14)]
-    public void The_bubble_text_size_follows_the_screen_width(int width, int size)
+    [InlineData(1280, 720, 27)]
+    [InlineData(1920, 1080, 40)]
+    [InlineData(800, 480, 17)]
+    [InlineData(1920, 720, 27)]
+    public void The_bubble_text_keeps_its_size_relative_to_the_window(int width, int height, int size)
     {
-        var w = new BubbleWorld(width, 600);
+        var w = new BubbleWorld(width, height);
         SpeechBubble b = w.Add(new Vec3(0, 0, 10));
         w.Harness.Step();
 

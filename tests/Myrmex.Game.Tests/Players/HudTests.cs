@@ -14,7 +14,8 @@ public class HudTests
     [InlineData("at the red hive", new[] { "Enter", "Store", "Call Ants", "Plant" })]
     [InlineData("in the hive", new[] { "Exit", "Reset Tunnels" })]
     [InlineData("in the red hive", new[] { "Exit", "Reset Tunnels" })]
-    [InlineData("pebble in the hive", new[] { "Drop" })]
+    [InlineData("pebble in the hive", new[] { "Exit", "Reset Tunnels", "Drop" })]
+    [InlineData("food in the hive", new[] { "Exit", "Reset Tunnels", "Drop" })]
     public void The_strip_offers_what_the_ant_can_do_where_it_stands(string state, string[] offered)
     {
         var w = new PlayerWorld();
@@ -41,6 +42,11 @@ public class HudTests
                 w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
                 w.Player.EnterHive();
                 w.Player.PickupRock(w.Pebble(w.Ant.Position));
+                break;
+            case "food in the hive":
+                w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
+                w.Player.EnterHive();
+                w.Player.PickupFood(w.Food(w.Ant.Position));
                 break;
         }
 
