@@ -26,6 +26,9 @@ public sealed class AntSpawnManager : Component, IUpdate
     /// <summary>How many workers this spawner has made since the scene was loaded.</summary>
     public int WorkersSpawned { get; private set; }
 
+    /// <summary>Told of each new worker the moment it is made (the farm gives it a fungus nobody tends).</summary>
+    public event Action<SceneObject>? WorkerMade;
+
     public void Update()
     {
         if (!PlayerObject.IsAlive()) return;
@@ -35,7 +38,9 @@ public sealed class AntSpawnManager : Component, IUpdate
 
     public void SpawnBlackAnt()
     {
-        if (Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts)) WorkersSpawned++;
+        if (!Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts)) return;
+        WorkersSpawned++;
+        WorkerMade?.Invoke(BlackAnts[^1]);
     }
 
     public void SpawnRedAnt() => Spawn(RedAntTemplate, RedAntSpawn, RedAntContainer, RedAnts);

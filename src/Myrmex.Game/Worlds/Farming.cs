@@ -69,7 +69,6 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     };
 
     private readonly FungusTending _tending = new();
-    private int _workersSeen;
 
     public static readonly Rect MenuArea = new(0.25f, 0.25f, 0.5f, 0.5f);
     public static readonly Rect CloseArea = new(0.525f, 0.6f, 0.2f, 0.1f);
@@ -80,6 +79,18 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         selected = false;
         playerObject = FindWithTag("Player");
         player = playerObject?.GetComponent<Player>();
+        ListenToTheColony();
+    }
+
+    /// <summary>
+    /// Each new worker (the colony made again after a load, one replacing a worker that died) takes
+    /// up a fungus nobody tends, in the frame it is made.
+    /// </summary>
+    private void ListenToTheColony()
+    {
+        AntSpawnManager? spawner = SpawnManager;
+        if (spawner is null) return;
+        spawner.WorkerMade += _ => _tending.TendUntended(FungusContainer, spawner.BlackAnts);
     }
 
     // ---- planting, each frame ----
@@ -90,14 +101,6 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         {
             player = playerObject?.GetComponent<Player>();
             return;
-        }
-
-        // Workers that came since the last look (the colony made again after a load, a worker
-        // replacing one that died) take up the fungi nobody tends.
-        if (SpawnManager is not null && SpawnManager.WorkersSpawned != _workersSeen)
-        {
-            _workersSeen = SpawnManager.WorkersSpawned;
-            _tending.TendUntended(FungusContainer, SpawnManager.BlackAnts);
         }
 
         // The ant may walk while a tap is awaited; the tap that plants may also move it.

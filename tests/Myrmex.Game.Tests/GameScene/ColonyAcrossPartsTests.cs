@@ -15,8 +15,10 @@ public class ColonyAcrossPartsTests
         Assert.Equal(2, Tended(d).Distinct().Count());
 
         GameSceneDriver again = Restart(d);
+        // Each worker takes up its fungus in the frame it is made.
+        Assert.True(again.Harness.RunUntil(() => Workers(again).Count == 2, 30));
+        Assert.Equal(2, Tended(again).Count);
         Assert.True(again.Harness.RunUntil(() => Workers(again).Count == 3, 30));
-        again.Harness.Step(2);
 
         List<SceneObject> fungi = Fungi(again);
         Assert.Equal(2, fungi.Count);
