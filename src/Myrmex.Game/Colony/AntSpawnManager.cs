@@ -23,9 +23,6 @@ public sealed class AntSpawnManager : Component, IUpdate
 
     private readonly BlackAntIndex _index = new();
 
-    /// <summary>How many workers this spawner has made since the scene was loaded.</summary>
-    public int WorkersSpawned { get; private set; }
-
     /// <summary>Told of each new worker the moment it is made (the farm gives it a fungus nobody tends).</summary>
     public event Action<SceneObject>? WorkerMade;
 
@@ -38,9 +35,7 @@ public sealed class AntSpawnManager : Component, IUpdate
 
     public void SpawnBlackAnt()
     {
-        if (!Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts)) return;
-        WorkersSpawned++;
-        WorkerMade?.Invoke(BlackAnts[^1]);
+        if (Spawn(BlackAntTemplate, BlackAntSpawn, BlackAntContainer, BlackAnts)) WorkerMade?.Invoke(BlackAnts[^1]);
     }
 
     public void SpawnRedAnt() => Spawn(RedAntTemplate, RedAntSpawn, RedAntContainer, RedAnts);
