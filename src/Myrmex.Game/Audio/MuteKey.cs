@@ -1,21 +1,32 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Audio;
 
-/// <summary>M silences everything and brings it back, in any scene; a short note at the top says which.</summary>
-public sealed class MuteKey : Component, IUpdate, IOnGUI
+/// <summary>M (or the key the player chose) silences everything and brings it back, in any scene; a short note at the top says which.</summary>
+public sealed class MuteKey : Component, IUpdate, IOnGUI, IKeyBindingsUser
 {
     public const string MutedSTR = "Sound muted (M)";
     public const string UnmutedSTR = "Sound on";
     public const float NoteSeconds = 1.6f;
 
     private double _noteUntil = double.NegativeInfinity;
+    private KeyBindings? _keys;
+    private string _muted = MutedSTR;
+
+    public void ReloadKeys()
+    {
+        _keys = KeyBindings.Load(Prefs);
+        Key k = _keys.First(PlayAction.Mute);
+        _muted = k == Key.M ? MutedSTR : "Sound muted (" + KeyBindings.KeyName(k) + ")";
+    }
     private GuiStyle? _style;
     private int _styleSize;
 
     public void Update()
     {
-        if (!Input.GetKeyDown(Key.M) || Gui.TextFieldFocused) return;
+        if (_keys is null) ReloadKeys();
+        if (!_keys!.Pressed(Input, PlayAction.Mute) || Gui.TextFieldFocused) return;
         World.Mixer.Muted = !World.Mixer.Muted;
         _noteUntil = Time.RealTimeSinceStartup + NoteSeconds;
     }
@@ -29,7 +40,7 @@ public sealed class MuteKey : Component, IUpdate, IOnGUI
         float h = Screen.Height;
         int size = Math.Max(14, (int)MathF.Round(h * 0.028f));
         float w = size * 11f, height = size * 2f;
-        Gui.Label(new Rect((Screen.Width - w) / 2f, h * 0.1f, w, height), World.Mixer.Muted ? MutedSTR : UnmutedSTR, Style(size));
+        Gui.Label(new Rect((Screen.Width - w) / 2f, h * 0.1f, w, height), World.Mixer.Muted ? _muted : UnmutedSTR, Style(size));
         Gui.Depth = depth;
     }
 

@@ -1,5 +1,4 @@
 using Myrmex.Engine;
-using Myrmex.Game.Players;
 using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Menus;
@@ -123,11 +122,11 @@ public class InputState : BaseMenuState, IStart
         _waitFrom = Time.FrameCount;
     }
 
-    /// <summary>Stores the keys and hands them to the game's keyboard play, when the game is running.</summary>
+    /// <summary>Stores the keys and hands them to every component of the scene that reads them.</summary>
     private void Keep()
     {
         _keys.Save(Prefs);
-        foreach (KeyboardPlay play in World.FindAllComponents<KeyboardPlay>()) play.ReloadKeys();
+        foreach (IKeyBindingsUser user in World.FindAllComponents<IKeyBindingsUser>()) user.ReloadKeys();
     }
 
     private GuiStyle HelpStyle()

@@ -13,7 +13,7 @@ namespace Myrmex.Game.Players;
 /// highlight along the strip and Press button presses it. While a window is open the walk keys,
 /// the arrows and the D-pad move the highlight inside it instead, and Return or Space presses.
 /// </summary>
-public sealed class KeyboardPlay : Component, IStart, IUpdate
+public sealed class KeyboardPlay : Component, IStart, IUpdate, IKeyBindingsUser
 {
     public Player? player;
     public FollowCamera? view;

@@ -50,6 +50,7 @@ public sealed class KeyBindings
         PlayAction.ZoomOut => (Key.Minus, Key.PageDown),
         PlayAction.NextButton => (Key.Tab, Key.None),
         PlayAction.PressButton => (Key.Return, Key.None),
+        PlayAction.Mute => (Key.M, Key.None),
         _ => (Key.None, Key.None),
     };
 
@@ -74,6 +75,7 @@ public sealed class KeyBindings
         PlayAction.ZoomOut => "Zoom out",
         PlayAction.NextButton => "Next button",
         PlayAction.PressButton => "Press button",
+        PlayAction.Mute => "Mute sound",
         _ => a.ToString(),
     };
 

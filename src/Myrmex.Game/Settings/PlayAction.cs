@@ -21,4 +21,5 @@ public enum PlayAction
     ZoomOut,
     NextButton,
     PressButton,
+    Mute,
 }
