@@ -92,3 +92,12 @@ shot game-edit-mode-1280x720        1280x720  640x360 "$saved HiveLevel=i:13 Col
 shot extras-1280x720                1280x720  640x360 "" "--scene 2 --frames 460 --fixed-dt 0.05" ""
 shot menu-x-gold-reset-1280x720     1280x720  640x360 "" "--scene 2 --frames 200" "30 key RightArrow;33 key RightArrow;40 key Return;70 key Tab;75 key DownArrow;78 key DownArrow;81 key DownArrow;90 key Space"
 shot dig-1280x720                   1280x720  640x360 "" "--scene 3 --frames 200" ""
+
+# The game scene's guide, pause panel, warnings and minimap at three window sizes, shown at full size.
+for size in 800x480 1280x720 1920x1080; do
+  shot "game-guide-$size"    "$size" "$size" "" "--scene 1 --frames 150" ""
+  shot "game-pause-$size"    "$size" "$size" "" "--scene 1 --frames 150" "90 key Escape"
+  shot "game-warnings-$size" "$size" "$size" "$saved HiveLevel=i:6 ColonySize=i:6 RedAntColonySize=i:6 NextLevel=i:50 Health=i:20 PlayerX=f:480 PlayerY=f:626 PlayerZ=f:470" "--scene 1 --frames 150" ""
+  shot "game-minimap-$size"  "$size" "$size" "" "--scene 1 --frames 200" "30 scroll -10"
+done
+shot menu-audio-1280x720            1280x720  1280x720 "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;40 key Return;60 key DownArrow;70 key Space"
