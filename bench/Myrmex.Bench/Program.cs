@@ -15,6 +15,7 @@ if (args.Contains("--big-save")) { BigSaveBench.Run(o); return 0; }
 int hugeFlag = Array.IndexOf(args, "--huge-save");
 if (hugeFlag >= 0 && hugeFlag + 1 < args.Length) { BigSaveBench.WriteHuge(args[hugeFlag + 1], o); return 0; }
 if (args.Contains("--decorations")) { DecorationBench.Run(o); return 0; }
+if (args.Contains("--sound")) { SoundBench.Run(o); return 0; }
 int gardenFlag = Array.IndexOf(args, "--garden");
 if (gardenFlag >= 0 && gardenFlag + 1 < args.Length) { DecorationBench.WriteGarden(args[gardenFlag + 1], o); return 0; }
 int crowdFlag = Array.IndexOf(args, "--crowd");
@@ -44,4 +45,6 @@ o.WriteLine();
 SaveGameBench.Run(o);
 o.WriteLine();
 BigSaveBench.Run(o);
+o.WriteLine();
+SoundBench.Run(o);
 return 0;

@@ -14,9 +14,8 @@ public static class MusicLibrary
     private static readonly int[] HarmonicMinor = { 0, 2, 3, 5, 7, 8, 11 };
 
     /// <summary>The title screen: a harp tune in three time over soft chords, D major, unhurried.</summary>
-    public static StreamedSound Title { get; } = Piece(new PieceStyle
+    public static StreamedSound Title { get; } = Piece("Title", () => new PieceStyle
     {
-        Name = "Title",
         Seed = 101,
         Bpm = 80,
         BeatsPerBar = 3,
@@ -37,9 +36,8 @@ public static class MusicLibrary
     });
 
     /// <summary>The meadow by day: marimba and plucked strings, G major, a walking pace.</summary>
-    public static StreamedSound Meadow { get; } = Piece(new PieceStyle
+    public static StreamedSound Meadow { get; } = Piece("Meadow", () => new PieceStyle
     {
-        Name = "Meadow",
         Seed = 202,
         Bpm = 96,
         Tonic = 67,
@@ -59,9 +57,8 @@ public static class MusicLibrary
     });
 
     /// <summary>The home tunnels: vibraphone in A dorian, slow, with more echo, warm and a little secret.</summary>
-    public static StreamedSound HomeTunnels { get; } = Piece(new PieceStyle
+    public static StreamedSound HomeTunnels { get; } = Piece("Home Tunnels", () => new PieceStyle
     {
-        Name = "Home Tunnels",
         Seed = 303,
         Bpm = 74,
         Tonic = 69,
@@ -87,9 +84,8 @@ public static class MusicLibrary
     });
 
     /// <summary>The red hive: a low pulse under dark chords in E harmonic minor; still music, but watchful.</summary>
-    public static StreamedSound RedHive { get; } = Piece(new PieceStyle
+    public static StreamedSound RedHive { get; } = Piece("Red Hive", () => new PieceStyle
     {
-        Name = "Red Hive",
         Seed = 404,
         Bpm = 88,
         Tonic = 64,
@@ -118,9 +114,8 @@ public static class MusicLibrary
     });
 
     /// <summary>The extras: a light music-box tune on glockenspiel over harp and bass, F major, brisk.</summary>
-    public static StreamedSound Extras { get; } = Piece(new PieceStyle
+    public static StreamedSound Extras { get; } = Piece("Extras", () => new PieceStyle
     {
-        Name = "Extras",
         Seed = 505,
         Bpm = 108,
         Tonic = 65,
@@ -144,5 +139,10 @@ public static class MusicLibrary
     /// <summary>Every piece, in the order of the places.</summary>
     public static IReadOnlyList<StreamedSound> All { get; } = new[] { Title, Meadow, HomeTunnels, RedHive, Extras };
 
-    private static StreamedSound Piece(PieceStyle style) => new(style.Name, rate => new PieceStream(style, rate));
+    /// <summary>The style is made when the piece is first heard, on the sound thread, not while the first scene loads.</summary>
+    private static StreamedSound Piece(string name, Func<PieceStyle> style)
+    {
+        var made = new Lazy<PieceStyle>(style, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new StreamedSound(name, rate => new PieceStream(made.Value, rate));
+    }
 }

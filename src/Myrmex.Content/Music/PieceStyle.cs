@@ -5,7 +5,6 @@ namespace Myrmex.Content.Music;
 /// <summary>What makes one piece itself: its key, tempo, metre, chords, instruments and room.</summary>
 internal sealed class PieceStyle
 {
-    public required string Name { get; init; }
     public required int Seed { get; init; }
     public required double Bpm { get; init; }
 
