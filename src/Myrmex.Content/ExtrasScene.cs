@@ -33,6 +33,10 @@ public static class ExtrasScene
     public const string CloseSceneSelectCaption = "Close Scene Select";
     public const string BackCaption = "Back to Menu";
 
+    /// <summary>What the shops say about themselves: nothing in them costs money.</summary>
+    public const string GoldAbout = "Gold is the extras' own coin and costs nothing: take it here and spend it on upgrades. It is not the colony's money.";
+    public const string UpgradesAbout = "Levels are bought with gold from the Gold Shop, the first for free. They are kept as a collection and do not change the colony game.";
+
     public const string SkyCaption = "Sky camera";
 
     /// <summary>Where the sky camera's view sits: the top left corner, clear of every screen but the full ones.</summary>
@@ -68,6 +72,7 @@ public static class ExtrasScene
         SceneObject gold = MenuSceneScreens.Screen<GoldShop>(world, GoldShopName, skin, s =>
         {
             s.startRect = new Rect(0.5f, 0.2f, 0.47f, 0.63f);
+            s.aboutSTR = GoldAbout;
             s.items =
             [
                 new GoldItem { upgradeName = "Handful of Gold", costInUSD = "0.99", goldBonus = 1000, productID = "gold.handful" },
@@ -79,6 +84,7 @@ public static class ExtrasScene
         {
             s.shopID = "Upgrade Shop";
             s.startRect = new Rect(0.5f, 0.2f, 0.47f, 0.65f);
+            s.aboutSTR = UpgradesAbout;
             s.items =
             [
                 new ShopItem { upgradeName = "Health", shopID = Globals.Upgrade.HEALTH_BONUS },

@@ -2,7 +2,10 @@ using Myrmex.Engine;
 
 namespace Myrmex.Game.Menus;
 
-/// <summary>A pack of gold for the gold shop; on iOS the platform's store pays it out instead.</summary>
+/// <summary>
+/// A pack of gold for the gold shop. The gold costs nothing and its button says so: no real money
+/// is ever asked. On iOS the platform's store pays it out instead.
+/// </summary>
 public class GoldItem
 {
     public string upgradeName = "";
@@ -27,9 +30,26 @@ public class GoldItem
     {
         (float x1, float y1) = ShopRow.Box(r, upgradeName);
         GameEngine.Current.Gui.Enabled = true;
-        if (bms.addButton(ShopRow.ButtonRect(x1, y1), "Cost $" + costInUSD)) attemptUpgrade();
+        if (bms.addButton(ShopRow.ButtonRect(x1, y1), Caption())) attemptUpgrade();
         GameEngine.Current.Gui.Enabled = true;
         return ShopRow.Next(x1, y1);
+    }
+
+    private string _caption = "";
+    private int _captionOf = int.MinValue;
+
+    /// <summary>What the pack's button reads: that it is free, and what it gives.</summary>
+    public static string FreeCaption(int gold) => "Free: +" + gold.ToString(System.Globalization.CultureInfo.InvariantCulture) + " gold";
+
+    private string Caption()
+    {
+        if (_captionOf != goldBonus)
+        {
+            _captionOf = goldBonus;
+            _caption = FreeCaption(goldBonus);
+        }
+
+        return _caption;
     }
 
     // Saturates rather than wrapping round to a negative balance.

@@ -19,6 +19,9 @@ public class GoldShop : BaseMenuState
     public GoldItem[] items = Array.Empty<GoldItem>();
     public bool saveGold = true;
 
+    /// <summary>A line under the rows saying what the gold is for; none when empty.</summary>
+    public string aboutSTR = "";
+
     /// <summary>The reset's question is shown.</summary>
     public bool m_confirmReset;
 
@@ -45,6 +48,8 @@ public class GoldShop : BaseMenuState
             // The safe answer is the one under the keyboard.
             m_selectedButton = 1;
         }
+
+        ShopLayout.About(PosX, PosY, startRect, aboutSTR);
     }
 
     public override void CloseByEscape()

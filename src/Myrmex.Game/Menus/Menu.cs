@@ -3,27 +3,48 @@ using Myrmex.Engine;
 namespace Myrmex.Game.Menus;
 
 /// <summary>
-/// The scene-select start screen: a backdrop, a title and four scene buttons in a grid. It picks a
+/// The scene-select start screen: a backdrop, a title and one button for each scene there is to
+/// go to, each saying where it leads; a scene the game does not have is not offered. It picks a
 /// graphics level for weak devices once, and Escape quits.
 /// </summary>
 public class Menu : Component, IStart, IUpdate, IOnGUI
 {
     public const string PerformanceLevelKey = "PerformanceLevel";
-    public const string Title = "Vantor Drift";
-    public const string Prompt = "Select Your Scene";
+    public const string Title = "Scene Select";
+    public const string Prompt = "Choose where to go";
 
     public Texture2D? Splash;
     public Texture2D? Loading;
     public bool LoadingFlag;
     public GuiSkin? CustomSkin;
 
-    private static readonly (string Caption, int Column, int Row, int Scene)[] SceneButtons =
+    /// <summary>The scenes this screen can offer, in order, and what each button says.</summary>
+    public static readonly (int Scene, string Caption)[] Offers =
     {
-        ("City", 0, 0, 1),
-        ("Living Room", 1, 0, 2),
-        ("Desert", 0, 1, 3),
-        ("Mountains", 1, 1, 4),
+        (1, "Meadow: play the game, from your saved colony"),
+        (2, "Extras: start this scene again"),
+        (3, "Tunnels: dig through the home hive's tunnels"),
     };
+
+    private readonly List<(int Scene, string Caption)> _offered = new();
+    private GuiStyle? _title;
+    private GuiStyle? _prompt;
+    private GuiSkin? _stylesOf;
+
+    /// <summary>The buttons shown: the offers whose scene the game has (scenes can be registered late, so this is asked anew).</summary>
+    public IReadOnlyList<(int Scene, string Caption)> Offered
+    {
+        get
+        {
+            _offered.Clear();
+            foreach ((int scene, string caption) in Offers)
+            {
+                if (Scenes.Has(scene)) _offered.Add((scene, caption));
+            }
+
+            return _offered;
+        }
+    }
 
     public void Start()
     {
@@ -54,7 +75,7 @@ public class Menu : Component, IStart, IUpdate, IOnGUI
         int w = Screen.Width, h = Screen.Height;
         if (CustomSkin is not null)
         {
-            int size = w >= 1200 ? 50 : w >= 901 ? 25 : w >= 601 ? 19 : 14;
+            int size = Overlay.UiScale.Font(30f, Screen, 13);
             CustomSkin.Button.FontSize = size;
             CustomSkin.Box.FontSize = size;
             CustomSkin.Label.FontSize = size;
@@ -68,34 +89,39 @@ public class Menu : Component, IStart, IUpdate, IOnGUI
         }
 
         if (Splash is not null) Gui.DrawTexture(new Rect(0, 0, w, h), Splash);
-        Gui.TextArea(new Rect(10, 10, 300, 100), Title);
-        Gui.Label(new Rect(60, 70, 500, 200), Prompt);
+        MakeStyles();
+        _title!.FontSize = Overlay.UiScale.Font(48f, Screen, 18);
+        _prompt!.FontSize = Overlay.UiScale.Font(26f, Screen, 12);
+        Gui.Label(new Rect(0, h * 0.07f, w, h * 0.1f), Title, _title);
+        Gui.Label(new Rect(0, h * 0.17f, w, h * 0.06f), Prompt, _prompt);
 
-        foreach ((string caption, int column, int row, int scene) in SceneButtons)
+        IReadOnlyList<(int Scene, string Caption)> offered = Offered;
+        for (int i = 0; i < offered.Count; i++)
         {
-            if (Gui.Button(ButtonRect(w, h, column, row), caption)) Choose(scene);
+            if (Gui.Button(ButtonRect(w, h, i, offered.Count), offered[i].Caption)) Choose(offered[i].Scene);
         }
     }
 
-    /// <summary>Where a scene button goes on a w × h screen (integer layout, as the screen draws it).</summary>
-    public static Rect ButtonRect(int w, int h, int column, int row)
+    /// <summary>Where button <paramref name="index"/> of <paramref name="count"/> goes: one column, centred, under the title.</summary>
+    public static Rect ButtonRect(int w, int h, int index, int count)
     {
-        int a = w - w / 4;
-        int b = (h - 150) / 3;
-        float left = column == 0 ? w / 3 - a / 4 - 15 : w / 2 + 15;
-        float top = row == 0 ? h * 0.5f - (b + 10) + 80 : h * 0.5f - (b + 20) + h * 0.5f;
-        return new Rect(left, top, a / 2, b);
+        float top = h * 0.27f, room = h * 0.6f, gap = h * 0.03f;
+        float height = MathF.Min(h * 0.15f, (room - gap * (count - 1)) / Math.Max(1, count));
+        float width = w * 0.6f;
+        return new Rect((w - width) / 2, top + index * (height + gap), width, height);
     }
 
-    // A scene that does not exist is logged and ignored, and the choice stays open.
+    private void MakeStyles()
+    {
+        GuiSkin skin = Gui.Skin;
+        if (_title is not null && ReferenceEquals(_stylesOf, skin)) return;
+        _stylesOf = skin;
+        _title = new GuiStyle(skin.Label) { Name = "SceneSelectTitle", Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold, WordWrap = false };
+        _prompt = new GuiStyle(skin.Label) { Name = "SceneSelectPrompt", Alignment = TextAnchor.MiddleCenter, WordWrap = false };
+    }
+
     private void Choose(int scene)
     {
-        if (!Scenes.Has(scene))
-        {
-            Scenes.LoadScene(scene);
-            return;
-        }
-
         LoadingFlag = true;
         Scenes.LoadScene(scene);
     }

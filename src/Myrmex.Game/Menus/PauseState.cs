@@ -9,6 +9,8 @@ namespace Myrmex.Game.Menus;
 /// </summary>
 public class PauseState : BaseMenuState, IUpdate
 {
+    /// <summary>The panel's title, over its buttons.</summary>
+    public string titleSTR = "Paused";
     public string restartSTR = "Restart level";
     public string resumeSTR = "Resume";
     public string mainMenuSTR = "Main Menu";
@@ -42,6 +44,8 @@ public class PauseState : BaseMenuState, IUpdate
         if (backgroundTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), backgroundTexture);
         UseSkin();
         float x = PosX, y = PosY;
+        // A panel under the buttons, titled, so the screen says what it is.
+        Gui.Box(GUIHelper.screenRect(x - 0.2f, y - 0.28f, 0.4f, 0.6f), titleSTR);
         if (addButton(GUIHelper.screenRect(x - 0.15f, y - 0.15f, 0.3f, 0.1f), restartSTR))
         {
             Resume();

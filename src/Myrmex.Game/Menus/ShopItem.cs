@@ -8,7 +8,12 @@ public class ShopItem : BaseItem
 {
     public const string MaxedOutSTR = "MAXED OUT";
 
+    public const string FreeSTR = "Free";
+
     public string upgradeName = "";
+
+    /// <summary>What the next level's button reads: free, or its price in the shops' gold (never money).</summary>
+    public static string CostCaption(int gold) => gold <= 0 ? FreeSTR : gold.ToString(CultureInfo.InvariantCulture) + " gold";
 
     /// <summary>Draws the row at <paramref name="r"/> (fractions of the screen); gives the next row's rectangle.</summary>
     public Rect onGUI(Rect r, BaseMenuState bms)
@@ -21,7 +26,7 @@ public class ShopItem : BaseItem
         if (level < maxLevel)
         {
             gui.Enabled = true;
-            if (bms.addButton(ShopRow.ButtonRect(x1, y1), "Cost:" + getGoldCost().ToString(CultureInfo.InvariantCulture))) attemptUpgrade();
+            if (bms.addButton(ShopRow.ButtonRect(x1, y1), CostCaption(getGoldCost()))) attemptUpgrade();
         }
         else
         {

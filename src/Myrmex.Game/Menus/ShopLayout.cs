@@ -12,4 +12,23 @@ internal static class ShopLayout
         GameEngine.Current.Gui.Box(GUIHelper.screenRect(x + startRect.X, y + startRect.Y, startRect.Width, startRect.Height), title + "\nGold:" + gold);
         return new Rect(x + startRect.X, y + startRect.Y + 1f / 24f, startRect.Width, startRect.Height);
     }
+
+    [ThreadStatic] private static GuiStyle? t_about;
+    [ThreadStatic] private static GuiStyle? t_aboutBasis;
+
+    /// <summary>The shop's note: a panel of its own just over the shop's box, saying what the shop is for.</summary>
+    public static void About(float x, float y, Rect startRect, string text)
+    {
+        if (text.Length == 0) return;
+        Gui gui = GameEngine.Current.Gui;
+        GuiStyle box = gui.Skin.Box;
+        if (t_about is null || !ReferenceEquals(t_aboutBasis, box))
+        {
+            t_aboutBasis = box;
+            t_about = new GuiStyle(box) { Name = "ShopAbout", Alignment = TextAnchor.MiddleCenter, WordWrap = true, FontStyle = FontStyle.Normal };
+        }
+
+        t_about.FontSize = Math.Max(11, (int)(box.FontSize * 0.78f));
+        gui.Box(GUIHelper.screenRect(x + startRect.X, y + startRect.Y - 0.135f, startRect.Width, 0.12f), text, t_about);
+    }
 }

@@ -9,6 +9,9 @@ public class UpgradeShop : BaseMenuState
     public string shopID = "Gold Shop";
     public ShopItem[] items = Array.Empty<ShopItem>();
 
+    /// <summary>A line under the rows saying what the upgrades do; none when empty.</summary>
+    public string aboutSTR = "";
+
     public override void onGUI()
     {
         UseSkin();
@@ -18,5 +21,7 @@ public class UpgradeShop : BaseMenuState
             Rect next = item.onGUI(r, this);
             r = new Rect(r.X, next.Y, next.Width, next.Height);
         }
+
+        ShopLayout.About(PosX, PosY, startRect, aboutSTR);
     }
 }

@@ -64,17 +64,17 @@ public class MenuScenesTests
         Assert.Equal(1f, _h.World.Time.TimeScale);
 
         Click(ExtrasScene.SceneSelectCaption);
-        Assert.NotNull(_h.FindControl("Living Room"));
+        Assert.NotNull(_h.FindControl(Menu.Offers[1].Caption));
         _h.PressKey(Key.Escape);
         _h.Step();
-        Assert.Null(_h.FindControl("Living Room"));
+        Assert.Null(_h.FindControl(Menu.Offers[1].Caption));
         Assert.False(_h.World.Device.QuitRequested);
         Assert.False(pause.m_on);
         Assert.Equal(1f, _h.World.Time.TimeScale);
 
         Click(ExtrasScene.SceneSelectCaption);
         Click(ExtrasScene.CloseSceneSelectCaption);
-        Assert.Null(_h.FindControl("Living Room"));
+        Assert.Null(_h.FindControl(Menu.Offers[1].Caption));
     }
 
     [Fact]

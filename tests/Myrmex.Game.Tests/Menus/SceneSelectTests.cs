@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
+using Myrmex.Content;
 using Myrmex.Game.Menus;
 
 namespace Myrmex.Game.Tests.Menus;
@@ -7,18 +8,45 @@ namespace Myrmex.Game.Tests.Menus;
 public class SceneSelectTests
 {
     [Theory]
-    [InlineData(1280, 720, "City", 171, 240, 480, 190)]
-    [InlineData(1280, 720, "Living Room", 655, 240, 480, 190)]
-    [InlineData(1280, 720, "Desert", 171, 510, 480, 190)]
-    [InlineData(1280, 720, "Mountains", 655, 510, 480, 190)]
-    [InlineData(800, 480, "City", 101, 200, 300, 110)]
-    [InlineData(800, 480, "Mountains", 415, 350, 300, 110)]
-    public void The_scene_buttons_sit_on_an_integer_grid(int w, int h, string caption, float x, float y, float bw, float bh)
+    [InlineData(800, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Each_scene_of_the_game_is_offered_once_on_screen_and_says_where_it_leads(int w, int h)
     {
         var harness = new GameHarness(w, h);
+        GameScenes.RegisterAll(harness.World);
         harness.Load(world => world.CreateObject("Select").AddComponent<Menu>()).Step();
 
-        Assert.Equal(new Rect(x, y, bw, bh), harness.FindControl(caption)!.Value.ScreenRect);
+        float bottom = 0f;
+        foreach ((int scene, string caption) in Menu.Offers)
+        {
+            Assert.True(harness.World.Scenes.Has(scene));
+            Assert.Contains(": ", caption);
+            Rect r = Assert.Single(harness.FindControls(caption)).ScreenRect;
+            Assert.True(r.Y >= bottom && r.X >= 0 && r.XMax <= w && r.YMax <= h, $"{caption} at {r}");
+            bottom = r.YMax;
+        }
+
+        Assert.Null(harness.FindControl("City"));
+        Assert.Null(harness.FindControl("Mountains"));
+    }
+
+    [Theory]
+    [InlineData(0, GameScenes.Game)]
+    [InlineData(1, GameScenes.Extras)]
+    [InlineData(2, GameScenes.Dig)]
+    public void Each_button_loads_the_scene_it_names(int offer, int scene)
+    {
+        var harness = new GameHarness();
+        GameScenes.RegisterAll(harness.World);
+        Menu menu = null!;
+        harness.Load(world => menu = world.CreateObject("Select").AddComponent<Menu>()).Step();
+
+        Assert.True(harness.ClickControl(Menu.Offers[offer].Caption));
+
+        Assert.True(menu.LoadingFlag);
+        harness.Step();
+        Assert.Equal(scene, harness.World.Scenes.ActiveSceneIndex);
     }
 
     [Theory]
@@ -41,18 +69,16 @@ public class SceneSelectTests
     }
 
     [Fact]
-    public void A_scene_that_does_not_exist_is_logged_and_the_choice_stays_open()
+    public void A_scene_the_game_does_not_have_is_not_offered()
     {
         var harness = new GameHarness();
         Menu menu = null!;
         harness.World.Scenes.Register(0, "Select", world => menu = world.CreateObject("Select").AddComponent<Menu>());
+        harness.World.Scenes.Register(GameScenes.Game, "Game", _ => { });
         harness.LoadScene(0).Step();
 
-        Assert.True(harness.ClickControl("Desert"));
-        harness.Step();
-
-        Assert.False(menu.LoadingFlag);
-        Assert.True(harness.Log.Contains("No scene has index 3"));
-        Assert.NotNull(harness.FindControl("Mountains"));
+        Assert.Equal(new[] { Menu.Offers[0].Caption }, menu.Offered.Select(o => o.Caption));
+        Assert.NotNull(harness.FindControl(Menu.Offers[0].Caption));
+        Assert.Null(harness.FindControl(Menu.Offers[2].Caption));
     }
 }

@@ -20,11 +20,11 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(0, "Health 4 / 8", "Cost:0")]
-    [InlineData(1, "Health 4 / 8", "Cost:0")]
-    [InlineData(2, "Health 5 / 8", "Cost:100")]
-    [InlineData(3, "Health 6 / 8", "Cost:300")]
-    [InlineData(4, "Health 7 / 8", "Cost:700")]
+    [InlineData(0, "Health 4 / 8", "Free")]
+    [InlineData(1, "Health 4 / 8", "Free")]
+    [InlineData(2, "Health 5 / 8", "100 gold")]
+    [InlineData(3, "Health 6 / 8", "300 gold")]
+    [InlineData(4, "Health 7 / 8", "700 gold")]
     [InlineData(9, "Health 8 / 8", ShopItem.MaxedOutSTR)]
     public void A_row_shows_the_levels_and_the_next_price(int stored, string caption, string button)
     {
@@ -60,7 +60,7 @@ public class ShopTests
         _h.Prefs.SetInt("HEALTH_BONUS", 2);
         Open<UpgradeShop>(s => s.items = [new ShopItem { upgradeName = "Health" }]);
 
-        Assert.True(_h.ClickControl("Cost:100"));
+        Assert.True(_h.ClickControl("100 gold"));
 
         Assert.Equal(3, _h.Prefs.GetInt("HEALTH_BONUS"));
         Assert.Equal(50, _h.Prefs.GetInt("TOTAL_SCORE"));
@@ -120,12 +120,13 @@ public class ShopTests
     {
         Open<GoldShop>(s => s.items = [new GoldItem { upgradeName = "Sack", costInUSD = "4.99", goldBonus = 6000 }]);
 
-        Assert.True(_h.ClickControl("Cost $4.99"));
+        Assert.Null(_h.Controls.Select(c => c.Text).FirstOrDefault(t => t.Contains('$')));
+        Assert.True(_h.ClickControl("Free: +6000 gold"));
         Assert.Equal(6000, _h.Prefs.GetInt("TOTAL_SCORE"));
         Assert.NotNull(_h.FindControl("Gold Shop\nGold:6000"));
 
         _h.World.Device.Platform = PlatformKind.IPhonePlayer;
-        Assert.True(_h.ClickControl("Cost $4.99"));
+        Assert.True(_h.ClickControl("Free: +6000 gold"));
         Assert.Equal(6000, _h.Prefs.GetInt("TOTAL_SCORE"));
     }
 }

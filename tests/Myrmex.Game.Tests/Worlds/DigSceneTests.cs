@@ -25,7 +25,7 @@ public class DigSceneTests
 
         Assert.True(h.ClickControl(ExtrasScene.SceneSelectCaption));
         h.Step();
-        Assert.True(h.ClickControl("Desert"));
+        Assert.True(h.ClickControl(Myrmex.Game.Menus.Menu.Offers[2].Caption));
         h.Step();
 
         Assert.Equal(GameScenes.Dig, h.World.Scenes.ActiveSceneIndex);
