@@ -11,6 +11,7 @@ if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
 if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+if (args.Contains("--rich-run")) { RichGameBench.Run(o); return 0; }
 if (args.Contains("--big-save")) { BigSaveBench.Run(o); return 0; }
 int hugeFlag = Array.IndexOf(args, "--huge-save");
 if (hugeFlag >= 0 && hugeFlag + 1 < args.Length) { BigSaveBench.WriteHuge(args[hugeFlag + 1], o); return 0; }

@@ -43,13 +43,29 @@ public sealed class CompositeValues
     public void WriteVec3(string key, Vec3 v)
     {
         Span<float> f = stackalloc float[3] { v.X, v.Y, v.Z };
-        _prefs.SetString(key, Pack(f));
+        WritePacked(key, f);
     }
 
     public void WriteRgba(string key, Rgba c)
     {
         Span<float> f = stackalloc float[4] { c.R, c.G, c.B, c.A };
-        _prefs.SetString(key, Pack(f));
+        WritePacked(key, f);
+    }
+
+    /// <summary>Into a save's batch the packed text goes as characters, so an unchanged value makes no string.</summary>
+    private void WritePacked(string key, ReadOnlySpan<float> floats)
+    {
+        if (_prefs is not SaveBatch batch)
+        {
+            _prefs.SetString(key, Pack(floats));
+            return;
+        }
+
+        Span<byte> bytes = stackalloc byte[1 + 4 * StackFloats];
+        int length = PackBytes(floats, bytes);
+        Span<char> text = stackalloc char[(length + 2) / 3 * 4];
+        Convert.TryToBase64Chars(bytes[..length], text, out int written);
+        batch.SetText(key, text[..written]);
     }
 
     /// <summary>1 for true, 0 for false, as an int; read back as the int compared with 1.</summary>
@@ -103,9 +119,15 @@ public sealed class CompositeValues
     public static string Pack(ReadOnlySpan<float> floats)
     {
         Span<byte> bytes = stackalloc byte[1 + 4 * floats.Length];
+        PackBytes(floats, bytes);
+        return Convert.ToBase64String(bytes);
+    }
+
+    private static int PackBytes(ReadOnlySpan<float> floats, Span<byte> bytes)
+    {
         bytes[0] = FloatArrayType;
         for (int i = 0; i < floats.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(bytes.Slice(1 + 4 * i, 4), floats[i]);
-        return Convert.ToBase64String(bytes);
+        return 1 + 4 * floats.Length;
     }
 
     /// <summary>

@@ -12,6 +12,12 @@ public sealed class SaveBatch : IPreferenceStore
     private readonly List<(string Key, PrefValue Value)> _writes = new(2048);
     private readonly List<string> _deletes = new();
 
+    // The keys this save has written so far: a later write of one is never skipped as unchanged.
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
+
+    // Stands for "no text under the key" in reads; no stored text is this very instance.
+    private static readonly string NoText = new('\u0001', 1);
+
     public SaveBatch(IPreferenceStore store) => Store = store;
 
     public IPreferenceStore Store { get; }
@@ -22,9 +28,31 @@ public sealed class SaveBatch : IPreferenceStore
     public bool HasKey(string key) => Store.HasKey(key);
     public string? SaveProblem => Store.SaveProblem;
 
-    public void SetInt(string key, int value) => _writes.Add((key, PrefValue.Of(value)));
-    public void SetFloat(string key, float value) => _writes.Add((key, PrefValue.Of(value)));
-    public void SetString(string key, string value) => _writes.Add((key, PrefValue.Of(value ?? "")));
+    public void SetInt(string key, int value) => Add(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Add(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => Add(key, PrefValue.Of(value ?? ""));
+
+    /// <summary>
+    /// Writes text handed over as characters. When the store already holds that very text under the
+    /// key (and this save has not written the key yet), nothing is written and no string is made:
+    /// most of a save is the same as the last one.
+    /// </summary>
+    public void SetText(string key, ReadOnlySpan<char> text)
+    {
+        if (!_written.Contains(key))
+        {
+            string held = Store.GetString(key, NoText);
+            if (!ReferenceEquals(held, NoText) && text.SequenceEqual(held)) return;
+        }
+
+        Add(key, PrefValue.Of(new string(text)));
+    }
+
+    private void Add(string key, PrefValue value)
+    {
+        _writes.Add((key, value));
+        _written.Add(key);
+    }
 
     /// <summary>Deletes a key the save no longer writes (an entry of a list that has grown shorter).</summary>
     public void DeleteKey(string key) => _deletes.Add(key);
@@ -36,11 +64,16 @@ public sealed class SaveBatch : IPreferenceStore
     {
     }
 
-    /// <summary>Writes everything gathered into the store, in the order it was gathered, then the deletions, and starts afresh.</summary>
+    /// <summary>
+    /// Writes everything gathered into the store, in the order it was gathered, then the deletions,
+    /// and starts afresh. A value the store already holds is left alone, so the commit only carries
+    /// what changed.
+    /// </summary>
     public void Apply()
     {
         foreach ((string key, PrefValue v) in _writes)
         {
+            if (Holds(key, v)) continue;
             switch (v.Kind)
             {
                 case PrefKind.Int:
@@ -58,6 +91,7 @@ public sealed class SaveBatch : IPreferenceStore
         foreach (string key in _deletes) Store.DeleteKey(key);
         _writes.Clear();
         _deletes.Clear();
+        _written.Clear();
     }
 
     /// <summary>
@@ -74,5 +108,22 @@ public sealed class SaveBatch : IPreferenceStore
     {
         _writes.Clear();
         _deletes.Clear();
+        _written.Clear();
+    }
+
+    /// <summary>True when the store holds this value, of this kind, under the key; floats compare bit for bit.</summary>
+    private bool Holds(string key, PrefValue v)
+    {
+        switch (v.Kind)
+        {
+            case PrefKind.Int:
+                return Store.GetInt(key, v.Int ^ 1) == v.Int;
+            case PrefKind.Float:
+                int bits = BitConverter.SingleToInt32Bits(v.Float);
+                return BitConverter.SingleToInt32Bits(Store.GetFloat(key, BitConverter.Int32BitsToSingle(bits ^ 1))) == bits;
+            default:
+                string held = Store.GetString(key, NoText);
+                return !ReferenceEquals(held, NoText) && held == (v.Text ?? "");
+        }
     }
 }

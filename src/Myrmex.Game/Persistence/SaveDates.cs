@@ -13,6 +13,10 @@ public static class SaveDates
 
     public static string Write(DateTime time) => time.ToString(Format, CultureInfo.InvariantCulture);
 
+    /// <summary>As <see cref="Write"/>, into characters the caller holds.</summary>
+    public static bool TryWrite(DateTime time, Span<char> into, out int written) =>
+        time.TryFormat(into, out written, Format, CultureInfo.InvariantCulture);
+
     /// <summary>Parses the saved format exactly; false for anything else.</summary>
     public static bool TryRead(string text, out DateTime time)
     {

@@ -15,8 +15,8 @@ public sealed partial class SaveGameData
         foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))
         {
             if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
-            prefs.SetFloat("BreakableCube" + k, block.currentHitpoints);
-            composite.WriteVec3("BreakableCubePos" + k, o.Position);
+            prefs.SetFloat(_keys.Of("BreakableCube", k), block.currentHitpoints);
+            composite.WriteVec3(_keys.Of("BreakableCubePos", k), o.Position);
             SaveDugFind(k, block, prefs, composite);
             k++;
         }

@@ -12,18 +12,18 @@ public sealed partial class SaveGameData
         foreach (SceneObject o in SceneTraversal.Collect(FugusContainer, _walk))
         {
             if (o.GetComponent<FungusManager>() is not FungusManager fungus) continue;
-            composite.WriteVec3("FungusTransform" + k, o.Position);
-            prefs.SetInt("FungusType" + k, fungus.FungusType);
-            prefs.SetString("FungusStart" + k, SaveDates.Write(fungus.nStartTime));
+            composite.WriteVec3(_keys.Of("FungusTransform", k), o.Position);
+            prefs.SetInt(_keys.Of("FungusType", k), fungus.FungusType);
+            WriteDate(prefs, _keys.Of("FungusStart", k), fungus.nStartTime);
             k++;
         }
 
         // A ripe fungus on its way home would be lost with the ant's load: it is put down under the ant.
         if (CarriedFood() is SceneObject carried && carried.GetComponent<FungusManager>() is FungusManager held)
         {
-            composite.WriteVec3("FungusTransform" + k, CarriedAt());
-            prefs.SetInt("FungusType" + k, held.FungusType);
-            prefs.SetString("FungusStart" + k, SaveDates.Write(held.nStartTime));
+            composite.WriteVec3(_keys.Of("FungusTransform", k), CarriedAt());
+            prefs.SetInt(_keys.Of("FungusType", k), held.FungusType);
+            WriteDate(prefs, _keys.Of("FungusStart", k), held.nStartTime);
             k++;
         }
 
@@ -31,6 +31,13 @@ public sealed partial class SaveGameData
         prefs.DeleteFrom("FungusTransform", k);
         prefs.DeleteFrom("FungusType", k);
         prefs.DeleteFrom("FungusStart", k);
+    }
+
+    private static void WriteDate(SaveBatch prefs, string key, DateTime time)
+    {
+        Span<char> text = stackalloc char[64];
+        if (SaveDates.TryWrite(time, text, out int written)) prefs.SetText(key, text[..written]);
+        else prefs.SetString(key, SaveDates.Write(time));
     }
 
     private void LoadFungi(IPreferenceStore prefs, CompositeValues composite)

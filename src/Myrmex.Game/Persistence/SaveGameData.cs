@@ -40,6 +40,7 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     // Reused by every walk of the hierarchy, so a save allocates little beyond its keys.
     private readonly List<SceneObject> _walk = new();
     private readonly int[] _storeCounts = new int[StoreItemKinds.All.Length];
+    private readonly IndexedKeys _keys = new();
     private CompositeValues? _composite;
 
     // Set once the saved game has been restored: a save before that would overwrite it with the
@@ -151,15 +152,15 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
         {
             if (o.Name != name || _dugFinds.Contains(o)) continue;
-            composite.WriteVec3(positionPrefix + k, o.Position);
-            composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(o));
+            composite.WriteVec3(_keys.Of(positionPrefix, k), o.Position);
+            composite.WriteRgba(_keys.Of(colourPrefix, k), ObjectLooks.MainColour(o));
             k++;
         }
 
         if (CarriedRock() is SceneObject carried && carried.Name == name && !_dugFinds.Contains(carried))
         {
-            composite.WriteVec3(positionPrefix + k, CarriedAt());
-            composite.WriteRgba(colourPrefix + k, ObjectLooks.MainColour(carried));
+            composite.WriteVec3(_keys.Of(positionPrefix, k), CarriedAt());
+            composite.WriteRgba(_keys.Of(colourPrefix, k), ObjectLooks.MainColour(carried));
             k++;
         }
 
@@ -173,7 +174,7 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         foreach (SceneObject o in SceneTraversal.Collect(container, _walk))
         {
             if (o.Name != CoinName) continue;
-            composite.WriteFlag(prefix + k, IsCoinDrawn(o));
+            composite.WriteFlag(_keys.Of(prefix, k), IsCoinDrawn(o));
             k++;
         }
 
@@ -212,7 +213,7 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
     {
         StoreItemKind item = StoreItemKinds.All[kind];
         int k = _storeCounts[kind]++;
-        composite.WriteVec3(item.PositionKey + k, at);
-        if (item.ColourKey is string colourKey) composite.WriteRgba(colourKey + k, ObjectLooks.MainColour(o));
+        composite.WriteVec3(_keys.Of(item.PositionKey, k), at);
+        if (item.ColourKey is string colourKey) composite.WriteRgba(_keys.Of(colourKey, k), ObjectLooks.MainColour(o));
     }
 }

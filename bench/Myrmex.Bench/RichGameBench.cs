@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Myrmex.Engine;
+using Myrmex.Game.Persistence;
+
+namespace Myrmex.Bench;
+
+/// <summary>
+/// The rich late game (see <see cref="RichGame"/>) from its save file: the load of the game scene
+/// with it, then five minutes of headless frames at 60 a second with the periodic saves among
+/// them, each frame timed; and a save's gathering and its commit apart, with the bytes each makes.
+/// </summary>
+public static class RichGameBench
+{
+    private const int Frames = 5 * 60 * 60;
+
+    public static void Run(TextWriter output)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"myrmex-richbench-{Environment.ProcessId}.db");
+        try
+        {
+            Measure(output, path);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            foreach (string f in new[] { path, path + "-journal", path + "-wal", path + "-shm" }) File.Delete(f);
+        }
+    }
+
+    private static void Measure(TextWriter output, string path)
+    {
+        var log = new GameLog { Sink = null };
+        using (SqlitePreferenceStore writer = SqlitePreferenceStore.Open(path, log)) RichGame.Write(writer);
+
+        // Loads: the first warms the JIT; the rest are what a player sees on a later start.
+        var loads = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            using SqlitePreferenceStore store = SqlitePreferenceStore.Open(path, log);
+            GC.Collect();
+            var sw = Stopwatch.StartNew();
+            // The save is read in the scene's first frame.
+            BenchWorlds.GameScene(store).Step(1 / 60.0);
+            loads.Add(sw.Elapsed.TotalMilliseconds);
+        }
+
+        // The same scene with no saved game, for what the save itself adds.
+        var empties = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            GC.Collect();
+            var sw = Stopwatch.StartNew();
+            BenchWorlds.GameScene(new MemoryPreferenceStore()).Step(1 / 60.0);
+            empties.Add(sw.Elapsed.TotalMilliseconds);
+        }
+
+        using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
+        World world = BenchWorlds.GameScene(prefs);
+        SaveGameData save = world.FindAllComponents<SaveGameData>()[0];
+        var times = new double[Frames];
+        var work = new double[Frames];
+        var bytes = new long[Frames];
+        var sw2 = new Stopwatch();
+        for (int f = 0; f < Frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            double cpu = ThreadClock.NowMs();
+            sw2.Restart();
+            world.Step(1 / 60.0);
+            times[f] = sw2.Elapsed.TotalMilliseconds;
+            work[f] = ThreadClock.NowMs() - cpu;
+            bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // After the first ten seconds (the colony being spawned, the JIT warming).
+        int settled = 600;
+        double[] steady = times[settled..];
+        double[] steadyWork = work[settled..];
+        int over8 = steadyWork.Count(t => t > 8);
+        string slowest = string.Join(", ", Enumerable.Range(settled, Frames - settled).OrderByDescending(f => work[f]).Take(5)
+            .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB)"));
+        long[] steadyBytes = bytes[settled..];
+        long bigBytes = steadyBytes.Max();
+
+        // One save taken apart: the game's gathering, then the store's commit.
+        var gathers = new List<double>();
+        var commits = new List<double>();
+        var gatherBytes = new List<long>();
+        for (int round = 0; round < 20; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            save.SaveGame(false);
+            gathers.Add(sw.Elapsed.TotalMilliseconds);
+            gatherBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            sw.Restart();
+            prefs.Commit();
+            commits.Add(sw.Elapsed.TotalMilliseconds);
+            world.Step(1 / 60.0);
+        }
+
+        output.WriteLine(
+            $"Rich game ({RichGame.Workers} workers, {RichGame.Fungi} fungi, {RichGame.Decorations} store items, level {RichGame.Level}): " +
+            $"the game scene with its save loads (to the end of its first frame) in {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms; " +
+            $"{Median(empties.Skip(1)):0.0} ms with no save); " +
+            $"{Frames / 3600} minutes of frames: median {Median(steady):0.000} ms, worst {steady.Max():0.00} ms by the wall clock; " +
+            $"main-thread work ({(ThreadClock.IsThreadTime ? "thread time" : "wall clock")}) median {Median(steadyWork):0.000} ms, worst {steadyWork.Max():0.00} ms, " +
+            $"{over8} frames over 8 ms (most: {slowest}), most bytes in a frame {bigBytes / 1024} KB; " +
+            $"a save gathers in {Median(gathers):0.00} ms ({Median(gatherBytes.Select(b => (double)b)) / 1024:0} KB) and commits in {Median(commits):0.00} ms");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
