@@ -157,7 +157,7 @@ internal static class DesktopProgram
     /// <summary>The options a replay of this run needs to start as it did.</summary>
     private static string ReplayArguments(LaunchOptions options, int seed)
     {
-        var parts = new List<string> { $"--scene {options.Scene}", $"--seed {seed}", $"--size {options.Width}x{options.Height}" };
+        var parts = new List<string> { $"--scene {options.Scene}", $"--seed {seed}" };
         if (options.Headless) parts.Add("--headless");
         if (options.FixedDt is double dt) parts.Add("--fixed-dt " + dt.ToString("R", CultureInfo.InvariantCulture));
         return string.Join(' ', parts);

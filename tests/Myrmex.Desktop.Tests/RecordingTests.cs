@@ -18,7 +18,7 @@ public class RecordingTests
         Assert.True(exit == 0, errors);
         string[] recording = File.ReadAllLines(dir["rec.txt"]);
         Assert.Contains("100 char U+0020", recording);
-        Assert.StartsWith("# 300 frames. Replay: myrmex --replay rec.txt --scene 1 --seed 9", recording[^1]);
+        Assert.Equal("# 300 frames. Replay: myrmex --replay rec.txt --scene 1 --seed 9 --headless --fixed-dt 0.02 --size 1280x720 --frames 300", recording[^1]);
 
         (exit, string replayed, errors) = DesktopRun.Start([.. run, "--prefs", dir["b.db"], "--replay", dir["rec.txt"]]);
         Assert.True(exit == 0, errors);

@@ -27,7 +27,7 @@ internal static class GameRunner
             else if (replay?.FrameSeconds(frame) is double recorded) dt = recorded;
             replay?.Feed(world.Input, frame, world.Screen.Height);
             world.Step(dt);
-            recorder?.Record(world.Time.FrameCount, dt, world.Input, world.Screen.Height);
+            recorder?.Record(world.Time.FrameCount, dt, world.Input, world.Screen.Width, world.Screen.Height);
             host.EndFrame(world);
             frames++;
             if (frames == settled)

@@ -20,6 +20,7 @@ internal sealed class InputRecorder : IDisposable
     private long _written;
     private int _frames;
     private bool _full;
+    private string? _size;
 
     private InputRecorder(StreamWriter writer, string replayArguments, bool frameTimes, GameLog log)
     {
@@ -33,7 +34,7 @@ internal sealed class InputRecorder : IDisposable
 
     /// <summary>
     /// Starts the file; <paramref name="replayArguments"/> are the options that make a replay start as
-    /// this run did (scene, seed, size, frame time). Null and a reason when it cannot be written.
+    /// this run did (scene, seed, frame time); the window's size is added from the first frame. Null and a reason when it cannot be written.
     /// </summary>
     public static InputRecorder? Open(string path, string version, string replayArguments, bool frameTimes, GameLog log, DateTime now, out string? error)
     {
@@ -42,7 +43,7 @@ internal sealed class InputRecorder : IDisposable
             var writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { NewLine = "\n" };
             var recorder = new InputRecorder(writer, replayArguments, frameTimes, log) { Path = path };
             recorder.Comment($"Myrmex {version}, recorded {now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}");
-            recorder.Comment($"Replay: myrmex --replay {System.IO.Path.GetFileName(path)} {replayArguments}");
+            recorder.Comment($"Replay with the options on the last line; it starts: myrmex --replay {System.IO.Path.GetFileName(path)} {replayArguments}");
             writer.Flush();
             error = null;
             return recorder;
@@ -55,9 +56,11 @@ internal sealed class InputRecorder : IDisposable
     }
 
     /// <summary>Writes the frame just stepped: what its input held, positions as pixels from the top-left.</summary>
-    public void Record(int frame, double seconds, InputState input, int screenHeight)
+    public void Record(int frame, double seconds, InputState input, int screenWidth, int screenHeight)
     {
         _frames = frame;
+        // Positions are pixels of the window as it opened (the remembered size may differ from the asked one).
+        _size ??= $"{screenWidth.ToString(CultureInfo.InvariantCulture)}x{screenHeight.ToString(CultureInfo.InvariantCulture)}";
         if (_full) return;
         if (_frameTimes) Line(frame, "dt " + seconds.ToString("R", CultureInfo.InvariantCulture));
         bool pointerEvent = false;
@@ -108,7 +111,8 @@ internal sealed class InputRecorder : IDisposable
 
     public void Dispose()
     {
-        Comment($"{_frames.ToString(CultureInfo.InvariantCulture)} frames. Replay: myrmex --replay {System.IO.Path.GetFileName(Path)} {_replayArguments} --frames {_frames.ToString(CultureInfo.InvariantCulture)}");
+        string size = _size is null ? "" : $" --size {_size}";
+        Comment($"{_frames.ToString(CultureInfo.InvariantCulture)} frames. Replay: myrmex --replay {System.IO.Path.GetFileName(Path)} {_replayArguments}{size} --frames {_frames.ToString(CultureInfo.InvariantCulture)}");
         _writer.Dispose();
     }
 
