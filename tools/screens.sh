@@ -101,3 +101,10 @@ for size in 800x480 1280x720 1920x1080; do
   shot "game-minimap-$size"  "$size" "$size" "" "--scene 1 --frames 200" "30 scroll -10"
 done
 shot menu-audio-1280x720            1280x720  1280x720 "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;40 key Return;60 key DownArrow;70 key Space"
+
+# Twice the text size at the smallest window, and the strip's key hints with the keyboard highlight.
+big="TextSize=i:200"
+shot game-store-text200-800x480      800x480 800x480 "$big" "--scene 1 --frames 90" "30 key Alpha4"
+shot game-strip-keys-text200-800x480 800x480 800x480 "$big" "--scene 1 --frames 90" "30 key Tab"
+shot menu-options-text200-800x480    800x480 800x480 "$big" "--scene 0 --frames 100" "20 key DownArrow;30 key DownArrow;40 key Return"
+shot menu-input-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "20 key DownArrow;30 key DownArrow;40 key Return;70 key DownArrow;80 key DownArrow;90 key Return"

@@ -263,11 +263,14 @@ public sealed partial class Gui
     /// <summary>An amber ring with a dark inner edge round the stop, over everything else.</summary>
     private void DrawHighlight(Rect r)
     {
-        // Inside the stop, so a button at the screen's edge keeps its whole ring.
-        float w = MathF.Max(3f, MathF.Round(MathF.Min(r.Width, r.Height) * 0.07f));
-        Ring(r, w, HighlightColor);
+        // Round the stop, pulled in at the screen's edges so a button there keeps its whole ring.
+        float w = MathF.Max(3f, MathF.Round(MathF.Min(r.Width, r.Height) * 0.06f));
+        float x0 = MathF.Max(0f, r.X - w), y0 = MathF.Max(0f, r.Y - w);
+        float x1 = MathF.Min(World.Screen.Width, r.XMax + w), y1 = MathF.Min(World.Screen.Height, r.YMax + w);
+        var outer = new Rect(x0, y0, x1 - x0, y1 - y0);
+        Ring(outer, w, HighlightColor);
         float e = MathF.Max(1f, MathF.Round(w / 2f));
-        Ring(new Rect(r.X + w, r.Y + w, r.Width - 2 * w, r.Height - 2 * w), e, HighlightEdgeColor);
+        Ring(new Rect(outer.X + w, outer.Y + w, outer.Width - 2 * w, outer.Height - 2 * w), e, HighlightEdgeColor);
     }
 
     private void Ring(Rect r, float w, Rgba c)
