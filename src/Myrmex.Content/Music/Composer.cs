@@ -51,6 +51,8 @@ internal sealed class Composer
         _theme = MakeMotif(style.MelodyDensity);
         _motif = _theme;
         _progression = style.Progressions[0];
+        // The opening is half a section, so the tune comes in soon after a scene starts.
+        _bar = SectionBars / 2;
     }
 
     public int StepsPerBar => _stepsPerBar;
