@@ -70,7 +70,7 @@ public static class DigScene
             p.moveSpeed = WalkSpeed;
             p.HealthBar = health;
             p.ExperienceBar = experience;
-            p.MainGuiSkin = DigSkin();
+            p.MainGuiSkin = DigSkin(world.Gui.DefaultSkin);
             p.FoodTemplate = FoodArt.Template(palette);
             p.HiveLevel = 1;
             p.ColonySize = 1;
@@ -117,9 +117,9 @@ public static class DigScene
     }
 
     /// <summary>The HUD's skin with a dark plate behind the button, since no command strip lies under it here.</summary>
-    private static GuiSkin DigSkin()
+    private static GuiSkin DigSkin(GuiSkin basis)
     {
-        GuiSkin skin = HudSkins.Hud();
+        GuiSkin skin = HudSkins.Hud(basis);
         skin.Button.Normal.Background = skin.Box.Normal.Background;
         skin.Button.Hover.Background = skin.Box.Normal.Background;
         return skin;

@@ -1,8 +1,10 @@
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The running world of this thread, for the few static helpers that the game's design calls for.
-/// The loop and the test harness set it; everything else reaches services through its component.
+/// The running world of this thread, for the few static helpers that have no component to reach
+/// it through: GUIHelper, and the game's MenuStateManager, Constants, Globals and Misc. The loop
+/// and the test harness set it; everything else reaches services through its component or is
+/// handed what it needs.
 /// </summary>
 public static class GameEngine
 {
@@ -14,6 +16,4 @@ public static class GameEngine
         get => _current ?? throw new InvalidOperationException("No world is running on this thread.");
         set => _current = value;
     }
-
-    public static bool HasCurrent => _current is not null;
 }

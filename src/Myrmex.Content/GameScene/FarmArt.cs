@@ -53,9 +53,9 @@ public static class FarmArt
     public static Texture2D Close => s_close.Value;
 
     /// <summary>The menu's skin: captions on green plates, the lock texts in a muted cream.</summary>
-    public static GuiSkin Skin()
+    public static GuiSkin Skin(GuiSkin basis)
     {
-        GuiSkin skin = HudSkins.Hud();
+        GuiSkin skin = HudSkins.Hud(basis);
         skin.Name = "Farm";
         skin.Button.Normal.Background = s_plate.Value;
         skin.Button.Hover.Background = s_plateHover.Value;

@@ -15,7 +15,7 @@ public static class FarmContent
 
     public static void Wire(Farming farm, MaterialPalette palette, FungusTemplates fungi, SceneObject marker, SceneObject fungusContainer, AntSpawnManager? spawner)
     {
-        farm.MainGuiSkin = FarmArt.Skin();
+        farm.MainGuiSkin = FarmArt.Skin(farm.Gui.DefaultSkin);
         farm.BackGround = FarmArt.Background;
         farm.Mushroom1 = fungi.Mushroom1;
         farm.Mushroom2 = fungi.Mushroom2;

@@ -91,7 +91,7 @@ public static class GameSceneBuilder
             p.DanceAnimation = p.PlayerAnimation;
             p.HealthBar = healthBar;
             p.ExperienceBar = experienceBar;
-            p.MainGuiSkin = HudSkins.Hud();
+            p.MainGuiSkin = HudSkins.Hud(world.Gui.DefaultSkin);
             p.Level = GameSounds.Level;
             p.Death = GameSounds.Death;
             p.Happy = GameSounds.Happy;

@@ -22,6 +22,7 @@ public static class GuideContent
 
     public static void Build(World world, Player player, SceneObject surface)
     {
+        GuiFont? font = world.Gui.DefaultSkin.Font;
         SceneObject foodField = world.CreateObject("FoodField", surface);
         foodField.Position = SurfaceLayout.FoodField;
         SceneObject ant = player.Owner;
@@ -41,7 +42,7 @@ public static class GuideContent
         {
             t.Ring = GuideArt.TapHighlight;
             t.Marker = GuideArt.TakeMarker;
-            t.LabelStyle = GuideSkin.Note();
+            t.LabelStyle = GuideSkin.Note(font);
         });
         guide.AddComponent<GuideOverlay>(g =>
         {
@@ -49,16 +50,16 @@ public static class GuideContent
             g.FoodArrows = GuideArt.FoodArrows;
             g.FoodField = foodField;
             g.FirstHint = PlayerAnt.Bubble(ant, FirstHintText);
-            g.LineStyle = GuideSkin.Line();
-            g.NoteStyle = GuideSkin.Note();
+            g.LineStyle = GuideSkin.Line(font);
+            g.NoteStyle = GuideSkin.Note(font);
         });
         guide.AddComponent<MoneyCounter>(m =>
         {
             m.Coin = HudArt.Money;
-            m.SumStyle = GuideSkin.Line();
-            m.GainStyle = GuideSkin.Gain();
+            m.SumStyle = GuideSkin.Line(font);
+            m.GainStyle = GuideSkin.Gain(font);
         });
-        guide.AddComponent<AwayNote>(a => a.NoteStyle = GuideSkin.Note());
+        guide.AddComponent<AwayNote>(a => a.NoteStyle = GuideSkin.Note(font));
         if (player.MiniMap is not null)
         {
             player.MiniMap.AddComponent<MinimapView>(v =>

@@ -3,7 +3,10 @@ using Myrmex.Engine;
 
 namespace Myrmex.Content.GameScene;
 
-/// <summary>The guide's text styles: notes on a dark rounded panel, and the objective line on the ground.</summary>
+/// <summary>
+/// The guide's text styles: notes on a dark rounded panel, and the objective line on the ground.
+/// Each takes the font of the world's default skin.
+/// </summary>
 public static class GuideSkin
 {
     private static readonly Lazy<Texture2D> s_panel = new(() =>
@@ -14,11 +17,11 @@ public static class GuideSkin
     });
 
     /// <summary>Light text on a dark rounded panel: time left, names of the bars, the note on coming back.</summary>
-    public static GuiStyle Note()
+    public static GuiStyle Note(GuiFont? font)
     {
         var s = new GuiStyle("GuideNote")
         {
-            Font = GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin.Font : null,
+            Font = font,
             Alignment = TextAnchor.MiddleCenter,
             FontStyle = FontStyle.Bold,
             WordWrap = true,
@@ -31,11 +34,11 @@ public static class GuideSkin
     }
 
     /// <summary>Dark ink with a pale halo, as the counters: the objective line stands on the ground itself.</summary>
-    public static GuiStyle Line()
+    public static GuiStyle Line(GuiFont? font)
     {
         var s = new GuiStyle("GuideLine")
         {
-            Font = GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin.Font : null,
+            Font = font,
             Alignment = TextAnchor.UpperLeft,
             FontStyle = FontStyle.Bold,
             WordWrap = false,
@@ -47,11 +50,11 @@ public static class GuideSkin
     }
 
     /// <summary>Gold with a dark rim: the "+1" rising where money comes in.</summary>
-    public static GuiStyle Gain()
+    public static GuiStyle Gain(GuiFont? font)
     {
         var s = new GuiStyle("GuideGain")
         {
-            Font = GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin.Font : null,
+            Font = font,
             Alignment = TextAnchor.MiddleCenter,
             FontStyle = FontStyle.Bold,
             TextOutline = new Rgba(0.2f, 0.12f, 0.02f, 0.9f),

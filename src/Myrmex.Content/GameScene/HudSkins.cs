@@ -20,10 +20,10 @@ public static class HudSkins
     public static readonly Rgba LabelColor = ModelKit.Hex(0x3A2314);
     public static readonly Rgba LabelHalo = ModelKit.Hex(0xFFF6DF).WithAlpha(0.85f);
 
-    public static GuiSkin Hud()
+    /// <summary>The HUD's skin, in the font and with the text fields and sliders of <paramref name="basis"/> (the world's default skin).</summary>
+    public static GuiSkin Hud(GuiSkin basis)
     {
-        GuiSkin? basis = BasisSkin();
-        var skin = new GuiSkin { Name = "Hud", Font = basis?.Font };
+        var skin = new GuiSkin { Name = "Hud", Font = basis.Font };
 
         skin.Button = new GuiStyle("button")
         {
@@ -56,21 +56,18 @@ public static class HudSkins
         skin.Box.Normal.TextColor = CaptionColor;
         skin.Box.Normal.Background = s_box.Value;
 
-        if (basis is not null)
-        {
-            skin.TextField = basis.TextField;
-            skin.TextArea = basis.TextArea;
-            skin.HorizontalSlider = basis.HorizontalSlider;
-            skin.HorizontalSliderThumb = basis.HorizontalSliderThumb;
-        }
+        skin.TextField = basis.TextField;
+        skin.TextArea = basis.TextArea;
+        skin.HorizontalSlider = basis.HorizontalSlider;
+        skin.HorizontalSliderThumb = basis.HorizontalSliderThumb;
 
         return skin;
     }
 
-    /// <summary>The gauge skin of the health and growth bars: only the scroll bar styles matter.</summary>
+    /// <summary>The gauge skin of the health and growth bars: only the scroll bar styles matter, so it draws no text of its own.</summary>
     public static GuiSkin Gauge()
     {
-        var skin = new GuiSkin { Name = "Gauge", Font = BasisSkin()?.Font };
+        var skin = new GuiSkin { Name = "Gauge", Font = GuiFont.Default };
         skin.HorizontalScrollbar = new GuiStyle("horizontalscrollbar") { Border = new RectOffset(5, 5, 5, 5) };
         skin.HorizontalScrollbar.Normal.Background = s_track.Value;
         skin.HorizontalScrollbarThumb = new GuiStyle("horizontalscrollbarthumb") { Border = new RectOffset(5, 5, 5, 5) };
@@ -79,8 +76,6 @@ public static class HudSkins
         skin.HorizontalScrollbarThumb.Active.Background = s_thumb.Value;
         return skin;
     }
-
-    private static GuiSkin? BasisSkin() => GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin : null;
 
     private static Texture2D Rounded(string name, int w, int h, float radius, Rgba c)
     {

@@ -27,7 +27,7 @@ public static class StoreContent
         store.CloseTexture = StoreArt.Close;
         store.MouseClick = marker;
         store.StoreContainer = container;
-        store.MainGuiSkin = StoreSkins.Window();
+        store.MainGuiSkin = StoreSkins.Window(world.Gui.DefaultSkin);
         store.BackGround = StoreArt.Background;
         store.HintBackground = StoreArt.Hint;
         store.Item1Texture = StoreArt.Donut;

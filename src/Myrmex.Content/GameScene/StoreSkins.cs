@@ -15,10 +15,10 @@ public static class StoreSkins
 
     public static readonly Rgba NameColor = ModelKit.Hex(0x3A2314);
 
-    public static GuiSkin Window()
+    /// <summary>The window's skin, in the font of <paramref name="basis"/> (the world's default skin).</summary>
+    public static GuiSkin Window(GuiSkin basis)
     {
-        GuiSkin? basis = GameEngine.HasCurrent ? GameEngine.Current.Gui.DefaultSkin : null;
-        var skin = new GuiSkin { Name = "Store", Font = basis?.Font };
+        var skin = new GuiSkin { Name = "Store", Font = basis.Font };
 
         skin.Button = new GuiStyle("button")
         {

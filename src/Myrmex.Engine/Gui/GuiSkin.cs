@@ -46,17 +46,17 @@ public sealed class GuiSkin
     }
 
     /// <summary>
-    /// A style by name; a missing name gives an empty style, never null. It is logged once and the
-    /// same empty style is handed out afterwards, so a lookup in every pass neither floods the log
-    /// nor makes garbage.
+    /// A style by name; a missing name gives an empty style, never null. It is logged once to
+    /// <paramref name="log"/> and the same empty style is handed out afterwards, so a lookup in
+    /// every pass neither floods the log nor makes garbage.
     /// </summary>
-    public GuiStyle GetStyle(string name)
+    public GuiStyle GetStyle(string name, GameLog? log = null)
     {
         GuiStyle? s = FindStyle(name);
         if (s is not null) return s;
         _missing ??= new Dictionary<string, GuiStyle>(StringComparer.OrdinalIgnoreCase);
         if (_missing.TryGetValue(name, out s)) return s;
-        if (GameEngine.HasCurrent) GameEngine.Current.Log.Warn($"The skin {Name} has no style \"{name}\".");
+        log?.Warn($"The skin {Name} has no style \"{name}\".");
         s = new GuiStyle(name);
         _missing[name] = s;
         return s;

@@ -64,12 +64,6 @@ public sealed class GuiStyle
     public RectOffset Border { get; set; }
     public RectOffset Margin { get; set; }
 
-    /// <summary>Height the content needs at a given width, with this style's wrapping and padding.</summary>
-    public float CalcHeight(GuiContent content, float width) => GameEngine.Current.Gui.CalcHeight(this, content, width);
-
-    /// <summary>Size the content needs on one line, with padding.</summary>
-    public Vec2 CalcSize(GuiContent content) => GameEngine.Current.Gui.CalcSize(this, content);
-
     public override string ToString() => $"GuiStyle({Name})";
 }
 

@@ -20,7 +20,7 @@ public class ChangeGUISkin : Component, IOnGUI
     public void changeGUISkins(GuiSkin? gs)
     {
         if (gs is null) return;
-        FontEx? f = FontEx.getFontEx(fonts);
+        FontEx? f = FontEx.getFontEx(fonts, Screen.Width);
         if (f is null) return;
         gs.Font = f.font;
         gs.Box.Font = f.boxFont;

@@ -11,11 +11,10 @@ public class FontEx
     public GuiFont? buttonFont;
     public int width;
 
-    /// <summary>The last entry whose width fits the screen; with ascending widths, the widest that fits.</summary>
-    public static FontEx? getFontEx(FontEx[]? fonts)
+    /// <summary>The last entry whose width fits <paramref name="screenWidth"/>; with ascending widths, the widest that fits.</summary>
+    public static FontEx? getFontEx(FontEx[]? fonts, int screenWidth)
     {
         if (fonts is null) return null;
-        int screenWidth = GameEngine.Current.Screen.Width;
         FontEx? found = null;
         foreach (FontEx? f in fonts)
         {

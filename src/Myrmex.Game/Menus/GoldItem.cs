@@ -13,25 +13,24 @@ public class GoldItem
     public int goldBonus = 1000;
     public string productID = "";
 
-    public virtual void attemptUpgrade()
+    public virtual void attemptUpgrade(IDevice device, IPreferenceStore prefs)
     {
-        World world = GameEngine.Current;
-        if (world.Device.Platform == PlatformKind.IPhonePlayer) return;
-        AddGold(world);
+        if (device.Platform == PlatformKind.IPhonePlayer) return;
+        AddGold(prefs);
     }
 
     /// <summary>Pays the pack out when the store reports its product as bought.</summary>
-    public void purchaseItem(string pid)
+    public void purchaseItem(IPreferenceStore prefs, string pid)
     {
-        if (pid == productID) AddGold(GameEngine.Current);
+        if (pid == productID) AddGold(prefs);
     }
 
     public Rect onGUI(Rect r, BaseMenuState bms)
     {
-        (float x1, float y1) = ShopRow.Box(r, upgradeName);
-        GameEngine.Current.Gui.Enabled = true;
-        if (bms.addButton(ShopRow.ButtonRect(x1, y1), Caption())) attemptUpgrade();
-        GameEngine.Current.Gui.Enabled = true;
+        (float x1, float y1) = ShopRow.Box(bms.Gui, r, upgradeName);
+        bms.Gui.Enabled = true;
+        if (bms.addButton(ShopRow.ButtonRect(x1, y1), Caption())) attemptUpgrade(bms.Device, bms.Prefs);
+        bms.Gui.Enabled = true;
         return ShopRow.Next(x1, y1);
     }
 
@@ -53,9 +52,9 @@ public class GoldItem
     }
 
     // Saturates rather than wrapping round to a negative balance.
-    private void AddGold(World world)
+    private void AddGold(IPreferenceStore prefs)
     {
-        long gold = (long)world.Prefs.GetInt(BaseItem.GoldKey, 0) + goldBonus;
-        world.Prefs.SetInt(BaseItem.GoldKey, (int)Math.Clamp(gold, int.MinValue, int.MaxValue));
+        long gold = (long)prefs.GetInt(BaseItem.GoldKey, 0) + goldBonus;
+        prefs.SetInt(BaseItem.GoldKey, (int)Math.Clamp(gold, int.MinValue, int.MaxValue));
     }
 }

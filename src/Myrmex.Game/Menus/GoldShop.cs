@@ -28,7 +28,7 @@ public class GoldShop : BaseMenuState
     public override void onGUI()
     {
         UseSkin();
-        Rect r = ShopLayout.TitleAndFirstRow(PosX, PosY, startRect, shopID, Prefs);
+        Rect r = ShopLayout.TitleAndFirstRow(Gui, PosX, PosY, startRect, shopID, Prefs);
         if (m_confirmReset)
         {
             DrawQuestion(r);

@@ -18,15 +18,16 @@ public class ShopItem : BaseItem
     /// <summary>Draws the row at <paramref name="r"/> (fractions of the screen); gives the next row's rectangle.</summary>
     public Rect onGUI(Rect r, BaseMenuState bms)
     {
-        Gui gui = GameEngine.Current.Gui;
-        int level = getCurrentLevel();
+        Gui gui = bms.Gui;
+        IPreferenceStore prefs = bms.Prefs;
+        int level = getCurrentLevel(prefs);
         string caption = upgradeName + " " + (level + offset).ToString(CultureInfo.InvariantCulture)
             + " / " + (maxLevel + offset).ToString(CultureInfo.InvariantCulture);
-        (float x1, float y1) = ShopRow.Box(r, caption);
+        (float x1, float y1) = ShopRow.Box(gui, r, caption);
         if (level < maxLevel)
         {
             gui.Enabled = true;
-            if (bms.addButton(ShopRow.ButtonRect(x1, y1), CostCaption(getGoldCost()))) attemptUpgrade();
+            if (bms.addButton(ShopRow.ButtonRect(x1, y1), CostCaption(getGoldCost(prefs)))) attemptUpgrade(prefs);
         }
         else
         {

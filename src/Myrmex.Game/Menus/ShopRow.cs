@@ -14,10 +14,9 @@ internal static class ShopRow
     public const float NextRow = 0.1015625f;
 
     /// <summary>Draws the row's caption box; gives the row's own left and top.</summary>
-    public static (float X, float Y) Box(Rect r, string caption)
+    public static (float X, float Y) Box(Gui gui, Rect r, string caption)
     {
         float x1 = r.X + BoxLeft, y1 = r.Y + BoxTop;
-        Gui gui = GameEngine.Current.Gui;
         gui.Box(GUIHelper.screenRect(x1, y1, BoxWidth, RowHeight), caption, CaptionStyle(gui.Skin.Box));
         return (x1, y1);
     }

@@ -125,8 +125,8 @@ public class TitleMenu : Component, IUpdate, IOnGUI
 
         // The backing hugs the text: as wide as it needs, at most the title's width.
         Rect area = GUIHelper.screenRect(Left, 0.2f, Width, 0.085f);
-        float need = MathF.Min(area.Width, subtitleStyle.CalcSize(_subtitleContent).X);
-        float textHeight = MathF.Min(area.Height, subtitleStyle.CalcHeight(_subtitleContent, need));
+        float need = MathF.Min(area.Width, Gui.CalcSize(subtitleStyle, _subtitleContent).X);
+        float textHeight = MathF.Min(area.Height, Gui.CalcHeight(subtitleStyle, _subtitleContent, need));
         Gui.Label(new Rect(area.X + (area.Width - need) / 2f, area.Y, need, textHeight), subtitle, subtitleStyle);
     }
 

@@ -15,7 +15,7 @@ public class UpgradeShop : BaseMenuState
     public override void onGUI()
     {
         UseSkin();
-        Rect r = ShopLayout.TitleAndFirstRow(PosX, PosY, startRect, shopID, Prefs);
+        Rect r = ShopLayout.TitleAndFirstRow(Gui, PosX, PosY, startRect, shopID, Prefs);
         foreach (ShopItem item in items)
         {
             Rect next = item.onGUI(r, this);

@@ -183,8 +183,8 @@ public class SpeechBubble : Component, IStart, IOnGUI
         GuiStyle style = TextStyle();
 
         Msg newest = currMsgs[^1];
-        float hn = style.CalcHeight(Probe(newest.msg), width);
-        float ho = two ? style.CalcHeight(Probe(currMsgs[0].msg), width) : 0f;
+        float hn = Gui.CalcHeight(style, Probe(newest.msg), width);
+        float ho = two ? Gui.CalcHeight(style, Probe(currMsgs[0].msg), width) : 0f;
         (ax, ay) = KeepOnScreen(ax, ay, width, two ? 30 + hn * lerpingOffset + ho : 10 + hn, w, h);
         DrawMessage(newest, new Rect(ax - width / 2, ay - 10 - hn, width, hn), style);
         DrawArrow(new Rect(ax - 5, ay - 10, 10, 10));

@@ -19,8 +19,7 @@ public class FontExTests
     [InlineData(1200, 1200)]
     public void The_widest_entry_that_fits_the_screen_is_used(int screenWidth, int expected)
     {
-        _ = new GameHarness(screenWidth, 480);
-        Assert.Equal(expected, FontEx.getFontEx(Table)!.width);
+        Assert.Equal(expected, FontEx.getFontEx(Table, screenWidth)!.width);
     }
 
     [Fact]
@@ -28,8 +27,12 @@ public class FontExTests
     {
         var h = new GameHarness(1000, 600);
         var skin = new GuiSkin();
-        var change = new ChangeGUISkin { fonts = [new FontEx { width = 1100, font = new GuiFont("X") }] };
-        change.changeGUISkins(skin);
+        h.Load(w => w.CreateObject("TooWide").AddComponent<ChangeGUISkin>(c =>
+        {
+            c.guiSkin0 = skin;
+            c.fonts = [new FontEx { width = 1100, font = new GuiFont("X") }];
+        }));
+        h.Step(2);
         Assert.Null(skin.Font);
 
         h.Load(w => w.CreateObject("Fonts").AddComponent<ChangeGUISkin>(c =>

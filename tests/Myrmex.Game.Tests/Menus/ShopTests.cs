@@ -47,9 +47,9 @@ public class ShopTests
         _h.Prefs.SetInt("TOTAL_SCORE", gold);
         var item = new ShopItem { shopID = Globals.Upgrade.SPELL_HEAL };
 
-        item.attemptUpgrade();
+        item.attemptUpgrade(_h.Prefs);
 
-        Assert.Equal(levelAfter, item.getCurrentLevel());
+        Assert.Equal(levelAfter, item.getCurrentLevel(_h.Prefs));
         Assert.Equal(goldAfter, _h.Prefs.GetInt("TOTAL_SCORE"));
     }
 
