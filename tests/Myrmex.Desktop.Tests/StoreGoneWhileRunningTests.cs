@@ -95,9 +95,12 @@ public class StoreGoneWhileRunningTests
         Assert.DoesNotContain("read-only", errors);
         if (how == "replaced by another file")
         {
-            // The file moved over the store is kept aside (with the old store's journal, when one was left).
-            string aside = Assert.Single(Directory.GetFiles(home.Path, "prefs.db.damaged-*"), f => !f.EndsWith("-journal", StringComparison.Ordinal));
-            Assert.Equal("not a store", File.ReadAllText(aside));
+            // The file moved over the store is kept aside (with the old store's journal, when one was
+            // left). A commit to the old file in flight at the move can leave a journal that spoils the
+            // store made anew, which is then put aside too and made again: the game holds everything.
+            string[] asides = Directory.GetFiles(home.Path, "prefs.db.damaged-*")
+                .Where(f => !f.EndsWith("-journal", StringComparison.Ordinal)).ToArray();
+            Assert.Contains(asides, f => File.ReadAllText(f) == "not a store");
         }
     }
 
