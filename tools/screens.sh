@@ -71,8 +71,6 @@ shot() {
 shot menu-title-1280x720            1280x720  640x360 "" "--scene 0 --frames 150" ""
 shot menu-title-800x480             800x480   400x240 "" "--scene 0 --frames 150" ""
 shot menu-title-1920x1080           1920x1080 640x360 "" "--scene 0 --frames 150" ""
-shot menu-options-graphics-1280x720 1280x720  640x360 "" "--scene 0 --frames 150" "30 key DownArrow;35 key DownArrow;40 key Return;70 key Space"
-shot menu-erase-1280x720            1280x720  640x360 "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;36 key DownArrow;39 key DownArrow;45 key Return"
 shot menu-credits-1280x720          1280x720  640x360 "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;36 key DownArrow;45 key Return"
 shot menu-input-1280x720            1280x720  640x360 "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;40 key Return;60 key DownArrow;63 key DownArrow;70 key Space"
 
@@ -82,11 +80,8 @@ shot game-meadow-1280x720           1280x720  640x360 "$saved HiveLevel=i:8 Colo
 shot game-high-view-1280x720        1280x720  640x360 "" "--scene 1 --frames 240" "30 scroll -6"
 shot game-border-1280x720           1280x720  640x360 "$saved HiveLevel=i:1 ColonySize=i:1 PlayerX=f:500 PlayerY=f:626 PlayerZ=f:985" "--scene 1 --frames 200" "30 scroll -1"
 shot game-spider-1280x720           1280x720  640x360 "$saved HiveLevel=i:1 ColonySize=i:1 PlayerX=f:420 PlayerY=f:626 PlayerZ=f:326" "--scene 1 --frames 90" ""
-shot game-home-tunnels-1280x720     1280x720  640x360 "" "--scene 1 --frames 300" "30 key Alpha1;120 tap 640 300"
 shot game-red-tunnels-1280x720      1280x720  640x360 "$saved HiveLevel=i:1 ColonySize=i:1 PlayerX=f:770 PlayerY=f:626 PlayerZ=f:432" "--scene 1 --frames 240" "30 key Alpha1"
-shot game-store-1280x720            1280x720  640x360 "$saved HiveLevel=i:3 ColonySize=i:3 Money=i:2500 PlayerX=f:190 PlayerY=f:626 PlayerZ=f:425" "--scene 1 --frames 150" "30 key Alpha4"
 shot game-farm-1280x720             1280x720  640x360 "$saved HiveLevel=i:10 ColonySize=i:10 PlayerX=f:190 PlayerY=f:626 PlayerZ=f:425" "--scene 1 --frames 150" "30 key Alpha2"
-shot game-edit-mode-1280x720        1280x720  640x360 "$saved HiveLevel=i:13 ColonySize=i:13 PlayerX=f:190 PlayerY=f:626 PlayerZ=f:418 PondTransform0=v:190,626,422 RockStoreTransform0=v:184,626,420 RockStoreColor0=v:0.8,0.8,0.8,1 RockStoreTransform1=v:196,626,420 RockStoreColor1=v:0.6,0.6,0.6,1" "--scene 1 --frames 150" "30 key Alpha5;60 down 640 260;70 move 641 261"
 
 # The extras and the digging scene.
 shot extras-1280x720                1280x720  640x360 "" "--scene 2 --frames 460 --fixed-dt 0.05" ""
@@ -108,3 +103,18 @@ shot game-store-text200-800x480      800x480 800x480 "$big" "--scene 1 --frames 
 shot game-strip-keys-text200-800x480 800x480 800x480 "$big" "--scene 1 --frames 90" "30 key Tab"
 shot menu-options-text200-800x480    800x480 800x480 "$big" "--scene 0 --frames 100" "20 key DownArrow;30 key DownArrow;40 key Return"
 shot menu-input-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "20 key DownArrow;30 key DownArrow;40 key Return;70 key DownArrow;80 key DownArrow;90 key Return"
+
+# The store, the HUD in edit mode, the options, the dialogs, the tunnels and the extras' screens at
+# three window sizes; the 1280x720 ones are shown at half size in the README's tables.
+half() { [ "$1" = 1280x720 ] && echo 640x360 || echo "$1"; }
+at() { python3 -c "import sys; w, h = map(int, sys.argv[1].split('x')); print(int(w * float(sys.argv[2])), int(h * float(sys.argv[3])))" "$@"; }
+for size in 800x480 1280x720 1920x1080; do
+  shot "game-store-$size"          "$size" "$(half $size)" "$saved HiveLevel=i:3 ColonySize=i:3 Money=i:60 PlayerX=f:190 PlayerY=f:626 PlayerZ=f:425" "--scene 1 --frames 120" "30 key Alpha4;50 tap $(at $size 0.344 0.354);70 tap $(at $size 0.32 0.333)"
+  shot "game-edit-mode-$size"      "$size" "$(half $size)" "$saved HiveLevel=i:13 ColonySize=i:13 PlayerX=f:190 PlayerY=f:626 PlayerZ=f:418 PondTransform0=v:190,626,422 RockStoreTransform0=v:184,626,420 RockStoreColor0=v:0.8,0.8,0.8,1 RockStoreTransform1=v:196,626,420 RockStoreColor1=v:0.6,0.6,0.6,1" "--scene 1 --frames 150" "30 key Alpha5;60 down $(at $size 0.5 0.361);70 move $(at $size 0.501 0.3625)"
+  shot "menu-options-graphics-$size" "$size" "$(half $size)" "" "--scene 0 --frames 150" "30 key DownArrow;35 key DownArrow;40 key Return;70 key Space"
+  shot "menu-erase-$size"          "$size" "$(half $size)" "" "--scene 0 --frames 150" "30 key DownArrow;33 key DownArrow;36 key DownArrow;39 key DownArrow;45 key Return"
+  shot "game-reset-question-$size" "$size" "$(half $size)" "" "--scene 1 --frames 150" "30 key Alpha1;60 key Alpha2"
+  shot "game-home-tunnels-$size"   "$size" "$(half $size)" "" "--scene 1 --frames 300" "30 key Alpha1;120 tap $(at $size 0.5 0.42)"
+  shot "extras-scene-select-$size" "$size" "$(half $size)" "" "--scene 2 --frames 120" "30 key Return"
+done
+shot menu-x-gold-shop-1280x720     1280x720  640x360 "" "--scene 2 --frames 120" "30 key RightArrow;33 key RightArrow;40 key Return"

@@ -178,8 +178,9 @@ public class SpeechBubble : Component, IStart, IOnGUI
         multiplier = MathF.Min(multiplier, w * 0.9f / width);
         Gui.Matrix = GuiMatrix.Scaled(multiplier);
         float ax = anchorX / multiplier, ay = anchorY / multiplier;
-        // Over the HUD's panels, under the menu screens; nearer bubbles over farther ones.
-        Gui.Depth = float.IsInfinity(z) ? OverHudDepth : OverHudDepth - 8 + (int)Math.Clamp(z / 2f, 0f, 8f);
+        // Behind the HUD and its windows (they are kept out of the HUD's bands below, so the strip
+        // and the counters never hide them); nearer bubbles over farther ones.
+        Gui.Depth = float.IsInfinity(z) ? 0 : 10 * (int)MathF.Min(z, 100_000_000f);
         GuiStyle style = TextStyle();
 
         Msg newest = currMsgs[^1];
@@ -196,9 +197,6 @@ public class SpeechBubble : Component, IStart, IOnGUI
         DrawMessage(older, new Rect(ax - width / 2, bottom - ho, width, ho), style);
         DrawArrow(new Rect(ax - 5, bottom, 10, 10));
     }
-
-    /// <summary>Depth of a bubble with no distance: just over the HUD (0), under the menu screens (-10).</summary>
-    public const int OverHudDepth = -1;
 
     private readonly GuiContent _probe = new();
 
