@@ -10,15 +10,15 @@ public sealed partial class Gui
 {
     private readonly List<NavStop> _navStops = new();
     private readonly List<NavStop> _navBuilding = new();
-    private readonly Dictionary<(Component?, int), int> _navWindowsSeen = new();
-    private readonly HashSet<(Component?, int)> _navWindowsNow = new();
-    private readonly List<(Component?, int)> _navGone = new();
+    private readonly Dictionary<NavGroup, int> _navWindowsSeen = new();
+    private readonly HashSet<NavGroup> _navWindowsNow = new();
+    private readonly List<NavGroup> _navGone = new();
     private int _navRepaints;
     private int _navPassWindows;
     private Rect _navWindow;
     private bool _navInWindow;
     private bool _navExempt;
-    private (Component?, int)? _navActive;
+    private NavGroup _navActive;
     private GuiControlKey _navFocus;
     private bool _hasNavFocus;
     private int _navFocusIndex = -1;
@@ -52,7 +52,7 @@ public sealed partial class Gui
     }
 
     /// <summary>A window holds the keys: the highlight moves inside it and Return presses there.</summary>
-    public bool KeyboardWindowOpen => _navActive is not null;
+    public bool KeyboardWindowOpen => _navActive.IsWindow;
 
     /// <summary>A button is highlighted.</summary>
     public bool HasKeyboardHighlight => _hasNavFocus;
@@ -67,7 +67,7 @@ public sealed partial class Gui
         {
             foreach (NavStop s in _navStops)
             {
-                if (Equals(s.Group, _navActive)) yield return s.Rect;
+                if (s.Group == _navActive) yield return s.Rect;
             }
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class Gui
     /// <summary>Drops the highlight of loose buttons (a window keeps its own).</summary>
     public void ClearHighlight()
     {
-        if (_navActive is not null) return;
+        if (_navActive.IsWindow) return;
         _hasNavFocus = false;
         _navFocusIndex = -1;
     }
@@ -109,7 +109,7 @@ public sealed partial class Gui
         int count = 0, at = -1;
         for (int i = 0; i < _navStops.Count; i++)
         {
-            if (!Equals(_navStops[i].Group, _navActive)) continue;
+            if (_navStops[i].Group != _navActive) continue;
             if (_hasNavFocus && i == _navFocusIndex) at = count;
             count++;
         }
@@ -118,7 +118,7 @@ public sealed partial class Gui
         int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
         for (int i = 0, k = 0; i < _navStops.Count; i++)
         {
-            if (!Equals(_navStops[i].Group, _navActive)) continue;
+            if (_navStops[i].Group != _navActive) continue;
             if (k++ != next) continue;
             Focus(i);
             return;
@@ -162,12 +162,12 @@ public sealed partial class Gui
     private void NavButton(in GuiControlKey key, Rect screen)
     {
         if (!KeyboardNavigation || _navExempt || !Enabled) return;
-        (Component?, int)? group = _navInWindow && Overlap(screen, _navWindow) ? (_owner, _navPassWindows) : null;
-        if (group is not null) _navWindowsNow.Add(group.Value);
+        NavGroup group = _navInWindow && Overlap(screen, _navWindow) ? new NavGroup(_owner, _navPassWindows) : default;
+        if (group.IsWindow) _navWindowsNow.Add(group);
         if (_navBuilding.Count > 0)
         {
             NavStop last = _navBuilding[^1];
-            if (ReferenceEquals(last.Key.Owner, _owner) && Equals(last.Group, group) && Touches(last.LastButton, screen))
+            if (ReferenceEquals(last.Key.Owner, _owner) && last.Group == group && Touches(last.LastButton, screen))
             {
                 _navBuilding[^1] = last with { Rect = Union(last.Rect, screen), LastButton = screen };
                 return;
@@ -186,32 +186,32 @@ public sealed partial class Gui
         _navStops.AddRange(_navBuilding);
         _navBuilding.Clear();
 
-        foreach ((Component?, int) w in _navWindowsNow) _navWindowsSeen.TryAdd(w, _navRepaints);
+        foreach (NavGroup w in _navWindowsNow) _navWindowsSeen.TryAdd(w, _navRepaints);
         if (_navWindowsSeen.Count > _navWindowsNow.Count)
         {
             _navGone.Clear();
-            foreach ((Component?, int) w in _navWindowsSeen.Keys)
+            foreach (NavGroup w in _navWindowsSeen.Keys)
             {
                 if (!_navWindowsNow.Contains(w)) _navGone.Add(w);
             }
 
-            foreach ((Component?, int) w in _navGone) _navWindowsSeen.Remove(w);
+            foreach (NavGroup w in _navGone) _navWindowsSeen.Remove(w);
         }
 
         _navWindowsNow.Clear();
 
-        (Component?, int)? active = null;
+        NavGroup active = default;
         int newest = -1;
-        foreach (KeyValuePair<(Component?, int), int> w in _navWindowsSeen)
+        foreach (KeyValuePair<NavGroup, int> w in _navWindowsSeen)
         {
-            if (w.Value > newest || (w.Value == newest && (w.Key.Item1?.GuiDepth ?? 0) < (active?.Item1?.GuiDepth ?? 0)))
+            if (w.Value > newest || (w.Value == newest && (w.Key.Owner?.GuiDepth ?? 0) < (active.Owner?.GuiDepth ?? 0)))
             {
                 newest = w.Value;
                 active = w.Key;
             }
         }
 
-        bool groupChanged = !Equals(active, _navActive);
+        bool groupChanged = active != _navActive;
         _navActive = active;
         int found = -1;
         if (_hasNavFocus && !groupChanged)
@@ -222,11 +222,11 @@ public sealed partial class Gui
             }
         }
 
-        if (found >= 0 && Equals(_navStops[found].Group, active))
+        if (found >= 0 && _navStops[found].Group == active)
         {
             _navFocusIndex = found;
         }
-        else if (active is not null)
+        else if (active.IsWindow)
         {
             // A window always shows its highlight: on the first button when it opens, else on the
             // stop where the lost one stood.
@@ -235,7 +235,7 @@ public sealed partial class Gui
             _navFocusIndex = -1;
             for (int i = 0, k = 0; i < _navStops.Count; i++)
             {
-                if (!Equals(_navStops[i].Group, active)) continue;
+                if (_navStops[i].Group != active) continue;
                 if (_navFocusIndex < 0 || k <= keep) Focus(i);
                 k++;
             }
@@ -249,12 +249,12 @@ public sealed partial class Gui
         if (_hasNavFocus) DrawHighlight(_navStops[_navFocusIndex].Rect);
     }
 
-    private int OrdinalInGroup(int index, (Component?, int)? group)
+    private int OrdinalInGroup(int index, NavGroup group)
     {
         int k = 0;
         for (int i = 0; i < _navStops.Count && i < index; i++)
         {
-            if (Equals(_navStops[i].Group, group)) k++;
+            if (_navStops[i].Group == group) k++;
         }
 
         return k;
@@ -290,7 +290,7 @@ public sealed partial class Gui
         _navBuilding.Clear();
         _navWindowsSeen.Clear();
         _navWindowsNow.Clear();
-        _navActive = null;
+        _navActive = default;
         _hasNavFocus = false;
         _navFocusIndex = -1;
         _hasNavPress = false;
@@ -311,5 +311,11 @@ public sealed partial class Gui
         return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
-    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, (Component?, int)? Group, Rect LastButton);
+    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, NavGroup Group, Rect LastButton);
+
+    /// <summary>Which window a stop belongs to: a component's n-th window of its pass (from 1); the default is no window.</summary>
+    private readonly record struct NavGroup(Component? Owner, int Ordinal)
+    {
+        public bool IsWindow => Ordinal > 0;
+    }
 }
