@@ -79,8 +79,12 @@ public sealed class KeyBindings
         _ => a.ToString(),
     };
 
-    /// <summary>A key's short name for hints and the Input screen.</summary>
-    public static string KeyName(Key k) => k switch
+    private static readonly Dictionary<Key, string> s_names = Enum.GetValues<Key>().ToDictionary(k => k, NameOf);
+
+    /// <summary>A key's short name for hints and the Input screen (made once, so hints drawn every frame make no strings).</summary>
+    public static string KeyName(Key k) => s_names.TryGetValue(k, out string? name) ? name : NameOf(k);
+
+    private static string NameOf(Key k) => k switch
     {
         Key.None => "-",
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(k - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
