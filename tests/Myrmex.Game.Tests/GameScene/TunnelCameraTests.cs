@@ -45,4 +45,24 @@ public class TunnelCameraTests
             Assert.True(s.Z > 0 && s.X >= 0 && s.X <= d.World.Screen.Width && s.Y >= 0 && s.Y <= d.World.Screen.Height, $"yaw {yaw}: the floor ahead is off the screen");
         }
     }
+
+    [Fact]
+    public void Coming_out_of_the_hive_the_view_looks_past_the_ant_at_the_hive()
+    {
+        var d = new GameSceneDriver();
+        FollowCamera follow = d.Camera.Owner.GetComponent<FollowCamera>()!;
+        // Turned round before going in, so the dome would stand between the camera and the ant.
+        follow.SetView(180f, follow.StartPitch, 0f);
+        Assert.True(d.Harness.ClickControl(Player.EnterCaption));
+        d.Harness.Step(5);
+        Assert.True(d.Harness.ClickControl(Player.ExitCaption));
+        d.Harness.Step(5);
+
+        Vec3 toHive = SurfaceLayout.HomeHive - d.Ant.Position;
+        Vec3 forward = d.Camera.Owner.Rotation * new Vec3(0, 0, 1);
+        float along = (forward.X * toHive.X + forward.Z * toHive.Z) / (new Vec3(forward.X, 0, forward.Z).Magnitude * new Vec3(toHive.X, 0, toHive.Z).Magnitude);
+        Assert.True(along > 0.95f, $"the view looks {along} along the way to the hive");
+        Assert.True(new Vec3(d.Camera.Owner.Position.X - SurfaceLayout.HomeHive.X, 0, d.Camera.Owner.Position.Z - SurfaceLayout.HomeHive.Z).Magnitude
+            > new Vec3(toHive.X, 0, toHive.Z).Magnitude);
+    }
 }
