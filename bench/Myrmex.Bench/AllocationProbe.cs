@@ -3,7 +3,7 @@ using Myrmex.Engine;
 
 namespace Myrmex.Bench;
 
-/// <summary>Finds the frames of the demo scene that allocate, to say where garbage comes from.</summary>
+/// <summary>Finds the frames of the menu scene that allocate, to say where garbage comes from.</summary>
 public static class AllocationProbe
 {
     public static void Run(TextWriter output)

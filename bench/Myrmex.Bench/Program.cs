@@ -29,7 +29,7 @@ RaycastBench.Run(o);
 o.WriteLine();
 GuiBench.Run(o);
 o.WriteLine();
-DemoSceneBench.Run(o);
+MenuSceneBench.Run(o);
 o.WriteLine();
 MenuToGameBench.Run(o);
 o.WriteLine();

@@ -8,7 +8,8 @@ namespace Myrmex.Engine;
 /// 1. Awake: once, when the component is loaded on an object that is active in the world (for
 ///    scene content and templates, after the whole tree is built and its fields set).
 /// 2. OnEnable: right after Awake when enabled, and whenever it becomes enabled again.
-/// 3. Start: once, at step 2 of the first frame in which it is enabled on an active object.
+/// 3. Start: once, at the beginning of the first frame in which it is enabled on an active object,
+///    before physics and taps.
 /// 4. Each frame: Update, then timed routines, then LateUpdate, then OnGUI in every GUI pass.
 ///    Taps and collisions are delivered before Update.
 /// 5. OnDisable: when disabled, when its object is deactivated, and before destruction.

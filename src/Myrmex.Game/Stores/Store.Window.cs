@@ -72,11 +72,11 @@ public sealed partial class Store
     /// <summary>The title of a screen; none for a screen number outside the six.</summary>
     public static string? ScreenTitle(int screen) => screen is >= 0 and <= CreaturesScreen ? s_titles[screen] : null;
 
-    /// <summary>The name of an item of an item screen; none outside the catalogue.</summary>
+    /// <summary>The name of an item of an item screen; none for a screen or slot that holds no item.</summary>
     public static string? ItemName(int screen, int item) =>
         screen is > CategoryScreen and <= CreaturesScreen && item >= 1 && item <= s_items[screen].Length ? s_items[screen][item - 1].Name : null;
 
-    /// <summary>The price of an item in money; 0 outside the catalogue.</summary>
+    /// <summary>The price of an item in money; 0 for a screen or slot that holds no item.</summary>
     public static int ItemPrice(int screen, int item) =>
         screen is > CategoryScreen and <= CreaturesScreen && item >= 1 && item <= s_items[screen].Length ? s_items[screen][item - 1].Price : 0;
 

@@ -5,7 +5,7 @@ using Myrmex.Engine;
 namespace Myrmex.Bench;
 
 /// <summary>Managed bytes allocated per frame of the menu scene, in the steady state.</summary>
-public static class DemoSceneBench
+public static class MenuSceneBench
 {
     public static void Run(TextWriter output)
     {
