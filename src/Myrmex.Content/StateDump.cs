@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Content;
 
@@ -26,7 +27,7 @@ public static class StateDump
             ["effectsStarted"] = world.Mixer.EffectsStarted,
         };
 
-        Player? player = world.FindWithTag("Player")?.GetComponent<Player>();
+        Player? player = world.FindWithTag(Tags.Player)?.GetComponent<Player>();
         if (player is not null)
         {
             Vec3 p = player.Owner.Position;
@@ -52,7 +53,7 @@ public static class StateDump
     }
 
     /// <summary>The object names the saved game pairs by their order in the scene.</summary>
-    public static readonly string[] PairedNames = { "GoldCoin", "ColorRock", "ColorSmallRock", "BreakableCube" };
+    public static readonly string[] PairedNames = { PrefKeys.GoldCoin, PrefKeys.ColorRock, PrefKeys.ColorSmallRock, PrefKeys.BreakableCube };
 
     /// <summary>Live objects, active or not, per tag; objects without a tag are left out.</summary>
     public static SortedDictionary<string, int> CountTags(World world)

@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -11,7 +12,7 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class CoinModel
 {
-    public const string CoinName = "GoldCoin";
+    public const string CoinName = PrefKeys.GoldCoin;
     public const float Diameter = 0.7f;
     public const float Thickness = 0.1f;
 

@@ -3,6 +3,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Content.GameScene;
 
@@ -12,7 +13,7 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class ColonyContent
 {
-    public const string SpawnerTag = "AntSpawnManager";
+    public const string SpawnerTag = Tags.AntSpawnManager;
 
     /// <summary>Beside each hive's doorway, clear of the mound and of the player's own spawn point.</summary>
     public static readonly Vec3 BlackAntSpawn = SurfaceLayout.HomeHive + new Vec3(-7, 0, -7);

@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Worlds;
 
@@ -15,17 +16,17 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public sealed class DecorationModels
 {
-    public const string CloverTag = "Clover";
-    public const string Grass1Tag = "Grass1";
-    public const string Grass5Tag = "Grass5";
-    public const string Cactus1Tag = "Cactus1";
-    public const string Flower1Tag = "Flower1";
-    public const string PondTag = "Pond";
-    public const string LogsTag = "Logs";
-    public const string Log1Tag = "Log1";
-    public const string ArchTag = "Arch";
-    public const string WallTag = "Wall";
-    public const string SnowmanTag = "Snowman";
+    public const string CloverTag = Tags.Clover;
+    public const string Grass1Tag = Tags.Grass1;
+    public const string Grass5Tag = Tags.Grass5;
+    public const string Cactus1Tag = Tags.Cactus1;
+    public const string Flower1Tag = Tags.Flower1;
+    public const string PondTag = Tags.Pond;
+    public const string LogsTag = Tags.Logs;
+    public const string Log1Tag = Tags.Log1;
+    public const string ArchTag = Tags.Arch;
+    public const string WallTag = Tags.Wall;
+    public const string SnowmanTag = Tags.Snowman;
     public const string HighlightName = "SelectMesh";
 
     // How far placement lifts (+) or sinks (−) each kind; the model sits that far the other way.

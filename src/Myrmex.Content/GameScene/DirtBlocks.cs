@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -11,7 +12,7 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class DirtBlocks
 {
-    public const string BlockName = "BreakableCube";
+    public const string BlockName = PrefKeys.BreakableCube;
     public const string OverlayName = "Cracks";
     public const float BlockSize = 2f;
     public const float LooseHitpoints = 2f;

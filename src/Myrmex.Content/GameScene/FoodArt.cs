@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -11,7 +12,7 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class FoodArt
 {
-    public const string FoodTag = "Food";
+    public const string FoodTag = Tags.Food;
     public const float DishScale = 1.3f;
     public static readonly Vec3 ColliderSize = new(0.7f, 0.55f, 0.7f);
 

@@ -1,6 +1,7 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -27,7 +28,7 @@ public sealed class FungusTemplates
     /// <summary>The template of a kind; kinds outside 1 to 5 get the first.</summary>
     public Template ForType(int type) => type is >= 1 and <= 5 ? All[type - 1] : All[0];
 
-    public static string TagOf(int type) => "Fungus" + type;
+    public static string TagOf(int type) => Tags.Fungus(type);
 
     /// <summary>Size of the model against the fungus object's own scale, which the growth sets.</summary>
     public const float BodyScale = 1.8f;

@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -11,8 +12,8 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class PebbleModel
 {
-    public const string LargeName = "ColorRock";
-    public const string SmallName = "ColorSmallRock";
+    public const string LargeName = PrefKeys.ColorRock;
+    public const string SmallName = PrefKeys.ColorSmallRock;
 
     public static readonly Vec3 LargeSize = new(0.9f, 0.55f, 0.72f);
     public static readonly Vec3 SmallSize = new(0.55f, 0.34f, 0.46f);

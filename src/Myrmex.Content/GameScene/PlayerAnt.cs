@@ -4,6 +4,7 @@ using Myrmex.Game.Audio;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -14,8 +15,8 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class PlayerAnt
 {
-    public const string PlayerTag = "Player";
-    public const string PivotTag = "bubblePivot";
+    public const string PlayerTag = Tags.Player;
+    public const string PivotTag = Tags.BubblePivot;
 
     /// <summary>The carry points, in front of the mandibles and over the head.</summary>
     public static readonly Vec3 FoodCarry = new(0, 0.3f, 0.62f);

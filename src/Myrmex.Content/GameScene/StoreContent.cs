@@ -2,6 +2,7 @@ using Myrmex.Content.Art;
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Stores;
 
 namespace Myrmex.Content.GameScene;
@@ -14,7 +15,7 @@ namespace Myrmex.Content.GameScene;
 public static class StoreContent
 {
     public const string ContainerName = "StoreContainer";
-    public const string SpawnManagerTag = "AntSpawnManager";
+    public const string SpawnManagerTag = Tags.AntSpawnManager;
 
     /// <summary>The templates and the container the saved game restores placed items with.</summary>
     public sealed record Parts(SceneObject StoreContainer, DecorationModels Models);

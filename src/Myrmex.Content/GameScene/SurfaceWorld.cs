@@ -1,5 +1,6 @@
 using Myrmex.Content.Art;
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Content.GameScene;
@@ -11,10 +12,10 @@ namespace Myrmex.Content.GameScene;
 /// </summary>
 public static class SurfaceWorld
 {
-    public const string HomeHiveTag = "PlayerHive";
-    public const string RedHiveTag = "RedHive";
-    public const string BoundaryTag = "Boundry";
-    public const string BallTag = "Ball";
+    public const string HomeHiveTag = Tags.PlayerHive;
+    public const string RedHiveTag = Tags.RedHive;
+    public const string BoundaryTag = Tags.Boundary;
+    public const string BallTag = Tags.Ball;
 
     /// <summary>What the rest of the scene wires to.</summary>
     public sealed record Parts(SceneObject Root, SceneObject HomeHive, SceneObject RedHive, SceneObject FoodContainer, SceneObject RockContainer);

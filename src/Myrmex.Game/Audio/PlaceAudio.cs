@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Audio;
 
@@ -45,7 +46,7 @@ public sealed class PlaceAudio : Component, IAwake, IUpdate
     {
         if (homeHiveMusic is null && redHiveMusic is null) return null;
         if (_player.IsAlive() && _player!.Owner.ActiveInHierarchy) return _player;
-        _player = World.FindWithTag("Player")?.GetComponent<Player>();
+        _player = World.FindWithTag(Tags.Player)?.GetComponent<Player>();
         return _player;
     }
 }

@@ -14,13 +14,13 @@ namespace Myrmex.Game.Colony;
 /// </summary>
 public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter, ITagCollisionFilter
 {
-    public const string BlackTag = "BlackAI";
-    public const string RedTag = "RedAI";
-    public const string SpiderTag = "SpiderAI";
-    public const string PlayerHiveTag = "PlayerHive";
-    public const string RedHiveTag = "RedHive";
-    public const string BoundaryTag = "Boundry";
-    public const string FoodTag = "Food";
+    public const string BlackTag = Tags.BlackAnt;
+    public const string RedTag = Tags.RedAnt;
+    public const string SpiderTag = Tags.Spider;
+    public const string PlayerHiveTag = Tags.PlayerHive;
+    public const string RedHiveTag = Tags.RedHive;
+    public const string BoundaryTag = Tags.Boundary;
+    public const string FoodTag = Tags.Food;
 
     public const float OpponentSearch = 50f;
     public const float FightReach = 15f;
@@ -105,9 +105,9 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
             _ => Kind.Other,
         };
 
-        PlayerObject = FindWithTag("Player");
+        PlayerObject = FindWithTag(Tags.Player);
         PlayerController = PlayerObject?.GetComponent<Player>();
-        AntSpawnManager = FindWithTag("AntSpawnManager")?.GetComponent<AntSpawnManager>();
+        AntSpawnManager = FindWithTag(Tags.AntSpawnManager)?.GetComponent<AntSpawnManager>();
 
         string? hiveTag = null;
         switch (_kind)

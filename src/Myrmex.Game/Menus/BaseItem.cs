@@ -10,7 +10,7 @@ namespace Myrmex.Game.Menus;
 /// </summary>
 public class BaseItem
 {
-    public const string GoldKey = "TOTAL_SCORE";
+    public const string GoldKey = PrefKeys.Gold;
 
     public int initalLevel;
     public int initalCost;

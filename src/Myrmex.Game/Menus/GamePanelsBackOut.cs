@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Worlds;
 
@@ -25,7 +26,7 @@ public sealed class GamePanelsBackOut : Component, IStart, ILateUpdate, IOnEnabl
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         if (_player is null) return;
         Player p = _player;
         Func<int> stamp = () => MenuStateManager.NextOpenStamp(World);

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Menus;
 
@@ -67,7 +68,7 @@ public class GamePauseState : PauseState
     public void SaveAndLeave()
     {
         Resume();
-        FindWithTag("Player")?.GetComponent<Player>()?.SaveManager?.SaveGame(false);
+        FindWithTag(Tags.Player)?.GetComponent<Player>()?.SaveManager?.SaveGame(false);
         Scenes.LoadScene(levelSceneIndex);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Menus;
 
@@ -13,8 +14,8 @@ namespace Myrmex.Game.Menus;
 public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisable, IBackOut
 {
     public const string ResetQuestionSTR = "Erase everything and start over? This erases the saved game, every setting (sound, graphics, keys), the remembered window and the extras' gold.";
-    public const string HiveLevelKey = "HiveLevel";
-    public const string ColonySizeKey = "ColonySize";
+    public const string HiveLevelKey = PrefKeys.HiveLevel;
+    public const string ColonySizeKey = PrefKeys.ColonySize;
     public const int GameSceneIndex = 1;
 
     public GuiSkin? MainGuiSkin;

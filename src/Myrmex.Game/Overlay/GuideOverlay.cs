@@ -47,7 +47,7 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
     }
 
     public void Update()

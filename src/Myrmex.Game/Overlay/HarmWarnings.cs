@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Overlay;
 
@@ -45,7 +46,7 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         _sound = GetComponent<SoundPlayer>() ?? Owner.AddComponent<SoundPlayer>();
         if (_player is not null) _lastHealth = _player.Health;
     }

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Overlay;
 
@@ -47,7 +48,7 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         healthBarLeft = 50;
         barTop = -10;
         myCam = Find(Camera.MainCameraName);
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
     }
 

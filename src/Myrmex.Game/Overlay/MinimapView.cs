@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Overlay;
@@ -28,7 +29,7 @@ public sealed class MinimapView : Component, IStart, IUpdate, IOnGUI
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         _coins.AddRange(World.FindAllComponents<CoinManager>());
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Overlay;
@@ -33,7 +34,7 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         _coins.AddRange(World.FindAllComponents<CoinManager>());
         foreach (CoinManager c in _coins) _shown[c] = c.Visible;
     }

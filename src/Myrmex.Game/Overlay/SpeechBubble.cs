@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Overlay;
 
@@ -11,7 +12,7 @@ namespace Myrmex.Game.Overlay;
 /// </summary>
 public class SpeechBubble : Component, IStart, IOnGUI
 {
-    public const string PivotTag = "bubblePivot";
+    public const string PivotTag = Tags.BubblePivot;
     public const string PopUpBGPath = "Textures/PopUpBG";
     public const string DownArrowPath = "Textures/DownArrow";
     public const string BubbleSkinPath = "Skin/BubbleSkin";

@@ -2,6 +2,7 @@ using System.Globalization;
 using Myrmex.Engine;
 using Myrmex.Game.Cameras;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Overlay;
@@ -42,7 +43,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
 
     public void Start()
     {
-        _player = FindWithTag("Player")?.GetComponent<Player>();
+        _player = FindWithTag(Tags.Player)?.GetComponent<Player>();
         _follow = World.MainCamera?.GetComponent<FollowCamera>();
     }
 

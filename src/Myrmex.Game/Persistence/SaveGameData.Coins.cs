@@ -1,11 +1,12 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Persistence;
 
 public sealed partial class SaveGameData
 {
-    public const string CoinName = "GoldCoin";
+    public const string CoinName = PrefKeys.GoldCoin;
 
     /// <summary>A coin is drawn while its renderer is on; a collected one is hidden until it comes back.</summary>
     private static bool IsCoinDrawn(SceneObject coin) => CoinRenderer(coin)?.Enabled ?? false;

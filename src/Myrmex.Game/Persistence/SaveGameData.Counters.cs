@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Persistence;
 
@@ -29,9 +30,9 @@ public sealed partial class SaveGameData
     {
         // Sizes beyond the bound would have the spawner make an ant every frame for ever, and a
         // colony is never below one ant.
-        p.HiveLevel = Bounded("HiveLevel", p.HiveLevel, 0, MostLevels);
-        p.ColonySize = Bounded("ColonySize", p.ColonySize, 1, MostLevels);
-        p.RedAntColonySize = Bounded("RedAntColonySize", p.RedAntColonySize, 1, MostLevels);
+        p.HiveLevel = Bounded(PrefKeys.HiveLevel, p.HiveLevel, 0, MostLevels);
+        p.ColonySize = Bounded(PrefKeys.ColonySize, p.ColonySize, 1, MostLevels);
+        p.RedAntColonySize = Bounded(PrefKeys.RedAntColonySize, p.RedAntColonySize, 1, MostLevels);
 
         // A requirement of 0 or 1 would come back as 1 at every level up, so that each point of
         // experience became a level.
@@ -43,10 +44,10 @@ public sealed partial class SaveGameData
         }
 
         // Experience beyond the requirement would level up once for every requirement it holds.
-        p.CurrentExperience = Bounded("CurrentExperience", p.CurrentExperience, 0, p.NextLevel - 1);
-        p.Money = Bounded("Money", p.Money, 0, MostMoney);
-        p.Health = Bounded("Health", p.Health, 0, 100);
-        p.FungusPlanted = Bounded("FungusPlanted", p.FungusPlanted, 0, p.ColonySize);
+        p.CurrentExperience = Bounded(PrefKeys.CurrentExperience, p.CurrentExperience, 0, p.NextLevel - 1);
+        p.Money = Bounded(PrefKeys.Money, p.Money, 0, MostMoney);
+        p.Health = Bounded(PrefKeys.Health, p.Health, 0, 100);
+        p.FungusPlanted = Bounded(PrefKeys.FungusPlanted, p.FungusPlanted, 0, p.ColonySize);
     }
 
     private int Bounded(string key, int value, int least, int most)

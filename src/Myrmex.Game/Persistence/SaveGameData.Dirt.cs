@@ -1,11 +1,12 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Persistence;
 
 public sealed partial class SaveGameData
 {
-    public const string DirtBlockName = "BreakableCube";
+    public const string DirtBlockName = PrefKeys.BreakableCube;
 
     private const float MostHitpointsAfterReset = 2f;
 
@@ -15,13 +16,13 @@ public sealed partial class SaveGameData
         foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))
         {
             if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
-            prefs.SetFloat(_keys.Of("BreakableCube", k), block.currentHitpoints);
+            prefs.SetFloat(_keys.Of(DirtBlockName, k), block.currentHitpoints);
             composite.WriteVec3(_keys.Of("BreakableCubePos", k), o.Position);
             SaveDugFind(k, block, prefs, composite);
             k++;
         }
 
-        prefs.DeleteFrom("BreakableCube", k);
+        prefs.DeleteFrom(DirtBlockName, k);
         prefs.DeleteFrom("BreakableCubePos", k);
         DeleteDugFindsFrom(prefs, k);
     }
@@ -32,7 +33,7 @@ public sealed partial class SaveGameData
         foreach (SceneObject o in SceneTraversal.Collect(DirtBlocks, _walk))
         {
             if (o.Name != DirtBlockName || o.GetComponent<BreakableShape>() is not BreakableShape block) continue;
-            string key = "BreakableCube" + k;
+            string key = DirtBlockName + k;
             if (prefs.HasKey(key))
             {
                 float hitpoints = prefs.GetFloat(key);

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Persistence;
 
@@ -20,12 +21,12 @@ public sealed partial class SaveGameData
         Guarded("the fungi", () => LoadFungi(prefs, composite));
         Guarded("the pebbles", () =>
         {
-            LoadNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
-            LoadNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
+            LoadNamed(RockContainer, PrefKeys.ColorRock, "RockTransform", "RockColor", prefs, composite);
+            LoadNamed(RockContainer, PrefKeys.ColorSmallRock, "RockSmallTransform", "RockSmallColor", prefs, composite);
         });
         Guarded("the coins", () =>
         {
-            LoadCoins(CoinContainer, "GoldCoin", prefs);
+            LoadCoins(CoinContainer, PrefKeys.GoldCoin, prefs);
             LoadCoins(HiveCoinContainer, "HiveGoldCoin", prefs);
         });
         Guarded("the dirt blocks", () => LoadDirtBlocks(prefs, composite));
@@ -65,14 +66,14 @@ public sealed partial class SaveGameData
         if (IsPlausiblePosition(at)) p!.Owner.Position = at;
         else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is missing or out of the world; the ant starts where the scene puts it.");
 
-        p!.HiveLevel = prefs.GetInt("HiveLevel");
-        p.CurrentExperience = prefs.GetInt("CurrentExperience");
-        p.ColonySize = prefs.GetInt("ColonySize");
-        p.RedAntColonySize = prefs.GetInt("RedAntColonySize");
-        p.NextLevel = prefs.GetInt("NextLevel");
-        p.Health = prefs.GetInt("Health");
-        p.Money = prefs.GetInt("Money");
-        p.FungusPlanted = prefs.GetInt("FungusPlanted");
+        p!.HiveLevel = prefs.GetInt(PrefKeys.HiveLevel);
+        p.CurrentExperience = prefs.GetInt(PrefKeys.CurrentExperience);
+        p.ColonySize = prefs.GetInt(PrefKeys.ColonySize);
+        p.RedAntColonySize = prefs.GetInt(PrefKeys.RedAntColonySize);
+        p.NextLevel = prefs.GetInt(PrefKeys.NextLevel);
+        p.Health = prefs.GetInt(PrefKeys.Health);
+        p.Money = prefs.GetInt(PrefKeys.Money);
+        p.FungusPlanted = prefs.GetInt(PrefKeys.FungusPlanted);
         BoundCounters(p);
 
         // A save made at the moment of death would otherwise start the game dead.

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Persistence;
@@ -13,7 +14,7 @@ namespace Myrmex.Game.Persistence;
 /// </summary>
 public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
 {
-    public const string PresenceKey = "Nuvrel";
+    public const string PresenceKey = PrefKeys.SavedGame;
     public const float PeriodicSeconds = 30f;
 
     public Player? PlayerObject;
@@ -106,10 +107,10 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
             GatherDugFinds();
             SavePlayer(prefs);
             SaveFungi(prefs, composite);
-            SaveNamed(RockContainer, "ColorRock", "RockTransform", "RockColor", prefs, composite);
-            SaveNamed(RockContainer, "ColorSmallRock", "RockSmallTransform", "RockSmallColor", prefs, composite);
+            SaveNamed(RockContainer, PrefKeys.ColorRock, "RockTransform", "RockColor", prefs, composite);
+            SaveNamed(RockContainer, PrefKeys.ColorSmallRock, "RockSmallTransform", "RockSmallColor", prefs, composite);
             SaveDirtBlocks(prefs, composite);
-            SaveCoins(CoinContainer, "GoldCoin", prefs, composite);
+            SaveCoins(CoinContainer, PrefKeys.GoldCoin, prefs, composite);
             SaveCoins(HiveCoinContainer, "HiveGoldCoin", prefs, composite);
             SaveStoreItems(prefs, composite);
             prefs.Apply();
@@ -134,14 +135,14 @@ public sealed partial class SaveGameData : Component, IStart, IOnApplicationQuit
         prefs.SetFloat("PlayerY", at.Y);
         prefs.SetFloat("PlayerZ", at.Z);
 
-        prefs.SetInt("HiveLevel", p.HiveLevel);
-        prefs.SetInt("CurrentExperience", p.CurrentExperience);
-        prefs.SetInt("ColonySize", p.ColonySize);
-        prefs.SetInt("RedAntColonySize", p.RedAntColonySize);
-        prefs.SetInt("NextLevel", p.NextLevel);
-        prefs.SetInt("FungusPlanted", p.FungusPlanted);
-        prefs.SetInt("Health", p.Health);
-        prefs.SetInt("Money", p.Money);
+        prefs.SetInt(PrefKeys.HiveLevel, p.HiveLevel);
+        prefs.SetInt(PrefKeys.CurrentExperience, p.CurrentExperience);
+        prefs.SetInt(PrefKeys.ColonySize, p.ColonySize);
+        prefs.SetInt(PrefKeys.RedAntColonySize, p.RedAntColonySize);
+        prefs.SetInt(PrefKeys.NextLevel, p.NextLevel);
+        prefs.SetInt(PrefKeys.FungusPlanted, p.FungusPlanted);
+        prefs.SetInt(PrefKeys.Health, p.Health);
+        prefs.SetInt(PrefKeys.Money, p.Money);
     }
 
     private void SaveNamed(SceneObject? container, string name, string positionPrefix, string colourPrefix, SaveBatch prefs, CompositeValues composite)

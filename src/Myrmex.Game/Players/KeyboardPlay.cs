@@ -53,7 +53,7 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate, IKeyBindingsUser
     {
         _keys = KeyBindings.Load(Prefs);
         Gui.KeyboardNavigation = true;
-        player ??= FindWithTag("Player")?.GetComponent<Player>();
+        player ??= FindWithTag(Tags.Player)?.GetComponent<Player>();
         view ??= World.MainCamera?.GetComponent<FollowCamera>();
     }
 

@@ -1,11 +1,12 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Players;
 
 // Carrying food, fungi and pebbles; delivery at the home hive; experience and hive levels.
 public sealed partial class Player
 {
-    private static readonly string[] FungusTags = { "Fungus1", "Fungus2", "Fungus3", "Fungus4", "Fungus5" };
+    private static readonly string[] FungusTags = { Tags.Fungus1, Tags.Fungus2, Tags.Fungus3, Tags.Fungus4, Tags.Fungus5 };
 
     /// <summary>Takes tapped food or a grown fungus; a hurt ant eats it instead. False while carrying.</summary>
     public bool PickupFood(SceneObject NewFood)
@@ -53,13 +54,13 @@ public sealed partial class Player
 
         switch (tag)
         {
-            case "Fungus1": AddExperience(1); break;
-            case "Fungus2": AddExperience(4); break;
-            case "Fungus3": AddExperience(10); break;
-            case "Fungus4": AddExperience(20); break;
+            case Tags.Fungus1: AddExperience(1); break;
+            case Tags.Fungus2: AddExperience(4); break;
+            case Tags.Fungus3: AddExperience(10); break;
+            case Tags.Fungus4: AddExperience(20); break;
         }
 
-        if (tag == "Fungus5")
+        if (tag == Tags.Fungus5)
         {
             AddExperience(100);
         }

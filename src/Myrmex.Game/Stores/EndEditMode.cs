@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Stores;
 
@@ -11,7 +12,7 @@ public sealed class EndEditMode : Component, IStart, ITapped
 
     public void Start()
     {
-        PlayerObject = FindWithTag("Player");
+        PlayerObject = FindWithTag(Tags.Player);
         PlayerController = PlayerObject?.GetComponent<Player>();
     }
 

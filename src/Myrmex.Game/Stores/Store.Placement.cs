@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Stores;
@@ -9,7 +10,7 @@ namespace Myrmex.Game.Stores;
 // snaps to, and the making, charging and rewarding of each item.
 public sealed partial class Store
 {
-    public const string StoreRockTag = "ColorStoreRock";
+    public const string StoreRockTag = Tags.StoreRock;
     public const float TapReach = 400f;
 
     private static readonly Vec3 MarkerLift = new(0, 1, 0);

@@ -2,6 +2,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Stores;
 
@@ -86,7 +87,7 @@ public sealed partial class Store : Component, IStart, IUpdate, IOnGUI
     {
         show = false;
         selected = false;
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
     }
 

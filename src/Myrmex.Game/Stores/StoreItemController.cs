@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Stores;
 
@@ -10,7 +11,7 @@ namespace Myrmex.Game.Stores;
 /// </summary>
 public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
 {
-    public const string PondHandleTag = "PondChild";
+    public const string PondHandleTag = Tags.PondHandle;
     public const float HeightCap = 627f;
     private const int MaxHits = 16;
 
@@ -27,7 +28,7 @@ public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
 
     public void Start()
     {
-        PlayerObject = FindWithTag("Player");
+        PlayerObject = FindWithTag(Tags.Player);
         PlayerController = PlayerObject?.GetComponent<Player>();
     }
 
@@ -90,10 +91,10 @@ public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
     /// </summary>
     public static float DragLift(string tag) => tag switch
     {
-        "Grass5" => 2f,
-        "Logs" => 2f,
-        "Log1" => -2f,
-        "Snowman" => 0.5f,
+        Tags.Grass5 => 2f,
+        Tags.Logs => 2f,
+        Tags.Log1 => -2f,
+        Tags.Snowman => 0.5f,
         _ => 0f,
     };
 

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -38,7 +39,7 @@ public class BreakableShape : Component, IStart, IUpdate
     public virtual void Start()
     {
         if (primitiveTemplate is not null) breakableShape = Instantiate(primitiveTemplate);
-        player = FindWithTag("Player");
+        player = FindWithTag(Tags.Player);
         if (!breakableShape.IsAlive()) return;
 
         // The overlay keeps its own placement relative to the block it covers.

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -30,7 +31,7 @@ public sealed class CoinManager : Component, IStart, IUpdate, ITapped
 
     public void Start()
     {
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
         duration = Random.Range(MinHidden, MaxHidden);
         nStartTime = WallClock.Now;

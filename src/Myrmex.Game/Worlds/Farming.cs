@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Colony;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -77,7 +78,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     {
         plant = false;
         selected = false;
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
         ListenToTheColony();
     }

@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -23,7 +24,7 @@ public sealed class FoodController : Component, IStart, ITapped
 
     public void Start()
     {
-        PlayerObject = FindWithTag("Player");
+        PlayerObject = FindWithTag(Tags.Player);
         if (Init) return;
 
         // Six kinds with one chance each.

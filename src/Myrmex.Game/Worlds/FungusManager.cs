@@ -1,6 +1,7 @@
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -58,7 +59,7 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
     public void Start()
     {
         if (GrowingTime(FungusType) is float d) duration = d;
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
         Owner.LocalScale = new Vec3(SeedScale, SeedScale, SeedScale);
     }

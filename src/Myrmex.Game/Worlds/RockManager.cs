@@ -1,5 +1,6 @@
 using Myrmex.Engine;
 using Myrmex.Game.Players;
+using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Worlds;
 
@@ -17,7 +18,7 @@ public sealed class RockManager : Component, IStart, ITapped
 
     public void Start()
     {
-        playerObject = FindWithTag("Player");
+        playerObject = FindWithTag(Tags.Player);
         player = playerObject?.GetComponent<Player>();
 
         MeshRenderer? renderer = Owner.GetComponent<MeshRenderer>();
