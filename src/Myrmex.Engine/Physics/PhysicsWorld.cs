@@ -66,6 +66,9 @@ public sealed class PhysicsWorld
     /// <summary>Shapes this close count as touching for collision callbacks.</summary>
     public float ContactOffset { get; set; } = 0.01f;
 
+    /// <summary>The frame's tap cast, told of colliders added after it.</summary>
+    internal TapCast? Tap { get; set; }
+
     /// <summary>Colliders taking part, for tools and benchmarks.</summary>
     public int ColliderCount => _grid.Count;
 
@@ -81,6 +84,7 @@ public sealed class PhysicsWorld
             col.Owner.AddTreeColliders(1);
             // Content often sets sizes and places after adding; file it again before the next query.
             _pending.Add(col);
+            Tap?.Added(col);
             if (col is CharacterMover m) _movers.Add(m);
         }
         else if (c is Rigidbody body && !_bodies.Contains(body))

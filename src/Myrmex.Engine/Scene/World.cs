@@ -51,6 +51,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Gui = new Gui(this);
+        Physics.Tap = Tap;
 
         // Made once so the frame allocates nothing for them.
         _physicsStep = () => Physics.Step(Time.DeltaTime);
@@ -71,6 +72,9 @@ public sealed class World
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public Gui Gui { get; }
+
+    /// <summary>This frame's tap on the world and what it hit, cast once for every reader.</summary>
+    public TapCast Tap { get; } = new();
     public IAudioOutput? Audio { get; set; }
 
     /// <summary>Music, beds and effects with their switches and volumes; it outlives scene loads.</summary>
@@ -294,11 +298,12 @@ public sealed class World
 
     private void RunTap()
     {
+        Tap.Clear();
         if (!Input.GetMouseButtonDown(0) || Input.PressTakenByGui) return;
         Camera? cam = MainCamera;
         if (cam is null) return;
-        Ray ray = cam.ScreenPointToRay(Input.MousePosition);
-        if (!Physics.Raycast(ray, cam.FarClip, out RaycastHit hit)) return;
+        Tap.Run(Physics, cam, Input.MousePosition);
+        if (!Tap.TryHit(Tap.Reach, out RaycastHit hit)) return;
         SceneObject target = hit.Collider.Owner;
         foreach (Component c in target.Components.ToArray())
         {
@@ -459,6 +464,7 @@ public sealed class World
         _guis.Clear();
         Routines.Clear();
         Physics.Clear();
+        Tap.Clear();
         Gui.Reset();
         Time.TimeScale = 1f;
     }

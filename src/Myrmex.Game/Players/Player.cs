@@ -213,8 +213,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
         // A press on a button or window of the overlay is the overlay's, not a walk order.
         if (Input.PressTakenByGui) return true;
 
-        Camera? camera = World.MainCamera;
-        if (camera is null || !Physics.Raycast(camera.ScreenPointToRay(pointer), TapReach, out RaycastHit hit)) return true;
+        if (!World.Tap.TryHit(TapReach, out RaycastHit hit)) return true;
 
         Vec3 p = hit.Point;
         Vec3 next = inHive || inRedHive

@@ -13,7 +13,7 @@ public sealed class WalkAndTake : Component, IStart, IUpdate
     /// <summary>How near (on the ground plane) the ant comes before it takes the thing.</summary>
     public float TakeDistance = 2.5f;
 
-    /// <summary>Ray length of a tap, as the ground readers use.</summary>
+    /// <summary>How far away a tapped thing may lie, as far as the walk tap reaches.</summary>
     public float TapReach = 400f;
 
     private Player? _player;
@@ -57,11 +57,7 @@ public sealed class WalkAndTake : Component, IStart, IUpdate
         if (!p.TapMayMoveAnt() || p.RemoveRequested || Input.PressTakenByGui) return;
         Vec2 pointer = Input.MousePosition;
         if (pointer.Y < Screen.Height * 0.1f) return;
-        Camera? cam = World.MainCamera;
-        if (cam is null || !Physics.Raycast(cam.ScreenPointToRay(pointer), TapReach, out RaycastHit hit))
-        {
-            return;
-        }
+        if (!World.Tap.TryHit(TapReach, out RaycastHit hit)) return;
 
         Component? thing = Takeable.Of(hit.Object, out float reach);
         _errand = thing is not null && Takeable.StillThere(thing) && Vec3.Distance(Owner.Position, thing.Owner.Position) > reach ? thing : null;
