@@ -49,7 +49,7 @@ public class GoldShop : BaseMenuState
             m_selectedButton = 1;
         }
 
-        ShopLayout.About(PosX, PosY, startRect, aboutSTR);
+        ShopLayout.About(Gui, PosX, PosY, startRect, aboutSTR);
     }
 
     public override void CloseByEscape()

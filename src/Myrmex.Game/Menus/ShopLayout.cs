@@ -17,10 +17,9 @@ internal static class ShopLayout
     [ThreadStatic] private static GuiStyle? t_aboutBasis;
 
     /// <summary>The shop's note: a panel of its own just over the shop's box, saying what the shop is for.</summary>
-    public static void About(float x, float y, Rect startRect, string text)
+    public static void About(Gui gui, float x, float y, Rect startRect, string text)
     {
         if (text.Length == 0) return;
-        Gui gui = GameEngine.Current.Gui;
         GuiStyle box = gui.Skin.Box;
         if (t_about is null || !ReferenceEquals(t_aboutBasis, box))
         {

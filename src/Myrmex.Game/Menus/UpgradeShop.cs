@@ -22,6 +22,6 @@ public class UpgradeShop : BaseMenuState
             r = new Rect(r.X, next.Y, next.Width, next.Height);
         }
 
-        ShopLayout.About(PosX, PosY, startRect, aboutSTR);
+        ShopLayout.About(Gui, PosX, PosY, startRect, aboutSTR);
     }
 }
