@@ -178,18 +178,21 @@ public sealed class World
     }
 
     /// <summary>Every active object with this tag.</summary>
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllWithTag(string tag) => FindAllWithTag(tag, new List<SceneObject>());
+
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, into a list the caller keeps (cleared first), for lookups every frame.</summary>
+    public List<SceneObject> FindAllWithTag(string tag, List<SceneObject> into)
     {
-        var result = new List<SceneObject>();
+        into.Clear();
         if (_byTag.TryGetValue(tag, out List<SceneObject>? list))
         {
             foreach (SceneObject o in list)
             {
-                if (o.ActiveInHierarchy && !o.IsDestroyed) result.Add(o);
+                if (o.ActiveInHierarchy && !o.IsDestroyed) into.Add(o);
             }
         }
 
-        return result;
+        return into;
     }
 
     /// <summary>The first active object with this name.</summary>

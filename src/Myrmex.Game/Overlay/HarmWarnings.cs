@@ -38,6 +38,9 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
     private bool _wasInRedHive;
     private readonly List<Vec3> _threats = new();
 
+    // Filled anew every frame; kept so the look-up makes no garbage in a crowd.
+    private readonly List<SceneObject> _tagged = new();
+
     /// <summary>How strongly the edges glow now, 0 to 1.</summary>
     public float Glow => _glow;
 
@@ -86,7 +89,7 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         if (cam is null || p.Health <= 0) return;
         foreach (string tag in EnemyTags)
         {
-            foreach (SceneObject o in World.FindAllWithTag(tag))
+            foreach (SceneObject o in World.FindAllWithTag(tag, _tagged))
             {
                 AntAI? ai = o.GetComponent<AntAI>();
                 if (ai is null || !ai.CloseToPlayer()) continue;

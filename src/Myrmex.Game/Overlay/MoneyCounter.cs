@@ -39,12 +39,15 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
         foreach (CoinManager c in _coins) _shown[c] = c.Visible;
     }
 
+    private void DropGainsOlderThan(double since) => _gains.RemoveAll(g => g.Since < since);
+
     public void LateUpdate()
     {
         Player? p = _player;
         if (p is null) return;
         double now = Time.RealTimeSinceStartup;
-        _gains.RemoveAll(g => now - g.Since > GainSeconds);
+        // A closure only when there is something to drop: most frames have no gains showing.
+        if (_gains.Count > 0) DropGainsOlderThan(now - GainSeconds);
 
         CoinManager? taken = null;
         foreach (CoinManager c in _coins)
