@@ -23,7 +23,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     }
 }
 
-const string vertex = """
+const string VertexSource = """
     #version 330
     in vec3 vertexPosition;
     in vec3 vertexNormal;
@@ -39,7 +39,7 @@ const string vertex = """
         gl_Position = mvp * vec4(vertexPosition, 1.0);
     }
     """;
-const string fragment = """
+const string FragmentSource = """
     #version 330
     in vec3 fragPosition;
     in vec3 fragNormal;
@@ -64,7 +64,7 @@ if (!Raylib.IsWindowReady())
     return 1;
 }
 
-Shader shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
 int viewPos = Raylib.GetShaderLocation(shader, "viewPos");
 Material material = Raylib.LoadMaterialDefault();
 material.Shader = shader;

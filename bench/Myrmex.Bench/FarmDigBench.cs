@@ -50,12 +50,12 @@ public static class FarmDigBench
         player.Target!.Position = b;
         for (int i = 0; i < 900; i++) Step(world, player, a, b, clock);
 
-        const int frames = 2000;
+        const int Frames = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Step(world, player, a, b, clock);
+        for (int i = 0; i < Frames; i++) Step(world, player, a, b, clock);
         sw.Stop();
-        return (sw.Elapsed.TotalMilliseconds / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
+        return (sw.Elapsed.TotalMilliseconds / Frames, (GC.GetAllocatedBytesForCurrentThread() - before) / Frames);
     }
 
     private static void Step(World world, Player player, Vec3 a, Vec3 b, ManualWallClock clock)

@@ -26,11 +26,11 @@ public static class GameSceneBench
         // Long enough for the JIT to settle, so the figure is the steady state.
         for (int i = 0; i < 1200; i++) world.Step(1 / 60.0);
 
-        const int frames = 3000;
+        const int Frames = 3000;
         long walkedFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < Frames; i++)
         {
             // Turn round at each end, so the ant walks the whole time.
             if (Vec3.Distance(player.Owner.Position, player.Target.Position) < 1f)
@@ -46,7 +46,7 @@ public static class GameSceneBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         output.WriteLine(
-            $"Game scene: {sw.Elapsed.TotalMilliseconds / frames:0.000} ms/frame headless with the HUD and {food} food items, " +
-            $"{bytes / (double)frames:0.0} managed bytes allocated per frame (the ant walked in {walkedFrames} of {frames} frames)");
+            $"Game scene: {sw.Elapsed.TotalMilliseconds / Frames:0.000} ms/frame headless with the HUD and {food} food items, " +
+            $"{bytes / (double)Frames:0.0} managed bytes allocated per frame (the ant walked in {walkedFrames} of {Frames} frames)");
     }
 }

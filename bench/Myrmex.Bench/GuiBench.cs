@@ -14,8 +14,8 @@ public static class GuiBench
 
     private sealed class Screen50 : Component, IOnGUI
     {
-        private static readonly string[] LabelTexts = MakeTexts("Label number ", 21);
-        private static readonly string[] ButtonTexts = MakeTexts("Button ", 24);
+        private static readonly string[] s_labelTexts = MakeTexts("Label number ", 21);
+        private static readonly string[] s_buttonTexts = MakeTexts("Button ", 24);
         private readonly Texture2D _picture = TextureCanvas.Solid(32, 32, new Rgba(0.4f, 0.7f, 0.3f), "bench");
         private float _volume = 50f;
         private string _name = "Worker ant";
@@ -27,14 +27,14 @@ public static class GuiBench
         {
             if (!Drawn) return;
             Gui.Box(new Rect(20, 20, 600, 680), "A panel with a wrapped title that goes on for a while");
-            for (int i = 0; i < LabelTexts.Length; i++)
+            for (int i = 0; i < s_labelTexts.Length; i++)
             {
-                Gui.Label(new Rect(40, 60 + i * 30, 260, 28), LabelTexts[i]);
+                Gui.Label(new Rect(40, 60 + i * 30, 260, 28), s_labelTexts[i]);
             }
 
-            for (int i = 0; i < ButtonTexts.Length; i++)
+            for (int i = 0; i < s_buttonTexts.Length; i++)
             {
-                if (Gui.Button(new Rect(320 + (i % 2) * 140, 60 + (i / 2) * 50, 130, 44), ButtonTexts[i])) Presses++;
+                if (Gui.Button(new Rect(320 + (i % 2) * 140, 60 + (i / 2) * 50, 130, 44), s_buttonTexts[i])) Presses++;
             }
 
             if (Gui.Button(new Rect(40, 660, 44, 44), _picture)) Presses++;

@@ -15,12 +15,12 @@ public static class MenuSceneBench
         world.LoadSceneNow(GameScenes.Menu);
         for (int i = 0; i < 120; i++) world.Step(1 / 60.0);
 
-        const int frames = 2000;
+        const int Frames = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.Step(1 / 60.0);
+        for (int i = 0; i < Frames; i++) world.Step(1 / 60.0);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"Menu scene: {sw.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us/frame headless, {bytes / (double)frames:0.0} managed bytes allocated per frame");
+        output.WriteLine($"Menu scene: {sw.Elapsed.TotalMilliseconds * 1000 / Frames:0.0} us/frame headless, {bytes / (double)Frames:0.0} managed bytes allocated per frame");
     }
 }

@@ -73,14 +73,14 @@ public static class RaycastBench
             }
         });
         WarmUp(() => world.Step(1 / 60.0));
-        const int frames = 200;
+        const int Frames = 200;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.Step(1 / 60.0);
+        for (int i = 0; i < Frames; i++) world.Step(1 / 60.0);
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        double us = sw.Elapsed.TotalMilliseconds * 1000 / frames;
-        output.WriteLine($"  frame with {ants,5:N0} wandering ants  {us,7:0.0} us per frame ({us / ants:0.00} us per ant), {(double)bytes / frames:0} bytes per frame");
+        double us = sw.Elapsed.TotalMilliseconds * 1000 / Frames;
+        output.WriteLine($"  frame with {ants,5:N0} wandering ants  {us,7:0.0} us per frame ({us / ants:0.00} us per ant), {(double)bytes / Frames:0} bytes per frame");
         foreach (SceneObject ant in added) world.Destroy(ant);
         world.Step(1 / 60.0);
     }
@@ -161,11 +161,11 @@ public static class RaycastBench
     private static void MeasureStep(TextWriter output, World world)
     {
         WarmUp(() => world.Physics.Step(1 / 60f));
-        const int frames = 30_000;
+        const int Frames = 30_000;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) world.Physics.Step(1 / 60f);
+        for (int i = 0; i < Frames; i++) world.Physics.Step(1 / 60f);
         sw.Stop();
-        output.WriteLine($"  physics step, {world.Physics.ColliderCount:N0} static, none moving {sw.Elapsed.TotalMilliseconds * 1000 / frames,7:0.00} us per frame (target: at most 5)");
+        output.WriteLine($"  physics step, {world.Physics.ColliderCount:N0} static, none moving {sw.Elapsed.TotalMilliseconds * 1000 / Frames,7:0.00} us per frame (target: at most 5)");
     }
 
     /// <summary>One ant walking over the field with gravity, as the colony's ants do every frame.</summary>
@@ -189,10 +189,10 @@ public static class RaycastBench
         WarmUp(() => mover.SimpleMove((n++ / 300) % 2 == 0 ? new Vec3(10, 0, 3) : new Vec3(-10, 0, -3)));
         mover.Owner.Position = new Vec3(500, Ground, 500);
         var speed = new Vec3(10, 0, 3);
-        const int moves = 60_000;
+        const int Moves = 60_000;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < moves; i++)
+        for (int i = 0; i < Moves; i++)
         {
             if (i % 300 == 0) speed = -speed;
             mover.SimpleMove(speed);
@@ -200,6 +200,6 @@ public static class RaycastBench
 
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        output.WriteLine($"  character mover SimpleMove        {sw.Elapsed.TotalMilliseconds * 1000 / moves,7:0.00} us per move, {(double)bytes / moves:0.##} bytes per move{(mover.IsGrounded ? "" : " (not grounded!)")}");
+        output.WriteLine($"  character mover SimpleMove        {sw.Elapsed.TotalMilliseconds * 1000 / Moves,7:0.00} us per move, {(double)bytes / Moves:0.##} bytes per move{(mover.IsGrounded ? "" : " (not grounded!)")}");
     }
 }

@@ -19,7 +19,7 @@ public static class RichGame
     public const int Fungi = 200;
     public const int Decorations = 500;
 
-    private static readonly (int Screen, int Item)[] Kinds =
+    private static readonly (int Screen, int Item)[] s_kinds =
     {
         (1, 1), (3, 1), (3, 2), (3, 3), (3, 4), (3, 5), (4, 1), (4, 2), (4, 3), (4, 4), (4, 5), (4, 6),
     };
@@ -42,7 +42,7 @@ public static class RichGame
         // Rows on a 4-unit pitch in front of the ant and to its sides.
         for (int i = 0; i < Decorations; i++)
         {
-            (int screen, int item) = Kinds[i % Kinds.Length];
+            (int screen, int item) = s_kinds[i % s_kinds.Length];
             store.StoreScreen = screen;
             store.PlantItem(ant.X + (i % 25 - 12) * 4f, ant.Y, ant.Z + 6 + i / 25 * 4f, item);
         }

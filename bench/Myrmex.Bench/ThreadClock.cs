@@ -11,11 +11,11 @@ namespace Myrmex.Bench;
 public static partial class ThreadClock
 {
     private const int ThreadCpuTime = 3;
-    private static readonly bool Available = OperatingSystem.IsLinux() && Read(out _);
+    private static readonly bool s_available = OperatingSystem.IsLinux() && Read(out _);
 
-    public static bool IsThreadTime => Available;
+    public static bool IsThreadTime => s_available;
 
-    public static double NowMs() => Available && Read(out double ms) ? ms : Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    public static double NowMs() => s_available && Read(out double ms) ? ms : Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
 
     private static bool Read(out double ms)
     {

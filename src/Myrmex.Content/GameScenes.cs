@@ -24,7 +24,7 @@ public static class GameScenes
     /// <summary>Every scene starts with the player's text size (an erase may have reset it).</summary>
     private static void Build(World world, Action<World> build)
     {
-        Myrmex.Game.Settings.AccessibilitySettings.apply(world);
+        Myrmex.Game.Settings.AccessibilitySettings.Apply(world);
         build(world);
     }
 }

@@ -32,7 +32,7 @@ public static class MainMenuScene
     public const string TwitterCaption = "Twitter";
     public const string FacebookCaption = "Facebook";
 
-    private static readonly Vec3 Hive = new(0, 0, 0);
+    private static readonly Vec3 s_hive = new(0, 0, 0);
 
     public static void Build(World world) => Build(world, WebAddresses.Game);
 
@@ -129,7 +129,7 @@ public static class MainMenuScene
         cam.AddComponent<Camera>(c => c.FieldOfView = 50);
         cam.AddComponent<TitleCameraDrift>(d =>
         {
-            d.lookAt = Hive + new Vec3(0, 2.2f, 0);
+            d.lookAt = s_hive + new Vec3(0, 2.2f, 0);
             d.radius = 17f;
             d.height = 4.5f;
             d.sideShift = 6.5f;
@@ -140,15 +140,15 @@ public static class MainMenuScene
         ground.GetComponent<MeshRenderer>()!.Material = new Material(Rgba.White, ShaderKind.Diffuse) { MainTexture = WorldTextures.Meadow, MainTextureScale = new Vec2(tiles, tiles) };
 
         // The hive: a mound of earth with a dark doorway and a ring of trodden soil.
-        ModelKit.Solid(world, "Trodden", Mesh.Cylinder, ModelKit.Hex(0xB08A5A), Hive + new Vec3(0, -0.48f, 0), new Vec3(15, 0.05f, 15));
+        ModelKit.Solid(world, "Trodden", Mesh.Cylinder, ModelKit.Hex(0xB08A5A), s_hive + new Vec3(0, -0.48f, 0), new Vec3(15, 0.05f, 15));
         // The game's own hive soil, so the title shows the hive the player will walk up to.
         var soil = new Material(ModelKit.Hex(0xE0C49A)) { MainTexture = WorldTextures.Sand, MainTextureScale = new Vec2(3, 3) };
-        SceneObject mound = ModelKit.Solid(world, "Mound", Mesh.Hemisphere, Rgba.White, Hive, new Vec3(8, 4.6f, 8));
+        SceneObject mound = ModelKit.Solid(world, "Mound", Mesh.Hemisphere, Rgba.White, s_hive, new Vec3(8, 4.6f, 8));
         mound.GetComponent<MeshRenderer>()!.Material = soil;
         mound.GetComponent<MeshRenderer>()!.CastsShadow = true;
-        SceneObject crown = ModelKit.Solid(world, "Crown", Mesh.Hemisphere, Rgba.White, Hive + new Vec3(0.4f, 1.85f, 0.3f), new Vec3(3.4f, 1.6f, 3.4f));
+        SceneObject crown = ModelKit.Solid(world, "Crown", Mesh.Hemisphere, Rgba.White, s_hive + new Vec3(0.4f, 1.85f, 0.3f), new Vec3(3.4f, 1.6f, 3.4f));
         crown.GetComponent<MeshRenderer>()!.Material = soil;
-        ModelKit.Solid(world, "Doorway", Mesh.Sphere, ModelKit.Hex(0x24160D), Hive + new Vec3(0, 0.55f, -3.75f), new Vec3(1.5f, 1.2f, 0.9f));
+        ModelKit.Solid(world, "Doorway", Mesh.Sphere, ModelKit.Hex(0x24160D), s_hive + new Vec3(0, 0.55f, -3.75f), new Vec3(1.5f, 1.2f, 0.9f));
 
         Material stone = palette.Get(0x9C988E);
         var stones = new (Vec3 At, Vec3 Size)[]
@@ -199,7 +199,7 @@ public static class MainMenuScene
         });
         ant.AddComponent<CircleWalker>(w =>
         {
-            w.centre = Hive;
+            w.centre = s_hive;
             w.radius = radius;
             w.degreesPerSecond = speed;
             w.startDegrees = start;

@@ -22,7 +22,7 @@ internal static class DesktopProgram
     public const int ExitUsage = 2;
     public const int ExitNotSaved = 3;
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly JsonSerializerOptions s_jsonOptions = new()
     {
         WriteIndented = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -219,7 +219,7 @@ internal static class DesktopProgram
                 }
             }
 
-            world.Device.QualityLevel = Game.Settings.DisplaySettings.getQualityLevel(world.Prefs, world.Device.QualityLevelCount, world.Device.QualityLevelCount - 1);
+            world.Device.QualityLevel = Game.Settings.DisplaySettings.GetQualityLevel(world.Prefs, world.Device.QualityLevelCount, world.Device.QualityLevelCount - 1);
             world.Device.SystemMemoryMegabytes = (int)Math.Clamp(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024), 256, int.MaxValue);
             world.Device.UrlOpener = new BrowserLauncher(world.Log).Open;
 
@@ -241,7 +241,7 @@ internal static class DesktopProgram
                     $"myrmex: {run.Frames} frames in {run.Seconds:0.00} s, {run.FramesPerSecond:0.0} frames per second on average, {run.SteadyFramesPerSecond:0.0} over the last {run.SteadyFrames} ({run.SteadyBytesPerFrame:0} bytes a frame)."));
             }
 
-            if (options.DumpState) output.WriteLine(JsonSerializer.Serialize(StateDump.Collect(world), JsonOptions));
+            if (options.DumpState) output.WriteLine(JsonSerializer.Serialize(StateDump.Collect(world), s_jsonOptions));
             return ExitOk;
         }
         catch (Exception e)

@@ -9,11 +9,11 @@ namespace Myrmex.Engine;
 public static class GameEngine
 {
     [ThreadStatic]
-    private static World? _current;
+    private static World? s_current;
 
     public static World Current
     {
-        get => _current ?? throw new InvalidOperationException("No world is running on this thread.");
-        set => _current = value;
+        get => s_current ?? throw new InvalidOperationException("No world is running on this thread.");
+        set => s_current = value;
     }
 }

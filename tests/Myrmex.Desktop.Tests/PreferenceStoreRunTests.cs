@@ -7,7 +7,7 @@ namespace Myrmex.Desktop.Tests;
 
 public class PreferenceStoreRunTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
     /// <summary>True once something holds the file locked: a read-only look is refused as busy.</summary>
     private static bool IsHeld(string db)
@@ -44,14 +44,14 @@ public class PreferenceStoreRunTests
         while (!IsHeld(db))
         {
             Assert.False(first.HasExited, "the first game ended before it held its store");
-            Assert.True(wait.Elapsed < Limit, "the first game never held its store");
+            Assert.True(wait.Elapsed < s_limit, "the first game never held its store");
             Thread.Sleep(50);
         }
 
         Thread.Sleep(300);
         var before = Snapshot(db);
         using var second = new GameProcess(home, "--headless", "--frames", "5", "--prefs", db);
-        (int exit, string output, string errors) = second.Wait(Limit);
+        (int exit, string output, string errors) = second.Wait(s_limit);
 
         Assert.Equal(2, exit);
         Assert.Empty(output);
@@ -77,12 +77,12 @@ public class PreferenceStoreRunTests
         using (Process? mkfifo = Process.Start("mkfifo", dir["pipe"]))
         {
             Skip.If(mkfifo is null, "mkfifo cannot be run, so no named pipe can be made.");
-            mkfifo!.WaitForExit();
+            mkfifo.WaitForExit();
         }
 
         // Opening a pipe would block until a writer came: refused without opening it.
         Task<(int, string, string)> run = Task.Run(() => DesktopRun.Start("--headless", "--frames", "3", "--prefs", dir["pipe"]));
-        Task first = await Task.WhenAny(run, Task.Delay(Limit));
+        Task first = await Task.WhenAny(run, Task.Delay(s_limit));
         Assert.True(first == run, "the game blocked on the pipe");
         (int pipeExit, _, string pipeErrors) = await run;
         Assert.Equal(2, pipeExit);
@@ -199,7 +199,7 @@ public class PreferenceStoreRunTests
         using Process p = Process.Start(start)!;
         Task<string> errorsRead = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(Limit), "the game did not end");
+        Assert.True(p.WaitForExit(s_limit), "the game did not end");
         string errors = await errorsRead;
         File.SetUnixFileMode(folder, (UnixFileMode)0x1ED);
 

@@ -4,12 +4,12 @@ namespace Myrmex.Desktop.Tests;
 
 public class ProgressAcrossRunsTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
     private static JsonElement Run(TempFolder home, params string[] args)
     {
         using var game = new GameProcess(home, ["--headless", "--dump-state", .. args]);
-        (int exit, string output, string errors) = game.Wait(Limit);
+        (int exit, string output, string errors) = game.Wait(s_limit);
         Assert.True(exit == 0, errors);
         using JsonDocument state = JsonDocument.Parse(output);
         return state.RootElement.Clone();

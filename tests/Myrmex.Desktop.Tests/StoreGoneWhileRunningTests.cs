@@ -7,7 +7,7 @@ namespace Myrmex.Desktop.Tests;
 /// <summary>Progress outlives its file: deleted or replaced under a running game, the store is made anew with everything; every end saves.</summary>
 public class StoreGoneWhileRunningTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
     private static void MakeStore(string path, int money)
     {
@@ -43,7 +43,7 @@ public class StoreGoneWhileRunningTests
         while (!condition())
         {
             Assert.False(game.HasExited, $"the game ended before {what}");
-            Assert.True(wait.Elapsed < Limit, $"never: {what}");
+            Assert.True(wait.Elapsed < s_limit, $"never: {what}");
             Thread.Sleep(20);
         }
     }
@@ -86,7 +86,7 @@ public class StoreGoneWhileRunningTests
 
         WaitFor(game, () => Log(home).Contains("was deleted or replaced while the game ran", StringComparison.Ordinal), "the store was noticed gone");
         game.Signal("TERM");
-        (int exit, _, string errors) = game.Wait(Limit);
+        (int exit, _, string errors) = game.Wait(s_limit);
 
         Assert.True(exit == 0, errors);
         Assert.Equal(4321L, Read(db, "Money"));
@@ -120,7 +120,7 @@ public class StoreGoneWhileRunningTests
         File.Delete(db);
         if (how.Contains("journal", StringComparison.Ordinal)) File.Delete(db + "-journal");
         game.Signal("TERM");
-        (int exit, _, string errors) = game.Wait(Limit);
+        (int exit, _, string errors) = game.Wait(s_limit);
 
         Assert.True(exit == 0, errors);
         Assert.Equal(4321L, Read(db, "Money"));
@@ -142,7 +142,7 @@ public class StoreGoneWhileRunningTests
         WaitFor(game, () => Log(home).Contains("info: Save", StringComparison.Ordinal), "the first save");
         int saves = Saves(home);
         game.Signal(signal);
-        (int exit, _, string errors) = game.Wait(Limit);
+        (int exit, _, string errors) = game.Wait(s_limit);
 
         Assert.True(exit == 0, $"exit {exit}: {errors}");
         Assert.True(Saves(home) > saves);
@@ -163,7 +163,7 @@ public class StoreGoneWhileRunningTests
             using GameProcess game = StartGame(home, db, "--scene", "1");
             Thread.Sleep(delay);
             game.Signal("TERM");
-            (int exit, _, string errors) = game.Wait(Limit);
+            (int exit, _, string errors) = game.Wait(s_limit);
 
             Assert.True(exit is 0 or 143, $"exit {exit}: {errors}");
             Assert.DoesNotContain("   at ", errors);

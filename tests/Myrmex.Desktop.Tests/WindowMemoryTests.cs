@@ -7,7 +7,7 @@ namespace Myrmex.Desktop.Tests;
 /// <summary>The real window, run again on the same store: it comes back at the size it had, unless that no longer fits.</summary>
 public class WindowMemoryTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(3);
 
     private readonly ITestOutputHelper _out;
 
@@ -61,7 +61,7 @@ public class WindowMemoryTests
         using Process p = Process.Start(start)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(Limit);
+        using var timeout = new CancellationTokenSource(s_limit);
         try
         {
             await p.WaitForExitAsync(timeout.Token);
@@ -69,7 +69,7 @@ public class WindowMemoryTests
         catch (OperationCanceledException)
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the window run did not end within {Limit.TotalMinutes} minutes");
+            Assert.Fail($"the window run did not end within {s_limit.TotalMinutes} minutes");
         }
 
         string errors = await stderr;

@@ -6,7 +6,7 @@ namespace Myrmex.Desktop.Tests;
 /// <summary>Opens the real window (under Xvfb when there is no display), draws frames and checks the screenshot.</summary>
 public class WindowSmokeTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(3);
 
     internal const string NoDisplay = "no DISPLAY is set and xvfb-run is not installed (Debian: apt-get install xvfb), so no window can be opened.";
 
@@ -43,7 +43,7 @@ public class WindowSmokeTests
         using Process p = Process.Start(start)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(Limit);
+        using var timeout = new CancellationTokenSource(s_limit);
         try
         {
             await p.WaitForExitAsync(timeout.Token);
@@ -51,7 +51,7 @@ public class WindowSmokeTests
         catch (OperationCanceledException)
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the window run did not end within {Limit.TotalMinutes} minutes");
+            Assert.Fail($"the window run did not end within {s_limit.TotalMinutes} minutes");
         }
 
         string errors = await stderr;

@@ -25,7 +25,7 @@ public static class AntModel
     /// <summary>Resting yaw of each leg (same order as <see cref="LegPaths"/>): front legs reach forward.</summary>
     public static readonly float[] LegRestYaw = { 38f, 4f, -36f, -38f, -4f, 36f };
 
-    private static readonly float[] LegZ = { 0.13f, 0.05f, -0.04f };
+    private static readonly float[] s_legZ = { 0.13f, 0.05f, -0.04f };
 
     /// <summary>Resting turn of an antenna (side −1 left, 1 right): leaning forward and out.</summary>
     public static Vec3 AntennaRest(int side) => new(25, 0, side * -28f);
@@ -75,7 +75,7 @@ public static class AntModel
         for (int i = 0; i < 6; i++)
         {
             int side = i < 3 ? -1 : 1;
-            SceneObject leg = ModelKit.Pivot(root, LegPaths[i][5..], new Vec3(side * 0.09f, 0.26f, LegZ[i % 3]), new Vec3(0, LegRestYaw[i], 0));
+            SceneObject leg = ModelKit.Pivot(root, LegPaths[i][5..], new Vec3(side * 0.09f, 0.26f, s_legZ[i % 3]), new Vec3(0, LegRestYaw[i], 0));
             // Femur up and out to the knee, tibia down and out to the ground (the hip sits 0.26 up).
             ModelKit.Part(leg, "Femur", Mesh.Cylinder, legs, new Vec3(side * 0.1f, 0.06f, 0), new Vec3(0.042f, 0.235f, 0.042f), new Vec3(0, 0, side * -59f));
             ModelKit.Part(leg, "Knee", Mesh.Sphere, legs, new Vec3(side * 0.2f, 0.12f, 0), new Vec3(0.045f, 0.045f, 0.045f));

@@ -57,18 +57,18 @@ public static class CoinModel
     /// <summary>The face: warm gold with a darker rim, a raised ring, a five-pointed star and a gleam.</summary>
     private static Texture2D DrawFace()
     {
-        const int n = 64;
-        var t = new Texture2D(n, n, "CoinFace");
+        const int N = 64;
+        var t = new Texture2D(N, N, "CoinFace");
         Rgba deep = ModelKit.Hex(0xB7791F), gold = ModelKit.Hex(0xF2C14E), pale = ModelKit.Hex(0xFFE08A), rim = ModelKit.Hex(0xD99A2B);
-        float c = n / 2f;
-        for (int y = 0; y < n; y++)
+        float c = N / 2f;
+        for (int y = 0; y < N; y++)
         {
-            for (int x = 0; x < n; x++)
+            for (int x = 0; x < N; x++)
             {
                 float dx = x + 0.5f - c, dy = y + 0.5f - c;
                 float r = MathF.Sqrt(dx * dx + dy * dy) / c;
                 // Light from the upper left: a soft diagonal gradient.
-                float shade = 0.5f + 0.5f * (-dx - dy) / (n * 0.7f);
+                float shade = 0.5f + 0.5f * (-dx - dy) / (N * 0.7f);
                 Rgba col = Rgba.Lerp(gold, pale, Mathf.Clamp01(shade * 0.7f));
                 if (r > 0.86f) col = Rgba.Lerp(rim, deep, Mathf.Clamp01((r - 0.86f) * 6f));
                 else if (r > 0.70f && r < 0.77f) col = Rgba.Lerp(deep, gold, 0.35f);

@@ -11,17 +11,17 @@ namespace Myrmex.Content.GameScene;
 public static class CollectablesContent
 {
     public const int SurfaceCoins = 12;
-    public static int HiveCoins => HiveCoinSpots.Length;
+    public static int HiveCoins => s_hiveCoinSpots.Length;
     public const int PebblesOfEachSize = 10;
 
     /// <summary>Soft stone colours for the pebbles that come coloured; the others are white and take a random one.</summary>
-    private static readonly uint[] StoneColors = { 0xE8B4A0, 0x8FA9C9, 0xA3C18F, 0xE6C27A, 0xC7A6D9 };
+    private static readonly uint[] s_stoneColors = { 0xE8B4A0, 0x8FA9C9, 0xA3C18F, 0xE6C27A, 0xC7A6D9 };
 
     /// <summary>
     /// Where coins lie in the home hive, around the tunnel origin: in the main chamber clear of its
     /// dirt heaps, in the north chamber before and among the stores, and with the brood in the east.
     /// </summary>
-    private static readonly Vec3[] HiveCoinSpots =
+    private static readonly Vec3[] s_hiveCoinSpots =
     {
         new(-9, 0, 9), new(4, 0, -10), new(-12, 0, 27), new(12, 0, 29), new(3, 0, 42), new(33, 0, 6), new(33, 0, -6),
     };
@@ -38,7 +38,7 @@ public static class CollectablesContent
         for (int i = 0; i < SurfaceCoins; i++) CoinModel.Place(world, coins, AlongTheWays(rng, i, 3f, 7f), Yaw(rng));
 
         SceneObject hiveCoins = world.CreateObject("HiveCoinContainer", homeTunnels);
-        foreach (Vec3 spot in HiveCoinSpots) CoinModel.Place(world, hiveCoins, SurfaceLayout.TunnelOrigin + spot, Yaw(rng));
+        foreach (Vec3 spot in s_hiveCoinSpots) CoinModel.Place(world, hiveCoins, SurfaceLayout.TunnelOrigin + spot, Yaw(rng));
 
         return new Parts(DeathIconModel.Template(palette), CoinModel.Template(), coins, hiveCoins, FungusTemplates.Build(palette));
     }
@@ -48,7 +48,7 @@ public static class CollectablesContent
         for (int i = 0; i < 2 * PebblesOfEachSize; i++)
         {
             bool large = i % 2 == 0;
-            Rgba color = i % 3 == 0 ? ModelKit.Hex(StoneColors[i / 3 % StoneColors.Length]) : Rgba.White;
+            Rgba color = i % 3 == 0 ? ModelKit.Hex(s_stoneColors[i / 3 % s_stoneColors.Length]) : Rgba.White;
             PebbleModel.Place(world, container, large, AlongTheWays(rng, i, 2.5f, 6f), (float)rng.NextDouble() * 360f, color);
         }
     }

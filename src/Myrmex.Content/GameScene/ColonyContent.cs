@@ -41,7 +41,7 @@ public static class ColonyContent
         redSpawn.EulerAngles = new Vec3(0, 160, 0);
 
         Template black = AntTemplates.Black(palette, deathIcon);
-        Template red = AntTemplates.RedAnt(palette, deathIcon, coin, Myrmex.Game.Settings.AccessibilitySettings.getColourBlindPalette(world.Prefs));
+        Template red = AntTemplates.RedAnt(palette, deathIcon, coin, Myrmex.Game.Settings.AccessibilitySettings.GetColourBlindPalette(world.Prefs));
         SceneObject spawnerObject = world.CreateObject("AntSpawnManager", surface.Root);
         spawnerObject.Tag = SpawnerTag;
         AntSpawnManager spawner = spawnerObject.AddComponent<AntSpawnManager>(s =>

@@ -24,8 +24,8 @@ public static class CrackTextures
     public static Texture2D LooseDirt => s_loose.Value;
     public static Texture2D PackedDirt => s_packed.Value;
 
-    private static readonly Rgba CrackInk = ModelKit.Hex(0x22140A);
-    private static readonly Rgba CrackEdge = ModelKit.Hex(0xE8C898).WithAlpha(0.55f);
+    private static readonly Rgba s_crackInk = ModelKit.Hex(0x22140A);
+    private static readonly Rgba s_crackEdge = ModelKit.Hex(0xE8C898).WithAlpha(0.55f);
 
     private sealed record Crack(Vec2 Start, float Angle, int Segments, int Seed);
 
@@ -83,14 +83,14 @@ public static class CrackTextures
             float len = 7 + (float)rng.NextDouble() * 8;
             var q = new Vec2(p.X + MathF.Cos(angle) * len, p.Y + MathF.Sin(angle) * len);
             float w = width * (1 - 0.5f * k / segments);
-            TextureCanvas.Line(t, p.X + 1, p.Y + 1, q.X + 1, q.Y + 1, w * 0.8f, CrackEdge);
-            TextureCanvas.Line(t, p.X, p.Y, q.X, q.Y, w, CrackInk);
+            TextureCanvas.Line(t, p.X + 1, p.Y + 1, q.X + 1, q.Y + 1, w * 0.8f, s_crackEdge);
+            TextureCanvas.Line(t, p.X, p.Y, q.X, q.Y, w, s_crackInk);
             if (rng.NextDouble() < 0.35)
             {
                 float fork = angle + (rng.Next(2) == 0 ? -1 : 1) * (0.6f + (float)rng.NextDouble() * 0.5f);
                 float flen = len * 0.7f;
                 var f = new Vec2(p.X + MathF.Cos(fork) * flen, p.Y + MathF.Sin(fork) * flen);
-                TextureCanvas.Line(t, p.X, p.Y, f.X, f.Y, w * 0.6f, CrackInk);
+                TextureCanvas.Line(t, p.X, p.Y, f.X, f.Y, w * 0.6f, s_crackInk);
             }
 
             p = q;
@@ -106,8 +106,8 @@ public static class CrackTextures
         {
             float x = rng.Next(10, Size - 10), y = rng.Next(10, Size - 10);
             float r = 2.5f + (float)rng.NextDouble() * 3.5f;
-            TextureCanvas.FillCircle(t, x + 1, y + 1, r, CrackEdge);
-            TextureCanvas.FillCircle(t, x, y, r, CrackInk.WithAlpha(0.9f));
+            TextureCanvas.FillCircle(t, x + 1, y + 1, r, s_crackEdge);
+            TextureCanvas.FillCircle(t, x, y, r, s_crackInk.WithAlpha(0.9f));
         }
     }
 

@@ -236,10 +236,10 @@ public sealed class DecorationModels
         Material pad = M(0x4CAF50), lily = M(0xFF8FB8), reed = M(0x4F8A2E), cattail = M(0x7A4E2D);
         parts.Part("Bed", Mesh.Cylinder, shallow, new Vec3(0, 0.04f, 0), new Vec3(5.6f, 0.08f, 5.6f));
         parts.Part("Water", Mesh.Cylinder, water, new Vec3(0, 0.09f, 0), new Vec3(4.6f, 0.04f, 4.6f));
-        const int stones = 8;
-        for (int i = 0; i < stones; i++)
+        const int Stones = 8;
+        for (int i = 0; i < Stones; i++)
         {
-            float a = i * 2 * MathF.PI / stones;
+            float a = i * 2 * MathF.PI / Stones;
             float s = 0.85f + 0.2f * MathF.Abs(MathF.Sin(i * 2.3f));
             parts.Part("Stone" + i, Mesh.Sphere, i % 3 == 0 ? stone2 : stone, new Vec3(MathF.Cos(a) * 2.85f, 0.15f, MathF.Sin(a) * 2.85f), new Vec3(s * 1.3f, s * 0.6f, s), new Vec3(0, -a * 180f / MathF.PI, 0), castsShadow: true);
         }
@@ -261,12 +261,12 @@ public sealed class DecorationModels
         root.Tag = LogsTag;
         SharedModel parts = _logPileModel.Begin();
         float foot = -LogsLift;
-        const float r = 0.42f;
-        (float X, float Y, float Z)[] logs = { (-0.45f, r, 0), (0.45f, r, 0), (0, r * 2.6f, 0.05f) };
+        const float R = 0.42f;
+        (float X, float Y, float Z)[] logs = { (-0.45f, R, 0), (0.45f, R, 0), (0, R * 2.6f, 0.05f) };
         for (int i = 0; i < logs.Length; i++)
         {
             (float x, float y, float z) = logs[i];
-            Log(parts, "Log" + i, new Vec3(x, foot + y, z), 3f - i * 0.3f, r, hearts: false);
+            Log(parts, "Log" + i, new Vec3(x, foot + y, z), 3f - i * 0.3f, R, hearts: false);
         }
 
         parts.Finish(root);
@@ -278,12 +278,12 @@ public sealed class DecorationModels
         root.Tag = Log1Tag;
         SharedModel parts = _logModel.Begin();
         float foot = -Log1Lift;
-        const float r = 0.6f;
-        Log(parts, "Trunk", new Vec3(0, foot + r, 0), 3.6f, r, hearts: true);
+        const float R = 0.6f;
+        Log(parts, "Trunk", new Vec3(0, foot + R, 0), 3.6f, R, hearts: true);
         Material moss = M(0x6E9E3A), cap = M(0xD64541), spots = M(0xFFF1D6);
-        parts.Detail(DetailReach, "Moss", Mesh.Sphere, moss, new Vec3(0, foot + 2 * r - 0.02f, 0.3f), new Vec3(0.8f, 0.16f, 1.4f));
-        parts.Detail(DetailReach, "Stalk", Mesh.Cylinder, spots, new Vec3(0.15f, foot + 2 * r + 0.12f, -0.9f), new Vec3(0.1f, 0.25f, 0.1f));
-        parts.Detail(DetailReach, "Cap", Mesh.Hemisphere, cap, new Vec3(0.15f, foot + 2 * r + 0.22f, -0.9f), new Vec3(0.36f, 0.32f, 0.36f));
+        parts.Detail(DetailReach, "Moss", Mesh.Sphere, moss, new Vec3(0, foot + 2 * R - 0.02f, 0.3f), new Vec3(0.8f, 0.16f, 1.4f));
+        parts.Detail(DetailReach, "Stalk", Mesh.Cylinder, spots, new Vec3(0.15f, foot + 2 * R + 0.12f, -0.9f), new Vec3(0.1f, 0.25f, 0.1f));
+        parts.Detail(DetailReach, "Cap", Mesh.Hemisphere, cap, new Vec3(0.15f, foot + 2 * R + 0.22f, -0.9f), new Vec3(0.36f, 0.32f, 0.36f));
         parts.Finish(root);
         Movable(root, new Vec3(1.5f, 1.5f, 3.8f), foot, 3.9f);
     }
@@ -308,22 +308,22 @@ public sealed class DecorationModels
         root.Tag = ArchTag;
         SharedModel parts = _archModel.Begin();
         Material stone = M(0xB9AD96), dark = M(0x9E927C), key = M(0xCFC4AE);
-        const float span = 1.1f, pillar = 1.3f;
+        const float Span = 1.1f, Pillar = 1.3f;
         foreach (float side in new[] { -1f, 1f })
         {
-            parts.Part(side < 0 ? "PillarW" : "PillarE", Mesh.Cube, stone, new Vec3(side * (span + 0.3f), pillar / 2, 0), new Vec3(0.6f, pillar, 0.6f), castsShadow: true);
+            parts.Part(side < 0 ? "PillarW" : "PillarE", Mesh.Cube, stone, new Vec3(side * (Span + 0.3f), Pillar / 2, 0), new Vec3(0.6f, Pillar, 0.6f), castsShadow: true);
         }
 
         // Stones of the half ring, from one pillar over the top to the other.
-        const int voussoirs = 5;
-        for (int i = 0; i < voussoirs; i++)
+        const int Voussoirs = 5;
+        for (int i = 0; i < Voussoirs; i++)
         {
-            float a = MathF.PI * (i + 0.5f) / voussoirs;
-            var at = new Vec3(MathF.Cos(a) * (span + 0.3f), pillar + MathF.Sin(a) * (span + 0.3f), 0);
+            float a = MathF.PI * (i + 0.5f) / Voussoirs;
+            var at = new Vec3(MathF.Cos(a) * (Span + 0.3f), Pillar + MathF.Sin(a) * (Span + 0.3f), 0);
             parts.Part("Arc" + i, Mesh.Cube, i % 2 == 0 ? stone : dark, at, new Vec3(0.92f, 0.55f, 0.6f), new Vec3(0, 0, a * 180f / MathF.PI - 90f), castsShadow: true);
         }
 
-        parts.Detail(DetailReach, "Keystone", Mesh.Cube, key, new Vec3(0, pillar + span + 0.55f, 0), new Vec3(0.4f, 0.5f, 0.66f));
+        parts.Detail(DetailReach, "Keystone", Mesh.Cube, key, new Vec3(0, Pillar + Span + 0.55f, 0), new Vec3(0.4f, 0.5f, 0.66f));
         parts.Finish(root);
         Movable(root, new Vec3(3.4f, 3.2f, 0.9f), 0, 3.8f);
     }
@@ -333,11 +333,11 @@ public sealed class DecorationModels
     {
         root.Tag = WallTag;
         SharedModel parts = _wallModel.Begin();
-        const float length = 3.6f, height = 1.08f, depth = 0.55f;
+        const float Length = 3.6f, Height = 1.08f, Depth = 0.55f;
         // Each tile of the picture is two bricks long and two rows high: bricks 0.9 by 0.36.
-        var bricks = new Material(Rgba.White) { MainTexture = StoreArt.WallBricks, MainTextureScale = new Vec2(length / 1.8f, height / 0.72f) };
-        parts.Part("Bricks", Mesh.Cube, bricks, new Vec3(0, height / 2, 0), new Vec3(length, height, depth), castsShadow: true);
-        parts.Part("Cap", Mesh.Cube, M(0x9E927C), new Vec3(0, height + 0.07f, 0), new Vec3(length + 0.1f, 0.14f, depth + 0.1f));
+        var bricks = new Material(Rgba.White) { MainTexture = StoreArt.WallBricks, MainTextureScale = new Vec2(Length / 1.8f, Height / 0.72f) };
+        parts.Part("Bricks", Mesh.Cube, bricks, new Vec3(0, Height / 2, 0), new Vec3(Length, Height, Depth), castsShadow: true);
+        parts.Part("Cap", Mesh.Cube, M(0x9E927C), new Vec3(0, Height + 0.07f, 0), new Vec3(Length + 0.1f, 0.14f, Depth + 0.1f));
         parts.Finish(root);
         Movable(root, new Vec3(3.7f, 1.25f, 0.8f), 0, 3.9f);
     }

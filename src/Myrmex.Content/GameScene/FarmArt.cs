@@ -14,9 +14,9 @@ public static class FarmArt
 {
     private const int PictureSize = 128;
     private const int PictureWidth = 216;
-    private static readonly Rgba Stem = ModelKit.Hex(0xF4ECDC);
-    private static readonly Rgba StemShade = ModelKit.Hex(0xD8CBB3);
-    private static readonly Rgba Outline = ModelKit.Hex(0x3A2314).WithAlpha(0.55f);
+    private static readonly Rgba s_stem = ModelKit.Hex(0xF4ECDC);
+    private static readonly Rgba s_stemShade = ModelKit.Hex(0xD8CBB3);
+    private static readonly Rgba s_outline = ModelKit.Hex(0x3A2314).WithAlpha(0.55f);
 
     private static readonly Lazy<Texture2D[]> s_pictures = new(() => new[]
     {
@@ -107,14 +107,14 @@ public static class FarmArt
 
     private static void StemAt(Texture2D t, float cx, float top, float bottom, float width)
     {
-        TextureCanvas.FillRoundedRect(t, cx - width / 2 - 2, top, width + 4, bottom - top + 2, width / 2 + 0.5f, Outline);
-        TextureCanvas.FillRoundedRect(t, cx - width / 2, top, width, bottom - top, width / 2 - 1.5f, Stem);
-        TextureCanvas.FillRoundedRect(t, cx + width / 6, top + 2, width / 3, bottom - top - 4, width / 8, StemShade);
+        TextureCanvas.FillRoundedRect(t, cx - width / 2 - 2, top, width + 4, bottom - top + 2, width / 2 + 0.5f, s_outline);
+        TextureCanvas.FillRoundedRect(t, cx - width / 2, top, width, bottom - top, width / 2 - 1.5f, s_stem);
+        TextureCanvas.FillRoundedRect(t, cx + width / 6, top + 2, width / 3, bottom - top - 4, width / 8, s_stemShade);
     }
 
     private static void Dome(Texture2D t, float cx, float cy, float rx, float ry, uint color, uint shade)
     {
-        IconPainter.FillUpperHalfEllipse(t, cx, cy + 2, rx + 2, ry + 2, Outline);
+        IconPainter.FillUpperHalfEllipse(t, cx, cy + 2, rx + 2, ry + 2, s_outline);
         IconPainter.FillUpperHalfEllipse(t, cx, cy, rx, ry, ModelKit.Hex(color));
         TextureCanvas.FillRoundedRect(t, cx - rx, cy - 4, 2 * rx, 7, 3, ModelKit.Hex(shade));
         TextureCanvas.FillEllipse(t, cx - rx * 0.35f, cy - ry * 0.6f, rx * 0.28f, ry * 0.16f, new Rgba(1, 1, 1, 0.28f));
@@ -145,7 +145,7 @@ public static class FarmArt
     private static void DrawBell(Texture2D t)
     {
         StemAt(t, 64, 60, 108, 14);
-        TextureCanvas.FillTriangle(t, new Vec2(64, 12), new Vec2(30, 68), new Vec2(98, 68), Outline);
+        TextureCanvas.FillTriangle(t, new Vec2(64, 12), new Vec2(30, 68), new Vec2(98, 68), s_outline);
         TextureCanvas.FillTriangle(t, new Vec2(64, 16), new Vec2(34, 64), new Vec2(94, 64), ModelKit.Hex(0x6F86DB));
         TextureCanvas.FillTriangle(t, new Vec2(64, 16), new Vec2(50, 64), new Vec2(60, 64), new Rgba(1, 1, 1, 0.22f));
         TextureCanvas.FillEllipse(t, 64, 65, 34, 7, ModelKit.Hex(0x5468BE));
@@ -155,7 +155,7 @@ public static class FarmArt
     private static void DrawFunnel(Texture2D t)
     {
         TextureCanvas.FillRoundedRect(t, 54, 98, 20, 10, 4, ModelKit.Hex(0xF4ECDC));
-        TextureCanvas.FillTriangle(t, new Vec2(64, 104), new Vec2(18, 38), new Vec2(110, 38), Outline);
+        TextureCanvas.FillTriangle(t, new Vec2(64, 104), new Vec2(18, 38), new Vec2(110, 38), s_outline);
         TextureCanvas.FillTriangle(t, new Vec2(64, 100), new Vec2(22, 40), new Vec2(106, 40), ModelKit.Hex(0xF2A93B));
         TextureCanvas.FillTriangle(t, new Vec2(64, 100), new Vec2(40, 40), new Vec2(54, 40), new Rgba(1, 1, 1, 0.2f));
         TextureCanvas.FillEllipse(t, 64, 38, 46, 12, ModelKit.Hex(0xFFC45E));

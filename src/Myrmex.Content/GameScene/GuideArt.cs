@@ -94,15 +94,15 @@ public static class GuideArt
     /// <summary>Clear in the middle, deepening to red toward every edge.</summary>
     private static Texture2D EdgeGlow()
     {
-        const int size = 128;
-        var t = new Texture2D(size, size, "HarmGlow");
+        const int Size = 128;
+        var t = new Texture2D(Size, Size, "HarmGlow");
         Rgba red = ModelKit.Hex(0xD01A10);
-        for (int y = 0; y < size; y++)
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < Size; x++)
             {
-                float ex = MathF.Min(x + 0.5f, size - x - 0.5f) / (size * 0.5f);
-                float ey = MathF.Min(y + 0.5f, size - y - 0.5f) / (size * 0.5f);
+                float ex = MathF.Min(x + 0.5f, Size - x - 0.5f) / (Size * 0.5f);
+                float ey = MathF.Min(y + 0.5f, Size - y - 0.5f) / (Size * 0.5f);
                 float edge = MathF.Min(ex, ey);
                 float a = Mathf.Clamp01(1f - edge / 0.28f);
                 t.SetPixel(x, y, red.WithAlpha(a * a * 0.85f));
@@ -116,13 +116,13 @@ public static class GuideArt
     /// <summary>A soft glow, strongest in the middle, for pulses and markers.</summary>
     private static Texture2D Halo(string name, Rgba color)
     {
-        const int size = 32;
-        var t = new Texture2D(size, size, name);
-        for (int y = 0; y < size; y++)
+        const int Size = 32;
+        var t = new Texture2D(Size, Size, name);
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < Size; x++)
             {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float dx = (x + 0.5f) / Size * 2f - 1f, dy = (y + 0.5f) / Size * 2f - 1f;
                 float d = MathF.Sqrt(dx * dx + dy * dy);
                 float a = Mathf.Clamp01(1f - d);
                 t.SetPixel(x, y, color.WithAlpha(a * a));
@@ -136,16 +136,16 @@ public static class GuideArt
     /// <summary>A thin bright ring with a dark edge: the highlight under the pointer.</summary>
     private static Texture2D Ring(string name, Rgba color)
     {
-        const int size = 64;
-        var t = new Texture2D(size, size, name);
-        TextureCanvas.FillCircle(t, size / 2f, size / 2f, size / 2f - 1f, new Rgba(0.1f, 0.08f, 0.02f, 0.75f));
-        TextureCanvas.FillCircle(t, size / 2f, size / 2f, size / 2f - 4f, color);
-        for (int y = 0; y < size; y++)
+        const int Size = 64;
+        var t = new Texture2D(Size, Size, name);
+        TextureCanvas.FillCircle(t, Size / 2f, Size / 2f, Size / 2f - 1f, new Rgba(0.1f, 0.08f, 0.02f, 0.75f));
+        TextureCanvas.FillCircle(t, Size / 2f, Size / 2f, Size / 2f - 4f, color);
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < Size; x++)
             {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                if (dx * dx + dy * dy < (size / 2f - 9f) * (size / 2f - 9f)) t.SetPixel(x, y, new Rgba(0, 0, 0, 0));
+                float dx = x + 0.5f - Size / 2f, dy = y + 0.5f - Size / 2f;
+                if (dx * dx + dy * dy < (Size / 2f - 9f) * (Size / 2f - 9f)) t.SetPixel(x, y, new Rgba(0, 0, 0, 0));
             }
         }
 

@@ -10,8 +10,8 @@ namespace Myrmex.Content.GameScene;
 public static class HudArt
 {
     private const int IconSize = 128;
-    private static readonly Rgba Ink = ModelKit.Hex(0x3A2314);
-    private static readonly Rgba Cream = ModelKit.Hex(0xFFF8E7);
+    private static readonly Rgba s_ink = ModelKit.Hex(0x3A2314);
+    private static readonly Rgba s_cream = ModelKit.Hex(0xFFF8E7);
 
     private static readonly Lazy<Texture2D> s_ant = new(() => Icon("HudAnt", 0xFFC766, 0xE08A1E, 0x9A5A12, DrawAnt));
     private static readonly Lazy<Texture2D> s_release = new(() => Icon("HudRelease", 0xB8E0F5, 0x4A8FC0, 0x2C5F86, DrawRelease));
@@ -74,7 +74,7 @@ public static class HudArt
     /// <summary>An ant seen from above, head up.</summary>
     private static void DrawAnt(Texture2D t)
     {
-        Rgba body = Ink;
+        Rgba body = s_ink;
         for (int i = 0; i < 3; i++)
         {
             float y = 58 + i * 9;
@@ -100,13 +100,13 @@ public static class HudArt
     private static void DrawEnter(Texture2D t)
     {
         TextureCanvas.FillEllipse(t, 64, 96, 34, 14, new Rgba(0.12f, 0.08f, 0.05f, 0.9f));
-        IconPainter.Arrow(t, new Vec2(64, 24), new Vec2(64, 92), 14, 40, 26, Cream);
+        IconPainter.Arrow(t, new Vec2(64, 24), new Vec2(64, 92), 14, 40, 26, s_cream);
     }
 
     /// <summary>An arrow coming up out of a doorway.</summary>
     private static void DrawRelease(Texture2D t)
     {
-        Rgba body = Ink;
+        Rgba body = s_ink;
         TextureCanvas.FillEllipse(t, 64, 50, 7, 6, body);
         TextureCanvas.FillEllipse(t, 64, 63, 5, 8, body);
         TextureCanvas.FillEllipse(t, 64, 80, 9, 12, body);
@@ -117,43 +117,43 @@ public static class HudArt
             TextureCanvas.Line(t, 64, y, 82, y + (i - 1) * 7 - 3, 3, body);
         }
 
-        IconPainter.Arrow(t, new Vec2(46, 46), new Vec2(22, 22), 6, 16, 12, Cream);
-        IconPainter.Arrow(t, new Vec2(82, 46), new Vec2(106, 22), 6, 16, 12, Cream);
-        IconPainter.Arrow(t, new Vec2(46, 88), new Vec2(22, 108), 6, 16, 12, Cream);
-        IconPainter.Arrow(t, new Vec2(82, 88), new Vec2(106, 108), 6, 16, 12, Cream);
+        IconPainter.Arrow(t, new Vec2(46, 46), new Vec2(22, 22), 6, 16, 12, s_cream);
+        IconPainter.Arrow(t, new Vec2(82, 46), new Vec2(106, 22), 6, 16, 12, s_cream);
+        IconPainter.Arrow(t, new Vec2(46, 88), new Vec2(22, 108), 6, 16, 12, s_cream);
+        IconPainter.Arrow(t, new Vec2(82, 88), new Vec2(106, 108), 6, 16, 12, s_cream);
     }
 
     private static void DrawExit(Texture2D t)
     {
         TextureCanvas.FillEllipse(t, 64, 98, 34, 13, new Rgba(0.1f, 0.15f, 0.25f, 0.85f));
-        IconPainter.Arrow(t, new Vec2(64, 96), new Vec2(64, 22), 14, 40, 26, Cream);
+        IconPainter.Arrow(t, new Vec2(64, 96), new Vec2(64, 22), 14, 40, 26, s_cream);
     }
 
     /// <summary>A crumb falling onto the ground.</summary>
     private static void DrawDrop(Texture2D t)
     {
-        TextureCanvas.FillRoundedRect(t, 32, 94, 64, 8, 4, Ink.WithAlpha(0.8f));
-        TextureCanvas.FillCircle(t, 64, 34, 14, Cream);
+        TextureCanvas.FillRoundedRect(t, 32, 94, 64, 8, 4, s_ink.WithAlpha(0.8f));
+        TextureCanvas.FillCircle(t, 64, 34, 14, s_cream);
         TextureCanvas.FillCircle(t, 59, 30, 4, new Rgba(1, 0.8f, 0.5f, 1));
-        IconPainter.Arrow(t, new Vec2(64, 52), new Vec2(64, 88), 9, 28, 16, Cream);
+        IconPainter.Arrow(t, new Vec2(64, 52), new Vec2(64, 88), 9, 28, 16, s_cream);
     }
 
     private static void DrawCross(Texture2D t)
     {
-        TextureCanvas.Line(t, 40, 40, 88, 88, 15, Cream);
-        TextureCanvas.Line(t, 88, 40, 40, 88, 15, Cream);
+        TextureCanvas.Line(t, 40, 40, 88, 88, 15, s_cream);
+        TextureCanvas.Line(t, 88, 40, 40, 88, 15, s_cream);
     }
 
     private static void DrawCheck(Texture2D t)
     {
-        TextureCanvas.Line(t, 36, 66, 56, 86, 15, Cream);
-        TextureCanvas.Line(t, 56, 86, 92, 44, 15, Cream);
+        TextureCanvas.Line(t, 36, 66, 56, 86, 15, s_cream);
+        TextureCanvas.Line(t, 56, 86, 92, 44, 15, s_cream);
     }
 
     private static void DrawBag(Texture2D t)
     {
-        IconPainter.Ring(t, 64, 50, 16, 7, Cream);
-        TextureCanvas.FillRoundedRect(t, 36, 50, 56, 46, 9, Cream);
+        IconPainter.Ring(t, 64, 50, 16, 7, s_cream);
+        TextureCanvas.FillRoundedRect(t, 36, 50, 56, 46, 9, s_cream);
         TextureCanvas.FillCircle(t, 52, 62, 4, ModelKit.Hex(0x8352C0));
         TextureCanvas.FillCircle(t, 76, 62, 4, ModelKit.Hex(0x8352C0));
     }
@@ -170,26 +170,26 @@ public static class HudArt
             {
                 float x = 33 + offset + col * 22;
                 float x0 = MathF.Max(33, x), x1 = MathF.Min(95, x + 20);
-                if (x1 - x0 > 4) TextureCanvas.FillRoundedRect(t, x0, y, x1 - x0, 15, 3, Cream);
+                if (x1 - x0 > 4) TextureCanvas.FillRoundedRect(t, x0, y, x1 - x0, 15, 3, s_cream);
             }
         }
     }
 
     private static void DrawPencil(Texture2D t)
     {
-        TextureCanvas.Line(t, 44, 84, 82, 46, 16, Cream);
-        TextureCanvas.FillTriangle(t, new Vec2(34, 94), new Vec2(38, 78), new Vec2(50, 90), Cream);
+        TextureCanvas.Line(t, 44, 84, 82, 46, 16, s_cream);
+        TextureCanvas.FillTriangle(t, new Vec2(34, 94), new Vec2(38, 78), new Vec2(50, 90), s_cream);
         TextureCanvas.Line(t, 78, 50, 86, 42, 16, ModelKit.Hex(0xF4A6A6));
     }
 
     private static void DrawMushroom(Texture2D t)
     {
-        TextureCanvas.FillRoundedRect(t, 54, 58, 20, 38, 8, Cream);
+        TextureCanvas.FillRoundedRect(t, 54, 58, 20, 38, 8, s_cream);
         IconPainter.FillUpperHalfEllipse(t, 64, 64, 38, 34, ModelKit.Hex(0xD64541));
         TextureCanvas.FillRoundedRect(t, 26, 60, 76, 7, 3, ModelKit.Hex(0xB03A36));
-        TextureCanvas.FillCircle(t, 50, 48, 6, Cream);
-        TextureCanvas.FillCircle(t, 75, 42, 5, Cream);
-        TextureCanvas.FillCircle(t, 66, 54, 4, Cream);
+        TextureCanvas.FillCircle(t, 50, 48, 6, s_cream);
+        TextureCanvas.FillCircle(t, 75, 42, 5, s_cream);
+        TextureCanvas.FillCircle(t, 66, 54, 4, s_cream);
     }
 
     /// <summary>A gold coin with a star.</summary>

@@ -46,12 +46,12 @@ public static class PebbleModel
     /// <summary>Near-white stone grain: fine noise, darker flecks and a few bright grains.</summary>
     private static Texture2D DrawSpeckle()
     {
-        const int n = 64;
-        var t = new Texture2D(n, n, "PebbleSpeckle") { Repeat = true };
+        const int N = 64;
+        var t = new Texture2D(N, N, "PebbleSpeckle") { Repeat = true };
         var rng = new Random(77);
-        for (int y = 0; y < n; y++)
+        for (int y = 0; y < N; y++)
         {
-            for (int x = 0; x < n; x++)
+            for (int x = 0; x < N; x++)
             {
                 float v = 0.86f + (float)rng.NextDouble() * 0.1f;
                 t.SetPixel(x, y, new Rgba(v, v, v, 1f));
@@ -61,12 +61,12 @@ public static class PebbleModel
         for (int i = 0; i < 70; i++)
         {
             float d = 0.45f + (float)rng.NextDouble() * 0.2f;
-            TextureCanvas.FillCircle(t, (float)rng.NextDouble() * n, (float)rng.NextDouble() * n, 0.6f + (float)rng.NextDouble() * 0.9f, new Rgba(d, d, d, 0.9f));
+            TextureCanvas.FillCircle(t, (float)rng.NextDouble() * N, (float)rng.NextDouble() * N, 0.6f + (float)rng.NextDouble() * 0.9f, new Rgba(d, d, d, 0.9f));
         }
 
         for (int i = 0; i < 30; i++)
         {
-            TextureCanvas.FillCircle(t, (float)rng.NextDouble() * n, (float)rng.NextDouble() * n, 0.5f + (float)rng.NextDouble() * 0.5f, new Rgba(1f, 1f, 1f, 0.9f));
+            TextureCanvas.FillCircle(t, (float)rng.NextDouble() * N, (float)rng.NextDouble() * N, 0.5f + (float)rng.NextDouble() * 0.5f, new Rgba(1f, 1f, 1f, 0.9f));
         }
 
         t.MarkChanged();

@@ -19,8 +19,8 @@ public static class SpiderModel
     private const float HipHeight = 0.62f;
 
     // Front to back on each side; left legs 0-3, right legs 4-7.
-    private static readonly float[] LegZ = { 0.34f, 0.12f, -0.1f, -0.3f };
-    private static readonly float[] LegRestYaw = { -48f, -18f, 14f, 42f };
+    private static readonly float[] s_legZ = { 0.34f, 0.12f, -0.1f, -0.3f };
+    private static readonly float[] s_legRestYaw = { -48f, -18f, 14f, 42f };
 
     /// <summary>Spider parts and beetle parts, for the look switch.</summary>
     public sealed record Looks(List<SceneObject> Spider, List<SceneObject> Beetle);
@@ -61,7 +61,7 @@ public static class SpiderModel
         {
             int side = i < 4 ? -1 : 1;
             int row = i % 4;
-            SceneObject leg = ModelKit.Pivot(body, "Leg" + i, new Vec3(side * 0.3f, HipHeight, LegZ[row] * 0.9f + 0.1f), new Vec3(0, side * LegRestYaw[row], 0));
+            SceneObject leg = ModelKit.Pivot(body, "Leg" + i, new Vec3(side * 0.3f, HipHeight, s_legZ[row] * 0.9f + 0.1f), new Vec3(0, side * s_legRestYaw[row], 0));
 
             SceneObject spiderLeg = ModelKit.Point(leg, "Spider", Vec3.Zero);
             spiderParts.Add(spiderLeg);
@@ -99,7 +99,7 @@ public static class SpiderModel
             float p = phase + (groupA ? 0f : 0.5f);
             float swing = MathF.Sin(Tau * p) * 16f;
             float lift = MathF.Max(0f, MathF.Cos(Tau * p)) * 12f;
-            legs[i] = new Vec3(0, side * (LegRestYaw[row] + swing), side * lift);
+            legs[i] = new Vec3(0, side * (s_legRestYaw[row] + swing), side * lift);
         }
 
         return (new Vec3(0, 0.03f * MathF.Abs(MathF.Sin(Tau * phase)), 0), Vec3.Zero);
@@ -115,7 +115,7 @@ public static class SpiderModel
             int side = i < 4 ? -1 : 1;
             int row = i % 4;
             float raise = row == 0 ? 45f * rear : row == 1 ? 20f * rear : 0f;
-            legs[i] = new Vec3(0, side * LegRestYaw[row], side * raise);
+            legs[i] = new Vec3(0, side * s_legRestYaw[row], side * raise);
         }
 
         return (new Vec3(0, 0.15f * rear, 0), new Vec3(-18f * rear, 0, 0));

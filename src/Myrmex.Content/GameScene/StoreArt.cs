@@ -10,8 +10,8 @@ namespace Myrmex.Content.GameScene;
 public static class StoreArt
 {
     private const int Size = 128;
-    private static readonly Rgba Ink = ModelKit.Hex(0x3A2314);
-    private static readonly Rgba Shade = new(0, 0, 0, 0.18f);
+    private static readonly Rgba s_ink = ModelKit.Hex(0x3A2314);
+    private static readonly Rgba s_shade = new(0, 0, 0, 0.18f);
 
     private static readonly Lazy<Texture2D> s_donut = new(() => Tile("StoreDonut", 0xFFE3EC, 0xF7B6C9, DrawDonut));
     private static readonly Lazy<Texture2D> s_cake = new(() => Tile("StoreCake", 0xFFF1DC, 0xF5CFA0, DrawCake));
@@ -97,7 +97,7 @@ public static class StoreArt
 
     private static Rgba C(uint rgb) => ModelKit.Hex(rgb);
 
-    private static void Shadow(Texture2D t, float cx, float cy, float rx) => TextureCanvas.FillEllipse(t, cx, cy, rx, rx * 0.22f, Shade);
+    private static void Shadow(Texture2D t, float cx, float cy, float rx) => TextureCanvas.FillEllipse(t, cx, cy, rx, rx * 0.22f, s_shade);
 
     private static void DrawDonut(Texture2D t)
     {
@@ -247,12 +247,12 @@ public static class StoreArt
         IconPainter.Ring(t, 64, 52, 19, 2, C(0xC7DDF0));
         TextureCanvas.FillRoundedRect(t, 44, 64, 40, 8, 4, C(0xE53935));
         TextureCanvas.FillRoundedRect(t, 72, 66, 9, 20, 3, C(0xE53935));
-        TextureCanvas.FillRoundedRect(t, 48, 26, 32, 8, 2, Ink);
-        TextureCanvas.FillRoundedRect(t, 53, 8, 22, 20, 3, Ink);
-        TextureCanvas.FillCircle(t, 57, 48, 2.5f, Ink);
-        TextureCanvas.FillCircle(t, 71, 48, 2.5f, Ink);
+        TextureCanvas.FillRoundedRect(t, 48, 26, 32, 8, 2, s_ink);
+        TextureCanvas.FillRoundedRect(t, 53, 8, 22, 20, 3, s_ink);
+        TextureCanvas.FillCircle(t, 57, 48, 2.5f, s_ink);
+        TextureCanvas.FillCircle(t, 71, 48, 2.5f, s_ink);
         TextureCanvas.FillTriangle(t, new Vec2(64, 52), new Vec2(64, 58), new Vec2(80, 56), C(0xF57C00));
-        for (int i = 0; i < 3; i++) TextureCanvas.FillCircle(t, 64, 80 + i * 9, 2.5f, Ink);
+        for (int i = 0; i < 3; i++) TextureCanvas.FillCircle(t, 64, 80 + i * 9, 2.5f, s_ink);
     }
 
     private static void DrawClover(Texture2D t)
@@ -399,8 +399,8 @@ public static class StoreArt
         Layer(t, l => StoneArch(l, 44, 64, 24, 10, 104, C(0xB9AD96)));
         TextureCanvas.FillCircle(t, 92, 86, 18, Rgba.White);
         TextureCanvas.FillCircle(t, 92, 58, 13, Rgba.White);
-        TextureCanvas.FillCircle(t, 88, 55, 2, Ink);
-        TextureCanvas.FillCircle(t, 96, 55, 2, Ink);
+        TextureCanvas.FillCircle(t, 88, 55, 2, s_ink);
+        TextureCanvas.FillCircle(t, 96, 55, 2, s_ink);
         TextureCanvas.FillTriangle(t, new Vec2(92, 58), new Vec2(92, 62), new Vec2(103, 61), C(0xF57C00));
         TextureCanvas.FillRoundedRect(t, 80, 68, 24, 6, 3, C(0xE53935));
         IconPainter.Star(t, 64, 26, 15, 6, C(0xF2C14E));
@@ -443,8 +443,8 @@ public static class StoreArt
 
     private static Texture2D WallBrickTile()
     {
-        const int w = 128, h = 64;
-        var t = TextureCanvas.Solid(w, h, C(0x8C8170), "StoreWallBricks");
+        const int W = 128, H = 64;
+        var t = TextureCanvas.Solid(W, H, C(0x8C8170), "StoreWallBricks");
         t.Repeat = true;
         uint[] faces = { 0xCFC4AE, 0xBDB19A, 0xC7BBA3, 0xB5A890 };
         for (int row = 0; row < 2; row++)
@@ -457,9 +457,9 @@ public static class StoreArt
                 Rgba face = C(faces[(row * 3 + col) % faces.Length]);
                 // A brick cut by the tile's edge continues on the other side, so the tiles join.
                 TextureCanvas.FillRect(t, x, y, 60, 28, face);
-                if (x < 0) TextureCanvas.FillRect(t, x + w, y, 60, 28, face);
+                if (x < 0) TextureCanvas.FillRect(t, x + W, y, 60, 28, face);
                 TextureCanvas.FillRect(t, x, y, 60, 3, new Rgba(1, 1, 1, 0.18f));
-                if (x < 0) TextureCanvas.FillRect(t, x + w, y, 60, 3, new Rgba(1, 1, 1, 0.18f));
+                if (x < 0) TextureCanvas.FillRect(t, x + W, y, 60, 3, new Rgba(1, 1, 1, 0.18f));
             }
         }
 

@@ -21,7 +21,7 @@ public static class TunnelDressing
     /// Where each chamber's light grows, around the tunnel origin: two corners of the main chamber
     /// (the other two hold heaps of dirt), the north chamber's two ends and the east chamber.
     /// </summary>
-    private static readonly Vec3[] LampPlaces =
+    private static readonly Vec3[] s_lampPlaces =
     {
         new(-10, 0, 10), new(-12, 0, 45), new(12, 0, 26), new(33.5f, 0, 6.5f), new(10.5f, 0, -10.5f),
     };
@@ -58,9 +58,9 @@ public static class TunnelDressing
         Material stem = palette.Get(theme.GlowStem, ShaderKind.Diffuse);
         Material halo = palette.Get(ModelKit.Hex(theme.Glow).WithAlpha(0.18f), ShaderKind.Transparent);
         Rgba light = ModelKit.Hex(theme.Glow);
-        for (int i = 0; i < LampPlaces.Length; i++)
+        for (int i = 0; i < s_lampPlaces.Length; i++)
         {
-            Vec3 at = o + LampPlaces[i];
+            Vec3 at = o + s_lampPlaces[i];
             SceneObject cluster = ModelKit.Point(root, "GlowFungus" + i, at);
             for (int k = 0; k < 5; k++)
             {

@@ -54,11 +54,11 @@ public static class WorldBorder
         float s = SurfaceLayout.GroundSize, y = SurfaceLayout.GroundHeight;
         for (float t = -offset; t <= s + offset; t += step)
         {
-            float j() => (float)(rng.NextDouble() - 0.5) * jitter;
-            yield return (new Vec3(t + j(), y, -offset + j()), new Vec3(0, 0, -1));
-            yield return (new Vec3(t + j(), y, s + offset + j()), new Vec3(0, 0, 1));
-            yield return (new Vec3(-offset + j(), y, t + j()), new Vec3(-1, 0, 0));
-            yield return (new Vec3(s + offset + j(), y, t + j()), new Vec3(1, 0, 0));
+            float Jitter() => (float)(rng.NextDouble() - 0.5) * jitter;
+            yield return (new Vec3(t + Jitter(), y, -offset + Jitter()), new Vec3(0, 0, -1));
+            yield return (new Vec3(t + Jitter(), y, s + offset + Jitter()), new Vec3(0, 0, 1));
+            yield return (new Vec3(-offset + Jitter(), y, t + Jitter()), new Vec3(-1, 0, 0));
+            yield return (new Vec3(s + offset + Jitter(), y, t + Jitter()), new Vec3(1, 0, 0));
         }
     }
 

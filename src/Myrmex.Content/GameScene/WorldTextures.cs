@@ -133,19 +133,19 @@ public static class WorldTextures
 
     private static Texture2D DrawMeadow()
     {
-        const int size = 1024;
+        const int Size = 1024;
         Texture2D grass = Grass;
-        var t = new Texture2D(size, size, "Meadow") { Repeat = true };
-        for (int y = 0; y < size; y++)
+        var t = new Texture2D(Size, Size, "Meadow") { Repeat = true };
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < size; x++) t.SetPixel(x, y, grass.GetPixel(x % grass.Width, y % grass.Height));
+            for (int x = 0; x < Size; x++) t.SetPixel(x, y, grass.GetPixel(x % grass.Width, y % grass.Height));
         }
 
         var rng = new Random(71);
         Rgba[] tints = { ModelKit.Hex(0x4E8C34), ModelKit.Hex(0x9CCB6A), ModelKit.Hex(0xC9C46A), ModelKit.Hex(0x3F7A2C), ModelKit.Hex(0xB8A070) };
         for (int i = 0; i < 60; i++)
         {
-            float cx = rng.Next(size), cy = rng.Next(size), r = 40 + (float)rng.NextDouble() * 150;
+            float cx = rng.Next(Size), cy = rng.Next(Size), r = 40 + (float)rng.NextDouble() * 150;
             int kind = rng.Next(tints.Length);
             Rgba c = tints[kind];
             // Bare earth stays small and dry grass faint, so the tile's repeat does not show from high up.
@@ -159,7 +159,7 @@ public static class WorldTextures
                     float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
                     if (d >= 1f) continue;
                     float a = strength * (1f - d * d);
-                    t.BlendPixel(((x % size) + size) % size, ((y % size) + size) % size, c.WithAlpha(a));
+                    t.BlendPixel(((x % Size) + Size) % Size, ((y % Size) + Size) % Size, c.WithAlpha(a));
                 }
             }
         }

@@ -5,17 +5,17 @@ namespace Myrmex.Content.Menus;
 /// <summary>The main menu's pictures, drawn in code: the loading picture, the dialog and its two picture buttons.</summary>
 public static class MainMenuArt
 {
-    private static readonly Rgba Amber = new(0.96f, 0.70f, 0.26f);
-    private static readonly Rgba Soil = new(0.16f, 0.11f, 0.07f);
-    private static readonly Rgba Ink = new(0.12f, 0.08f, 0.06f);
+    private static readonly Rgba s_amber = new(0.96f, 0.70f, 0.26f);
+    private static readonly Rgba s_soil = new(0.16f, 0.11f, 0.07f);
+    private static readonly Rgba s_ink = new(0.12f, 0.08f, 0.06f);
 
     public static Texture2D Black() => TextureCanvas.Solid(4, 4, new Rgba(0f, 0f, 0f, 1f), "mainmenu.black");
 
     /// <summary>Shown fitted and centred while the game scene loads: dusk over the hive, ants filing in.</summary>
     public static Texture2D Loading()
     {
-        const int w = 480, h = 270;
-        var t = new Texture2D(w, h, "mainmenu.loading");
+        const int W = 480, H = 270;
+        var t = new Texture2D(W, H, "mainmenu.loading");
         TextureCanvas.VerticalGradient(t, new Rgba(0.10f, 0.12f, 0.24f), new Rgba(0.55f, 0.36f, 0.22f));
         TextureCanvas.FillCircle(t, 380, 70, 28, new Rgba(1f, 0.86f, 0.55f, 0.95f));
         TextureCanvas.FillEllipse(t, 90, 250, 200, 70, new Rgba(0.20f, 0.28f, 0.14f));
@@ -25,12 +25,12 @@ public static class MainMenuArt
         TextureCanvas.FillEllipse(t, 240, 215, 120, 78, new Rgba(0.50f, 0.33f, 0.19f), stopRow: 215);
         TextureCanvas.FillEllipse(t, 240, 215, 104, 64, new Rgba(0.60f, 0.40f, 0.23f), stopRow: 215);
         TextureCanvas.FillEllipse(t, 240, 215, 22, 20, new Rgba(0.09f, 0.06f, 0.04f), stopRow: 215);
-        TextureCanvas.FillRect(t, 0, 215, w, h - 215, new Rgba(0.30f, 0.21f, 0.13f));
+        TextureCanvas.FillRect(t, 0, 215, W, H - 215, new Rgba(0.30f, 0.21f, 0.13f));
 
         for (int i = 0; i < 7; i++) Ant(t, 20 + i * 28, 214, 1.3f);
 
         // A row of dots brightening towards the right: something is on its way.
-        for (int i = 0; i < 5; i++) TextureCanvas.FillCircle(t, 180 + i * 30, 246, 7, Amber.WithAlpha(0.3f + i * 0.17f));
+        for (int i = 0; i < 5; i++) TextureCanvas.FillCircle(t, 180 + i * 30, 246, 7, s_amber.WithAlpha(0.3f + i * 0.17f));
         return t;
     }
 
@@ -38,8 +38,8 @@ public static class MainMenuArt
     public static Texture2D DialogPanel()
     {
         var t = new Texture2D(256, 256, "mainmenu.dialog");
-        TextureCanvas.FillRoundedRect(t, 0, 0, 256, 256, 26, Amber);
-        TextureCanvas.FillRoundedRect(t, 5, 5, 246, 246, 22, Soil.WithAlpha(0.97f));
+        TextureCanvas.FillRoundedRect(t, 0, 0, 256, 256, 26, s_amber);
+        TextureCanvas.FillRoundedRect(t, 5, 5, 246, 246, 22, s_soil.WithAlpha(0.97f));
         return t;
     }
 
@@ -81,7 +81,7 @@ public static class MainMenuArt
             {
                 float d = MathF.Sqrt((x + 0.5f - 48) * (x + 0.5f - 48) + (y + 0.5f - 48) * (y + 0.5f - 48));
                 float cover = Math.Clamp(47f - d + 0.5f, 0f, 1f) * Math.Clamp(d - 41f + 0.5f, 0f, 1f);
-                if (cover > 0) t.SetPixel(x, y, Amber.WithAlpha(cover));
+                if (cover > 0) t.SetPixel(x, y, s_amber.WithAlpha(cover));
             }
         }
 
@@ -93,8 +93,8 @@ public static class MainMenuArt
     public static Texture2D ColumnPanel()
     {
         var t = new Texture2D(128, 256, "mainmenu.column");
-        TextureCanvas.FillRoundedRect(t, 0, 0, 128, 256, 22, Amber.WithAlpha(0.55f));
-        TextureCanvas.FillRoundedRect(t, 3, 3, 122, 250, 19, Soil.WithAlpha(0.72f));
+        TextureCanvas.FillRoundedRect(t, 0, 0, 128, 256, 22, s_amber.WithAlpha(0.55f));
+        TextureCanvas.FillRoundedRect(t, 3, 3, 122, 250, 19, s_soil.WithAlpha(0.72f));
         return t;
     }
 
@@ -109,10 +109,10 @@ public static class MainMenuArt
 
     private static void Ant(Texture2D t, float x, float y, float s)
     {
-        TextureCanvas.FillEllipse(t, x, y - 4 * s, 5 * s, 3.5f * s, Ink);
-        TextureCanvas.FillCircle(t, x + 6 * s, y - 5 * s, 2.4f * s, Ink);
-        TextureCanvas.FillCircle(t, x + 10 * s, y - 6 * s, 2.6f * s, Ink);
-        for (int leg = -1; leg <= 1; leg++) TextureCanvas.Line(t, x + 6 * s + leg * 2 * s, y - 4 * s, x + 6 * s + leg * 4 * s, y, 1f, Ink);
-        TextureCanvas.Line(t, x + 11 * s, y - 8 * s, x + 14 * s, y - 12 * s, 0.8f, Ink);
+        TextureCanvas.FillEllipse(t, x, y - 4 * s, 5 * s, 3.5f * s, s_ink);
+        TextureCanvas.FillCircle(t, x + 6 * s, y - 5 * s, 2.4f * s, s_ink);
+        TextureCanvas.FillCircle(t, x + 10 * s, y - 6 * s, 2.6f * s, s_ink);
+        for (int leg = -1; leg <= 1; leg++) TextureCanvas.Line(t, x + 6 * s + leg * 2 * s, y - 4 * s, x + 6 * s + leg * 4 * s, y, 1f, s_ink);
+        TextureCanvas.Line(t, x + 11 * s, y - 8 * s, x + 14 * s, y - 12 * s, 0.8f, s_ink);
     }
 }

@@ -5,8 +5,8 @@ namespace Myrmex.Content.Menus;
 /// <summary>The menu kit's pictures, drawn in code: bubble parts, panels, backdrops and the scene-select art.</summary>
 public static class MenuArt
 {
-    private static readonly Rgba Amber = new(0.96f, 0.70f, 0.26f);
-    private static readonly Rgba Soil = new(0.16f, 0.11f, 0.07f, 0.88f);
+    private static readonly Rgba s_amber = new(0.96f, 0.70f, 0.26f);
+    private static readonly Rgba s_soil = new(0.16f, 0.11f, 0.07f, 0.88f);
 
     /// <summary>The bubble's body: white with a soft grey rim; the bubble's colour tints it.</summary>
     public static Texture2D PopUpBG()
@@ -31,8 +31,8 @@ public static class MenuArt
     public static Texture2D Panel()
     {
         var t = new Texture2D(32, 32, "menu.panel");
-        TextureCanvas.FillRoundedRect(t, 0, 0, 32, 32, 9, Amber.WithAlpha(0.85f));
-        TextureCanvas.FillRoundedRect(t, 2, 2, 28, 28, 7, Soil);
+        TextureCanvas.FillRoundedRect(t, 0, 0, 32, 32, 9, s_amber.WithAlpha(0.85f));
+        TextureCanvas.FillRoundedRect(t, 2, 2, 28, 28, 7, s_soil);
         return t;
     }
 
@@ -69,9 +69,9 @@ public static class MenuArt
     public static Texture2D Loading()
     {
         var t = new Texture2D(300, 150, "menu.loading");
-        TextureCanvas.FillRoundedRect(t, 0, 0, 300, 150, 20, Amber);
+        TextureCanvas.FillRoundedRect(t, 0, 0, 300, 150, 20, s_amber);
         TextureCanvas.FillRoundedRect(t, 4, 4, 292, 142, 17, new Rgba(0.16f, 0.11f, 0.07f));
-        for (int i = 0; i < 5; i++) TextureCanvas.FillCircle(t, 90 + i * 30, 75, 9, Amber.WithAlpha(0.35f + i * 0.15f));
+        for (int i = 0; i < 5; i++) TextureCanvas.FillCircle(t, 90 + i * 30, 75, 9, s_amber.WithAlpha(0.35f + i * 0.15f));
         return t;
     }
 

@@ -19,7 +19,7 @@ public static class MenuResources
         Add(world, DownArrow, MenuArt.DownArrow);
         Add(world, BubbleSkin, MenuSkins.Bubble);
         Add(world, Walker, WalkerTemplate.Create);
-        Myrmex.Game.Settings.Constants.applyAudioVolume(world);
+        Myrmex.Game.Settings.Constants.ApplyAudioVolume(world);
     }
 
     // Registering again would throw away what is already loaded.

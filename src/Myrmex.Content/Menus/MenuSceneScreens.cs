@@ -60,7 +60,7 @@ public static class MenuSceneScreens
     public static Screens AddScreens(World world, SceneObject back)
     {
         MenuResources.Register(world);
-        Constants.applyAudioVolume(world);
+        Constants.ApplyAudioVolume(world);
         GuiSkin skin = MenuSkins.Menu();
         MenuFonts.AddSkinFonts(world, skin);
 

@@ -24,9 +24,9 @@ public static class MenuSkins
         return skin;
     }
 
-    private static readonly Rgba Ink = new(0.12f, 0.12f, 0.13f);
-    private static readonly Rgba Amber = new(0.96f, 0.70f, 0.26f);
-    private static readonly Rgba SelectedRing = new(1f, 0.93f, 0.76f);
+    private static readonly Rgba s_ink = new(0.12f, 0.12f, 0.13f);
+    private static readonly Rgba s_amber = new(0.96f, 0.70f, 0.26f);
+    private static readonly Rgba s_selectedRing = new(1f, 0.93f, 0.76f);
 
     /// <summary>
     /// The two highlights look nothing alike: the pointer over a button gives it a pale face with a
@@ -40,12 +40,12 @@ public static class MenuSkins
         button.Hover.TextColor = new Rgba(0.08f, 0.22f, 0.42f);
         if (selected is null) return;
         selected.FontStyle = FontStyle.Bold;
-        selected.Normal.Background = Cap(SelectedRing, Amber, 3, "menu.selected");
-        selected.Normal.TextColor = Ink;
-        selected.Hover.Background = Cap(SelectedRing, new Rgba(1f, 0.78f, 0.36f), 3, "menu.selected.hover");
-        selected.Hover.TextColor = Ink;
-        selected.Active.Background = Cap(SelectedRing, new Rgba(0.86f, 0.60f, 0.20f), 3, "menu.selected.active");
-        selected.Active.TextColor = Ink;
+        selected.Normal.Background = Cap(s_selectedRing, s_amber, 3, "menu.selected");
+        selected.Normal.TextColor = s_ink;
+        selected.Hover.Background = Cap(s_selectedRing, new Rgba(1f, 0.78f, 0.36f), 3, "menu.selected.hover");
+        selected.Hover.TextColor = s_ink;
+        selected.Active.Background = Cap(s_selectedRing, new Rgba(0.86f, 0.60f, 0.20f), 3, "menu.selected.active");
+        selected.Active.TextColor = s_ink;
     }
 
     /// <summary>A rounded button face inside a rim, with a soft sheen on its upper half.</summary>

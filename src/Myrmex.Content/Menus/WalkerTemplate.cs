@@ -11,9 +11,9 @@ public static class WalkerTemplate
     public const string PivotName = "BubblePivot";
 
     /// <summary>The game's own ant colours, so the figures look like the colony they stand for.</summary>
-    private static readonly AntModel.Colors[] Shells = [AntModel.Player, AntTemplates.Worker, AntTemplates.Red, AntModel.Player];
+    private static readonly AntModel.Colors[] s_shells = [AntModel.Player, AntTemplates.Worker, AntTemplates.Red, AntModel.Player];
 
-    private static readonly Rgba[] Tints =
+    private static readonly Rgba[] s_tints =
     [
         new(1f, 1f, 1f), new(1f, 0.95f, 0.8f), new(0.86f, 0.95f, 1f), new(0.9f, 1f, 0.88f), new(1f, 0.9f, 0.93f),
     ];
@@ -31,7 +31,7 @@ public static class WalkerTemplate
     private static void Build(SceneObject root, MaterialPalette palette)
     {
         GameRandom rng = root.World.Random;
-        AntModel.Colors shell = Shells[rng.Range(0, Shells.Length)];
+        AntModel.Colors shell = s_shells[rng.Range(0, s_shells.Length)];
 
         // The body turns to face the way the figure walks; the root keeps no rotation. The figure
         // is made half a unit above the ground, so its feet come down by as much.
@@ -50,7 +50,7 @@ public static class WalkerTemplate
 
         string[] texts = BotTexts.Lists[rng.Range(0, BotTexts.Lists.Length)];
         int first = rng.Range(0, texts.Length);
-        Rgba tint = Tints[rng.Range(0, Tints.Length)];
+        Rgba tint = s_tints[rng.Range(0, s_tints.Length)];
         root.AddComponent<SpeechBubble>(b =>
         {
             b.msgs = texts;

@@ -11,7 +11,7 @@ internal sealed class Composer
 {
     private const int SectionBars = 8;
 
-    private static readonly int[][] ArpFour =
+    private static readonly int[][] s_arpFour =
     {
         new[] { 0, 1, 2, 3, 4, 3, 2, 1 },
         new[] { 0, 2, 1, 3, 2, 4, 3, 1 },
@@ -19,7 +19,7 @@ internal sealed class Composer
         new[] { 0, -1, 2, -1, 1, 3, -1, 2 },
     };
 
-    private static readonly int[][] ArpThree =
+    private static readonly int[][] s_arpThree =
     {
         new[] { 0, 1, 2, 3, 2, 1 },
         new[] { 0, 2, 3, 4, 3, 2 },
@@ -224,7 +224,7 @@ internal sealed class Composer
         }
 
         tones.Sort();
-        int[] pattern = (_style.BeatsPerBar == 3 ? ArpThree : ArpFour)[_arpPattern];
+        int[] pattern = (_style.BeatsPerBar == 3 ? s_arpThree : s_arpFour)[_arpPattern];
         for (int i = 0; i < pattern.Length; i++)
         {
             if (pattern[i] < 0 || (sparse && i % 2 == 1)) continue;

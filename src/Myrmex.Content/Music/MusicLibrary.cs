@@ -9,9 +9,9 @@ namespace Myrmex.Content.Music;
 /// </summary>
 public static class MusicLibrary
 {
-    private static readonly int[] Major = { 0, 2, 4, 5, 7, 9, 11 };
-    private static readonly int[] Dorian = { 0, 2, 3, 5, 7, 9, 10 };
-    private static readonly int[] HarmonicMinor = { 0, 2, 3, 5, 7, 8, 11 };
+    private static readonly int[] s_major = { 0, 2, 4, 5, 7, 9, 11 };
+    private static readonly int[] s_dorian = { 0, 2, 3, 5, 7, 9, 10 };
+    private static readonly int[] s_harmonicMinor = { 0, 2, 3, 5, 7, 8, 11 };
 
     /// <summary>The title screen: a harp tune in three time over soft chords, D major, unhurried.</summary>
     public static StreamedSound Title { get; } = Piece("Title", () => new PieceStyle
@@ -20,7 +20,7 @@ public static class MusicLibrary
         Bpm = 80,
         BeatsPerBar = 3,
         Tonic = 62,
-        Scale = Major,
+        Scale = s_major,
         Progressions = new[] { new[] { 0, 4, 5, 3 }, new[] { 0, 3, 0, 4 }, new[] { 5, 3, 0, 4 }, new[] { 3, 4, 2, 5 } },
         MelodyMallet = null,
         MelodyDensity = 0.45f,
@@ -41,7 +41,7 @@ public static class MusicLibrary
         Seed = 202,
         Bpm = 96,
         Tonic = 67,
-        Scale = Major,
+        Scale = s_major,
         Progressions = new[] { new[] { 0, 4, 5, 3 }, new[] { 0, 3, 4, 0 }, new[] { 5, 3, 0, 4 }, new[] { 1, 4, 0, 5 }, new[] { 3, 4, 2, 5 } },
         MelodyMallet = MalletKind.Marimba,
         MelodyDensity = 0.55f,
@@ -62,7 +62,7 @@ public static class MusicLibrary
         Seed = 303,
         Bpm = 74,
         Tonic = 69,
-        Scale = Dorian,
+        Scale = s_dorian,
         Progressions = new[] { new[] { 0, 3, 0, 6 }, new[] { 0, 2, 6, 3 }, new[] { 0, 6, 2, 3 }, new[] { 1, 3, 0, 0 } },
         MelodyMallet = MalletKind.Vibraphone,
         MelodyDensity = 0.4f,
@@ -89,7 +89,7 @@ public static class MusicLibrary
         Seed = 404,
         Bpm = 88,
         Tonic = 64,
-        Scale = HarmonicMinor,
+        Scale = s_harmonicMinor,
         Progressions = new[] { new[] { 0, 5, 3, 4 }, new[] { 0, 3, 4, 0 }, new[] { 5, 3, 1, 4 }, new[] { 0, 0, 5, 4 } },
         SeventhChance = 0.15f,
         MelodyMallet = MalletKind.Marimba,
@@ -119,7 +119,7 @@ public static class MusicLibrary
         Seed = 505,
         Bpm = 108,
         Tonic = 65,
-        Scale = Major,
+        Scale = s_major,
         Progressions = new[] { new[] { 0, 5, 1, 4 }, new[] { 0, 2, 3, 4 }, new[] { 3, 4, 0, 5 }, new[] { 0, 3, 1, 4 } },
         MelodyMallet = MalletKind.Glockenspiel,
         MelodyDensity = 0.6f,

@@ -50,8 +50,8 @@ public static class MusicRenderer
     {
         ISoundStream stream = sound.Open(sampleRate);
         var samples = new float[(int)(seconds * sampleRate) * 2];
-        const int block = 1024;
-        for (int i = 0; i < samples.Length; i += block * 2) stream.Render(samples.AsSpan(i, Math.Min(block * 2, samples.Length - i)));
+        const int Block = 1024;
+        for (int i = 0; i < samples.Length; i += Block * 2) stream.Render(samples.AsSpan(i, Math.Min(Block * 2, samples.Length - i)));
         return samples;
     }
 

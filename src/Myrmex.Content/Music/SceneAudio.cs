@@ -11,7 +11,7 @@ public static class SceneAudio
 
     public static PlaceAudio Add(World world, StreamedSound music, StreamedSound? ambience = null, Action<PlaceAudio>? setup = null)
     {
-        AudioSettings.apply(world);
+        AudioSettings.Apply(world);
         SceneObject o = world.CreateObject(ObjectName);
         o.AddComponent<MuteKey>();
         return o.AddComponent<PlaceAudio>(p =>

@@ -10,19 +10,19 @@ namespace Myrmex.Desktop.Audio;
 /// </summary>
 internal static unsafe class AlsaErrorSilencer
 {
-    private static bool _installed;
+    private static bool s_installed;
 
     /// <summary>True when the handler is in place; false where there is no ALSA (other systems, no library).</summary>
     public static bool Install()
     {
-        if (_installed) return true;
+        if (s_installed) return true;
         if (!OperatingSystem.IsLinux()) return false;
         if (!NativeLibrary.TryLoad("libasound.so.2", out nint lib) && !NativeLibrary.TryLoad("libasound.so", out lib)) return false;
         if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out nint setHandler)) return false;
         // The library stays loaded for the life of the process, so the sound device finds the handler set.
         var set = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler;
-        _installed = set(&Ignore) == 0;
-        return _installed;
+        s_installed = set(&Ignore) == 0;
+        return s_installed;
     }
 
     // The real handler takes a printf list after the format; the caller cleans the stack, so ignoring it is safe.

@@ -13,7 +13,7 @@ internal sealed class FontLibrary : IDisposable
     public const int MinimumSize = 6;
     public const int MaximumSize = 200;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly Dictionary<(string Path, int Size), Font> _fonts = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
@@ -35,7 +35,7 @@ internal sealed class FontLibrary : IDisposable
         string? path = PathOf(font);
         if (path is null) return (Raylib.GetFontDefault(), BuiltInSpacing(size));
         if (_fonts.TryGetValue((path, size), out Font f)) return (f, 0f);
-        f = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        f = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
         if (f.GlyphCount == 0 || f.Texture.Id == 0)
         {
             if (_missing.Add(path)) _log.Warn($"The font {path} could not be loaded; text uses the built-in font.");

@@ -7,7 +7,7 @@ namespace Myrmex.Desktop.Hosting;
 internal sealed class CrashWatch : IDisposable
 {
     /// <summary>How long the failing thread waits for the frame loop to save and report before it reports alone.</summary>
-    private static readonly TimeSpan HandOver = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_handOver = TimeSpan.FromSeconds(10);
 
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly ManualResetEventSlim _finished = new();
@@ -31,7 +31,7 @@ internal sealed class CrashWatch : IDisposable
     {
         if (Environment.CurrentManagedThreadId == _mainThread || args.ExceptionObject is not Exception e) return;
         Volatile.Write(ref _elsewhere, e);
-        if (!_finished.Wait(HandOver)) _reportAlone(e);
+        if (!_finished.Wait(s_handOver)) _reportAlone(e);
         Environment.Exit(DesktopProgram.ExitFailed);
     }
 

@@ -11,12 +11,12 @@ namespace Myrmex.Desktop.Hosting;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    private static GameLog? _log;
-    private static List<string>? _capture;
+    private static GameLog? s_log;
+    private static List<string>? s_capture;
 
     public static void Install(GameLog log)
     {
-        _log = log;
+        s_log = log;
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
@@ -24,13 +24,13 @@ internal static unsafe class RaylibLog
     public static IDisposable Capture(out List<string> messages)
     {
         messages = new List<string>();
-        _capture = messages;
+        s_capture = messages;
         return new CaptureScope();
     }
 
     private sealed class CaptureScope : IDisposable
     {
-        public void Dispose() => _capture = null;
+        public void Dispose() => s_capture = null;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -38,23 +38,23 @@ internal static unsafe class RaylibLog
     {
         if (level < (int)TraceLogLevel.Warning) return;
         string message = Format(text, args);
-        if (_capture is List<string> capture)
+        if (s_capture is List<string> capture)
         {
             capture.Add(message);
             return;
         }
 
         bool error = level >= (int)TraceLogLevel.Error;
-        _log?.Write(error ? LogLevel.Error : LogLevel.Warning, $"raylib {(error ? "error" : "warning")}: {message}");
+        s_log?.Write(error ? LogLevel.Error : LogLevel.Warning, $"raylib {(error ? "error" : "warning")}: {message}");
     }
 
     private static string Format(sbyte* text, sbyte* args)
     {
-        const int size = 1024;
-        byte* buffer = stackalloc byte[size];
+        const int Size = 1024;
+        byte* buffer = stackalloc byte[Size];
         try
         {
-            int n = OperatingSystem.IsWindows() ? VsnprintfWindows(buffer, size, text, args) : Vsnprintf(buffer, size, text, args);
+            int n = OperatingSystem.IsWindows() ? VsnprintfWindows(buffer, Size, text, args) : Vsnprintf(buffer, Size, text, args);
             if (n >= 0) return Marshal.PtrToStringUTF8((nint)buffer) ?? "";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

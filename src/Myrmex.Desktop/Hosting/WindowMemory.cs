@@ -22,7 +22,7 @@ internal sealed class WindowMemory
     public static (int Width, int Height) OpeningSize(LaunchOptions options, IPreferenceStore prefs)
     {
         if (options.SizeGiven) return (options.Width, options.Height);
-        return DisplaySettings.getWindow(prefs) is WindowPlacement p ? (p.Width, p.Height) : (options.Width, options.Height);
+        return DisplaySettings.GetWindow(prefs) is WindowPlacement p ? (p.Width, p.Height) : (options.Width, options.Height);
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ internal sealed class WindowMemory
         if (options.SizeGiven) return false;
         int monitor = Raylib.GetCurrentMonitor();
         int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
-        WindowPlacement? remembered = DisplaySettings.getWindow(prefs);
+        WindowPlacement? remembered = DisplaySettings.GetWindow(prefs);
         if (sw > 0 && sh > 0)
         {
             WindowPlacement p = DisplaySettings.Restore(remembered, sw, sh, options.Width, options.Height);
@@ -51,8 +51,8 @@ internal sealed class WindowMemory
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         // Started fullscreen, the windowed place to keep is the remembered one.
         if (!fullscreen) _windowed = Current(false);
-        else _windowed ??= DisplaySettings.getWindow(_prefs) ?? Current(false);
-        DisplaySettings.setWindow(_prefs, _windowed.Value with { Fullscreen = fullscreen });
+        else _windowed ??= DisplaySettings.GetWindow(_prefs) ?? Current(false);
+        DisplaySettings.SetWindow(_prefs, _windowed.Value with { Fullscreen = fullscreen });
     }
 
     private static WindowPlacement Current(bool fullscreen)

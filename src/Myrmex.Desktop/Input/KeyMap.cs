@@ -6,12 +6,12 @@ namespace Myrmex.Desktop.Input;
 /// <summary>raylib's keys as the engine names them; keys the engine has no name for are not passed on.</summary>
 internal static class KeyMap
 {
-    private static readonly Dictionary<KeyboardKey, Key> Map = Build();
+    private static readonly Dictionary<KeyboardKey, Key> s_map = Build();
 
     /// <summary>Every raylib key that maps to an engine key.</summary>
-    public static IReadOnlyCollection<KeyboardKey> Keys => Map.Keys;
+    public static IReadOnlyCollection<KeyboardKey> Keys => s_map.Keys;
 
-    public static Key ToEngine(KeyboardKey k) => Map.TryGetValue(k, out Key key) ? key : Key.None;
+    public static Key ToEngine(KeyboardKey k) => s_map.TryGetValue(k, out Key key) ? key : Key.None;
 
     private static Dictionary<KeyboardKey, Key> Build()
     {

@@ -1,7 +1,7 @@
 using Myrmex.Engine;
-using RlButton = Raylib_cs.GamepadButton;
-using RlAxis = Raylib_cs.GamepadAxis;
 using Raylib_cs;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
 
 namespace Myrmex.Desktop.Input;
 

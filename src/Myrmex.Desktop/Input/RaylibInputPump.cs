@@ -17,7 +17,7 @@ internal sealed class RaylibInputPump
     /// <summary>One wheel notch, in scroll axis units.</summary>
     public const float ScrollPerNotch = 0.1f;
 
-    private static readonly KeyboardKey[] RepeatingKeys =
+    private static readonly KeyboardKey[] s_repeatingKeys =
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     private readonly bool[] _buttons = new bool[3];
@@ -104,7 +104,7 @@ internal sealed class RaylibInputPump
             input.Enqueue(InputEvent.KeyDown(key));
         }
 
-        foreach (KeyboardKey k in RepeatingKeys)
+        foreach (KeyboardKey k in s_repeatingKeys)
         {
             if (_held.Contains(k) && Raylib.IsKeyPressedRepeat(k)) input.Enqueue(InputEvent.KeyDown(KeyMap.ToEngine(k)));
         }

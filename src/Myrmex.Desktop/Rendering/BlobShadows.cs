@@ -108,13 +108,13 @@ internal sealed class BlobShadows
 
     private static Texture2D MakeTexture()
     {
-        const int size = 64;
-        var t = new Texture2D(size, size, "blob shadow");
-        for (int y = 0; y < size; y++)
+        const int Size = 64;
+        var t = new Texture2D(Size, Size, "blob shadow");
+        for (int y = 0; y < Size; y++)
         {
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < Size; x++)
             {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float dx = (x + 0.5f) / Size * 2f - 1f, dy = (y + 0.5f) / Size * 2f - 1f;
                 // A dark core that fades out over the outer half.
                 float a = Mathf.Clamp01((1f - MathF.Sqrt(dx * dx + dy * dy)) * 2f);
                 t.SetPixel(x, y, new Rgba(1, 1, 1, a * a * (3f - 2f * a)));

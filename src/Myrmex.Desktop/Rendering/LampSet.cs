@@ -11,7 +11,7 @@ internal sealed class LampSet
 {
     public const int Slots = 4;
 
-    private static readonly Comparison<(float Distance, PointLight Lamp)> Nearer = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(float Distance, PointLight Lamp)> s_nearer = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<(float Distance, PointLight Lamp)> _near = new();
 
@@ -31,7 +31,7 @@ internal sealed class LampSet
             if (l.IsAlive() && l.IsActiveAndEnabled && l.Range > 0f) _near.Add((Vec3.Distance(l.Owner.Position, eye) - l.Range, l));
         }
 
-        _near.Sort(Nearer);
+        _near.Sort(s_nearer);
         Count = Math.Min(Slots, _near.Count);
         for (int i = 0; i < Slots; i++)
         {

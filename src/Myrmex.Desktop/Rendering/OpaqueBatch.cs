@@ -8,7 +8,7 @@ internal sealed class OpaqueBatch
     public static readonly Comparison<OpaqueBatch> NearerFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
 
-    private static readonly Comparison<Draw> NearerDraw = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Draw> s_nearerDraw = static (a, b) => a.Depth.CompareTo(b.Depth);
 
     private Draw[] _draws = new Draw[16];
 
@@ -35,7 +35,7 @@ internal sealed class OpaqueBatch
     /// <summary>Sorts the draws nearest first and copies their models into the buffer (grown when short); returns how many.</summary>
     public int SortedModels(ref Matrix4x4[] into)
     {
-        if (Count > 1) _draws.AsSpan(0, Count).Sort(NearerDraw);
+        if (Count > 1) _draws.AsSpan(0, Count).Sort(s_nearerDraw);
         if (into.Length < Count) into = new Matrix4x4[Math.Max(Count, into.Length * 2)];
         for (int i = 0; i < Count; i++) into[i] = _draws[i].Model;
         return Count;

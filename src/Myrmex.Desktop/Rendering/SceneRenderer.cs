@@ -23,11 +23,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Texels (times the material's alpha) below this are cut out by the textured shader.</summary>
     private const float CutOutAlpha = 0.02f;
 
-    private static readonly SceneAtmosphere DefaultAtmosphere = new();
-    private static readonly DirectionalLight DefaultLight = new();
-    private static readonly Rgba DefaultBackground = new EngineCamera().BackgroundColor;
-    private static readonly Vec3 DefaultSunDirection = Quat.Euler(50, -30, 0) * Vec3.Forward;
-    private static readonly Color InsetFrame = new(235, 240, 245, 230);
+    private static readonly SceneAtmosphere s_defaultAtmosphere = new();
+    private static readonly DirectionalLight s_defaultLight = new();
+    private static readonly Rgba s_defaultBackground = new EngineCamera().BackgroundColor;
+    private static readonly Vec3 s_defaultSunDirection = Quat.Euler(50, -30, 0) * Vec3.Forward;
+    private static readonly Color s_insetFrame = new(235, 240, 245, 230);
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures;
@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         EngineCamera? main = world.MainCamera;
         _lookup.Refresh(world);
-        if (main is null) Raylib.ClearBackground(RaylibColor.Of((_lookup.Atmosphere ?? DefaultAtmosphere).SkyHorizon));
+        if (main is null) Raylib.ClearBackground(RaylibColor.Of((_lookup.Atmosphere ?? s_defaultAtmosphere).SkyHorizon));
         else DrawView(world, main, width, height);
         DrawInsets(world, main, width, height);
     }
@@ -109,7 +109,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
-            Raylib.DrawRectangleLinesEx(new Rectangle(x - 1, y - 1, w + 2, h + 2), 2f, InsetFrame);
+            Raylib.DrawRectangleLinesEx(new Rectangle(x - 1, y - 1, w + 2, h + 2), 2f, s_insetFrame);
         }
 
         _insets.EndFrame();
@@ -118,15 +118,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>One camera's view over the whole current target, which is width × height pixels.</summary>
     private void DrawView(World world, EngineCamera cam, int width, int height)
     {
-        SceneAtmosphere sky = _lookup.Atmosphere ?? DefaultAtmosphere;
+        SceneAtmosphere sky = _lookup.Atmosphere ?? s_defaultAtmosphere;
         RenderQuality q = RenderQuality.ForLevel(world.Device.QualityLevel);
-        DirectionalLight light = _lookup.Light ?? DefaultLight;
-        Vec3 sunDir = _lookup.Light is { } l ? l.Owner.Forward.Normalized : DefaultSunDirection;
+        DirectionalLight light = _lookup.Light ?? s_defaultLight;
+        Vec3 sunDir = _lookup.Light is { } l ? l.Owner.Forward.Normalized : s_defaultSunDirection;
         Rgba sunColor = light.Color;
         sunColor = new Rgba(sunColor.R * light.Intensity, sunColor.G * light.Intensity, sunColor.B * light.Intensity);
 
         // A scene without an atmosphere whose camera asks for a colour (underground, say) gets that colour, no sky.
-        bool flat = (_lookup.Atmosphere is null && cam.BackgroundColor != DefaultBackground) || !sky.DrawSky;
+        bool flat = (_lookup.Atmosphere is null && cam.BackgroundColor != s_defaultBackground) || !sky.DrawSky;
         Rgba fogColor = flat && _lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor;
         Raylib.ClearBackground(RaylibColor.Of(fogColor));
         SceneObject eye = cam.Owner;

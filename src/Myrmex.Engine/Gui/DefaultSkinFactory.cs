@@ -9,9 +9,9 @@ namespace Myrmex.Engine;
 /// </summary>
 public static class DefaultSkinFactory
 {
-    private static readonly Rgba Ink = new(0.12f, 0.12f, 0.13f);
-    private static readonly Rgba Paper = new(0.97f, 0.97f, 0.96f);
-    private static readonly Rgba Accent = new(0.96f, 0.70f, 0.26f);
+    private static readonly Rgba s_ink = new(0.12f, 0.12f, 0.13f);
+    private static readonly Rgba s_paper = new(0.97f, 0.97f, 0.96f);
+    private static readonly Rgba s_accent = new(0.96f, 0.70f, 0.26f);
 
     public static GuiSkin Create()
     {
@@ -25,10 +25,10 @@ public static class DefaultSkinFactory
             Border = new RectOffset(10, 10, 10, 10),
         };
         skin.Box.Normal.Background = Panel();
-        skin.Box.Normal.TextColor = Paper;
+        skin.Box.Normal.TextColor = s_paper;
 
         skin.Label = new GuiStyle("label") { WordWrap = true, Padding = new RectOffset(2, 2, 2, 2) };
-        skin.Label.Normal.TextColor = Paper;
+        skin.Label.Normal.TextColor = s_paper;
 
         skin.Button = ButtonStyle("button", new Rgba(0.56f, 0.58f, 0.56f), new Rgba(0.91f, 0.92f, 0.89f));
         skin.CustomStyles.Add(SelectedStyle());
@@ -40,8 +40,8 @@ public static class DefaultSkinFactory
         skin.HorizontalSlider.Normal.Background = Track(32, 10, new Rgba(0.12f, 0.13f, 0.15f, 0.85f), new Rgba(0.85f, 0.86f, 0.88f, 0.45f), "gui.slider");
         skin.HorizontalSliderThumb = new GuiStyle("horizontalsliderthumb") { FixedWidth = 22, FixedHeight = 22 };
         skin.HorizontalSliderThumb.Normal.Background = Knob(new Rgba(0.93f, 0.93f, 0.91f), new Rgba(0.45f, 0.47f, 0.46f), "gui.thumb");
-        skin.HorizontalSliderThumb.Hover.Background = Knob(Rgba.White, Accent, "gui.thumb.hover");
-        skin.HorizontalSliderThumb.Active.Background = Knob(Accent, new Rgba(0.62f, 0.42f, 0.12f), "gui.thumb.active");
+        skin.HorizontalSliderThumb.Hover.Background = Knob(Rgba.White, s_accent, "gui.thumb.hover");
+        skin.HorizontalSliderThumb.Active.Background = Knob(s_accent, new Rgba(0.62f, 0.42f, 0.12f), "gui.thumb.active");
 
         skin.HorizontalScrollbar = new GuiStyle("horizontalscrollbar") { FixedHeight = 12, Border = new RectOffset(6, 6, 6, 6) };
         skin.HorizontalScrollbar.Normal.Background = Track(32, 12, new Rgba(0.05f, 0.05f, 0.06f, 0.7f), new Rgba(0f, 0f, 0f, 0.85f), "gui.scrollbar");
@@ -61,19 +61,19 @@ public static class DefaultSkinFactory
             Border = new RectOffset(10, 10, 10, 10),
         };
         s.Normal.Background = KeyCap(edge, face, 0, "gui.button");
-        s.Normal.TextColor = Ink;
-        s.Hover.Background = KeyCap(Accent, new Rgba(1f, 1f, 0.98f), 0, "gui.button.hover");
-        s.Hover.TextColor = Ink;
+        s.Normal.TextColor = s_ink;
+        s.Hover.Background = KeyCap(s_accent, new Rgba(1f, 1f, 0.98f), 0, "gui.button.hover");
+        s.Hover.TextColor = s_ink;
         s.Active.Background = KeyCap(new Rgba(0.45f, 0.46f, 0.44f), new Rgba(0.76f, 0.77f, 0.74f), 1, "gui.button.active");
-        s.Active.TextColor = Ink;
+        s.Active.TextColor = s_ink;
         return s;
     }
 
     /// <summary>The highlighted button of keyboard-driven menus.</summary>
     private static GuiStyle SelectedStyle()
     {
-        GuiStyle s = ButtonStyle("Selected", Accent, new Rgba(1f, 0.95f, 0.84f));
-        s.Normal.Background = KeyCap(Accent, new Rgba(1f, 0.93f, 0.78f), 0, "gui.selected", edgeWidth: 2);
+        GuiStyle s = ButtonStyle("Selected", s_accent, new Rgba(1f, 0.95f, 0.84f));
+        s.Normal.Background = KeyCap(s_accent, new Rgba(1f, 0.93f, 0.78f), 0, "gui.selected", edgeWidth: 2);
         return s;
     }
 
@@ -88,11 +88,11 @@ public static class DefaultSkinFactory
             Border = new RectOffset(8, 8, 8, 8),
         };
         s.Normal.Background = Field(new Rgba(0.55f, 0.56f, 0.55f), 1, "gui.field");
-        s.Normal.TextColor = Ink;
+        s.Normal.TextColor = s_ink;
         s.Hover.Background = Field(new Rgba(0.35f, 0.36f, 0.35f), 1, "gui.field.hover");
-        s.Hover.TextColor = Ink;
-        s.Focused.Background = Field(Accent, 2, "gui.field.focused");
-        s.Focused.TextColor = Ink;
+        s.Hover.TextColor = s_ink;
+        s.Focused.Background = Field(s_accent, 2, "gui.field.focused");
+        s.Focused.TextColor = s_ink;
         return s;
     }
 

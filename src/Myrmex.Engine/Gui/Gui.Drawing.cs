@@ -72,7 +72,7 @@ public sealed partial class Gui
             Dest = Matrix.Apply(r),
             Color = Tint(Rgba.White),
             Texture = background,
-            Uv = FullUv,
+            Uv = s_fullUv,
             Border = border,
         });
     }
@@ -96,7 +96,7 @@ public sealed partial class Gui
             Dest = Matrix.Apply(new Rect(at.X, at.Y, fit.Width, fit.Height)),
             Color = Tint(Rgba.White),
             Texture = image,
-            Uv = FullUv,
+            Uv = s_fullUv,
         });
         if (!withText) return content;
         float used = fit.Width + 4f;
@@ -142,14 +142,14 @@ public sealed partial class Gui
         }
     }
 
-    private static readonly (int X, int Y)[] OutlineSteps = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
+    private static readonly (int X, int Y)[] s_outlineSteps = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
 
     /// <summary>The line drawn eight times round its place in the outline colour, about a twentieth of the size away.</summary>
     private void DrawOutline(string line, Rect dest, GuiFont? font, int size, GuiStyle style, Rect clipRect)
     {
         float reach = MathF.Max(1f, MathF.Round(size / 20f));
         Rgba color = Tint(style.TextOutline);
-        foreach ((int x, int y) in OutlineSteps)
+        foreach ((int x, int y) in s_outlineSteps)
         {
             Rect at = dest;
             at.X += x * reach;

@@ -23,7 +23,7 @@ public sealed partial class Gui
         if (!Repainting || image is null) return;
         float aspect = imageAspect > 0 ? imageAspect : image.Width / (float)image.Height;
         Rect dest = r;
-        Rect uv = FullUv;
+        Rect uv = s_fullUv;
         if (mode == ScaleMode.ScaleToFit) dest = FitInside(r, aspect);
         else if (mode == ScaleMode.ScaleAndCrop) uv = CropUv(r, aspect);
         _drawList.Add(new GuiDrawCommand
@@ -41,7 +41,7 @@ public sealed partial class Gui
     /// <summary>The centred part of a picture of this aspect that has the rectangle's aspect.</summary>
     internal static Rect CropUv(Rect r, float aspect)
     {
-        if (r.Width <= 0 || r.Height <= 0 || aspect <= 0) return FullUv;
+        if (r.Width <= 0 || r.Height <= 0 || aspect <= 0) return s_fullUv;
         float rectAspect = r.Width / r.Height;
         if (rectAspect > aspect)
         {

@@ -7,7 +7,7 @@ namespace Myrmex.Engine;
 /// </summary>
 public sealed partial class Gui
 {
-    private static readonly Rect FullUv = new(0, 0, 1, 1);
+    private static readonly Rect s_fullUv = new(0, 0, 1, 1);
 
     private readonly List<GuiDrawCommand> _drawList = new(256);
     private readonly List<GuiControlRecord> _controls = new(64);

@@ -34,15 +34,15 @@ internal static class Geometry
         float e = Vec3.Dot(d2, d2);
         float f = Vec3.Dot(d2, r);
         float s, t;
-        const float eps = 1e-12f;
-        if (a <= eps && e <= eps)
+        const float Eps = 1e-12f;
+        if (a <= Eps && e <= Eps)
         {
             c1 = p1;
             c2 = p2;
             return;
         }
 
-        if (a <= eps)
+        if (a <= Eps)
         {
             s = 0;
             t = Mathf.Clamp01(f / e);
@@ -50,7 +50,7 @@ internal static class Geometry
         else
         {
             float c = Vec3.Dot(d1, r);
-            if (e <= eps)
+            if (e <= Eps)
             {
                 t = 0;
                 s = Mathf.Clamp01(-c / a);
@@ -60,7 +60,7 @@ internal static class Geometry
                 float b = Vec3.Dot(d1, d2);
                 float denom = a * e - b * b;
                 // Parallel segments: any s works; the middle of the overlap keeps contacts centred.
-                s = denom > eps * a * e ? Mathf.Clamp01((b * f - c * e) / denom) : ParallelMiddle(p1, d1, a, p2, d2);
+                s = denom > Eps * a * e ? Mathf.Clamp01((b * f - c * e) / denom) : ParallelMiddle(p1, d1, a, p2, d2);
                 t = (b * s + f) / e;
                 if (t < 0)
                 {

@@ -43,21 +43,21 @@ public static class FileKinds
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
 
-    private static readonly string[] WindowsDevices =
+    private static readonly string[] s_windowsDevices =
     [
         "CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$",
         "COM0", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
         "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     ];
 
-    private static bool _nativeMissing;
+    private static bool s_nativeMissing;
 
     public static FileKind Of(string path) => Look(path, followLinks: true).Kind;
 
     /// <summary>The facts of the path; with <paramref name="followLinks"/> false a link is described itself.</summary>
     public static FileFacts Look(string path, bool followLinks)
     {
-        if (!_nativeMissing && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+        if (!s_nativeMissing && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
         {
             try
             {
@@ -66,7 +66,7 @@ public static class FileKinds
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                _nativeMissing = true;
+                s_nativeMissing = true;
             }
         }
 
@@ -141,7 +141,7 @@ public static class FileKinds
         name = name[(slash + 1)..];
         int dot = name.IndexOf('.', StringComparison.Ordinal);
         string stem = (dot >= 0 ? name[..dot] : name).TrimEnd(' ', ':');
-        return WindowsDevices.Contains(stem, StringComparer.OrdinalIgnoreCase);
+        return s_windowsDevices.Contains(stem, StringComparer.OrdinalIgnoreCase);
     }
 
     private static byte[] Name(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");

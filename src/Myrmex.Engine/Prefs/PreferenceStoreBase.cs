@@ -14,7 +14,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     public const double FirstRetrySeconds = 1;
     public const double MaxRetrySeconds = 30;
 
-    private static readonly Stopwatch Monotonic = Stopwatch.StartNew();
+    private static readonly Stopwatch s_monotonic = Stopwatch.StartNew();
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
@@ -42,7 +42,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     public GameLog? Log { get; set; }
 
     /// <summary>Seconds on a clock that only goes forward; the real one unless a test sets its own.</summary>
-    public Func<double> Clock { get; set; } = static () => Monotonic.Elapsed.TotalSeconds;
+    public Func<double> Clock { get; set; } = static () => s_monotonic.Elapsed.TotalSeconds;
 
     /// <summary>Where the store lives, for messages.</summary>
     public virtual string Location => "memory";

@@ -18,7 +18,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
     private const string TableName = "prefs";
 
     // The table's own shape: column name, declared type, part of the primary key.
-    private static readonly (string Name, string Type, bool Key)[] Shape =
+    private static readonly (string Name, string Type, bool Key)[] s_shape =
     [
         ("key", "TEXT", true),
         ("kind", "INTEGER", false),
@@ -284,7 +284,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase, IDisposable
             }
         }
 
-        if (!columns.SequenceEqual(Shape)) return ShapeState.OtherColumns;
+        if (!columns.SequenceEqual(s_shape)) return ShapeState.OtherColumns;
         if (Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger' AND lower(tbl_name) = 'prefs';") is long n && n > 0) return ShapeState.Triggers;
         return ShapeState.Ours;
     }

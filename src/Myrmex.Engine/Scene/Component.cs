@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -130,8 +132,8 @@ public abstract class Component
 public static class AliveExtensions
 {
     /// <summary>True for a live object; false for null and for destroyed objects.</summary>
-    public static bool IsAlive(this SceneObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 
     /// <summary>True for a component still attached to a live object.</summary>
-    public static bool IsAlive(this Component? c) => c is not null && !c.Removed && !c.Owner.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this Component? c) => c is not null && !c.Removed && !c.Owner.IsDestroyed;
 }

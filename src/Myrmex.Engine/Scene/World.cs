@@ -232,11 +232,11 @@ public sealed class World
         if (!target.IsAlive()) return;
         if (delay > 0)
         {
-            _delayedDestroys.Add((Time.GameTimeSeconds + delay, target!));
+            _delayedDestroys.Add((Time.GameTimeSeconds + delay, target));
             return;
         }
 
-        if (target!.DestroyPending) return;
+        if (target.DestroyPending) return;
         target.DestroyPending = true;
         _destroyQueue.Add(target);
     }
@@ -244,7 +244,7 @@ public sealed class World
     public void Destroy(Component? target)
     {
         if (!target.IsAlive()) return;
-        _componentDestroyQueue.Add(target!);
+        _componentDestroyQueue.Add(target);
     }
 
     /// <summary>Removes a component at once: its disable and destroy hooks run now.</summary>

@@ -17,7 +17,7 @@ public sealed partial class LogFile : IDisposable
     /// <summary>A longer entry (a runaway message) is cut, so one line cannot fill the file.</summary>
     public const int MaxEntryChars = 16 * 1024;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Func<DateTime> _now;
     private FileStream? _stream;
@@ -83,11 +83,11 @@ public sealed partial class LogFile : IDisposable
             _ => "info",
         };
         string entry = string.Create(CultureInfo.InvariantCulture, $"{_now():yyyy-MM-dd HH:mm:ss.fff} {label}: {line}\n");
-        byte[] bytes = Utf8.GetBytes(entry);
+        byte[] bytes = s_utf8.GetBytes(entry);
         try
         {
             if (_length > 0 && _length + bytes.Length > MaxBytes) Rotate();
-            _stream!.Write(bytes);
+            _stream.Write(bytes);
             _stream.Flush();
             _length += bytes.Length;
             return true;
@@ -115,7 +115,7 @@ public sealed partial class LogFile : IDisposable
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             byte[] head = new byte[40];
             int n = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            if (n == 0 || LineStart().IsMatch(Utf8.GetString(head, 0, n))) return null;
+            if (n == 0 || LineStart().IsMatch(s_utf8.GetString(head, 0, n))) return null;
             return "it holds something other than this game's log lines, so the game did not make it";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

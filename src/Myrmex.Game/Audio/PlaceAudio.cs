@@ -45,7 +45,7 @@ public sealed class PlaceAudio : Component, IAwake, IUpdate
     private Player? FindPlayer()
     {
         if (homeHiveMusic is null && redHiveMusic is null) return null;
-        if (_player.IsAlive() && _player!.Owner.ActiveInHierarchy) return _player;
+        if (_player.IsAlive() && _player.Owner.ActiveInHierarchy) return _player;
         _player = World.FindWithTag(Tags.Player)?.GetComponent<Player>();
         return _player;
     }

@@ -40,7 +40,7 @@ public class BetterMouseOrbit : Component, IStart, ILateUpdate
         }
 
         y = ClampAngle(y, yMinLimit, yMaxLimit);
-        Owner.Position = target!.Position + Quat.Euler(y, x, 0f) * new Vec3(0f, 0f, -distance);
+        Owner.Position = target.Position + Quat.Euler(y, x, 0f) * new Vec3(0f, 0f, -distance);
         Owner.Rotation = Quat.Euler(90f, 0f, 0f);
     }
 

@@ -139,13 +139,13 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
         if (wheel != 0f) m.Zoom = Mathf.Clamp01(m.Zoom - wheel * ZoomSpeed);
         if (Input.GetMouseButton(TurnButton) || Input.GetMouseButtonUp(TurnButton))
         {
-            float gain = AccessibilitySettings.getSensitivity(Prefs) / 100f;
-            float tilt = AccessibilitySettings.getInvertTilt(Prefs) ? -1f : 1f;
+            float gain = AccessibilitySettings.GetSensitivity(Prefs) / 100f;
+            float tilt = AccessibilitySettings.GetInvertTilt(Prefs) ? -1f : 1f;
             m.Yaw += Input.GetAxis(InputState.MouseX) * TurnSpeed * gain;
             m.Pitch = Mathf.Clamp(m.Pitch - Input.GetAxis(InputState.MouseY) * TiltSpeed * gain * tilt, MinPitch, MaxPitch);
         }
 
-        else if (Settings.GameplaySettings.isFollowBehind(Prefs)) SwingBehind(m);
+        else if (Settings.GameplaySettings.IsFollowBehind(Prefs)) SwingBehind(m);
 
         // Kept within a turn of the eased heading, so easing never spins the long way round.
         while (m.Yaw - _yaw > 180f) m.Yaw -= 360f;
@@ -156,7 +156,7 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     private void SwingBehind(ViewMemory m)
     {
         if (!Target.IsAlive()) return;
-        Vec3 at = Target!.Position;
+        Vec3 at = Target.Position;
         Vec3 moved = at - _lastTargetAt;
         _lastTargetAt = at;
         if (moved.X * moved.X + moved.Z * moved.Z < 1e-6f) return;
@@ -174,9 +174,9 @@ public sealed class FollowCamera : Component, IStart, ILateUpdate
     {
         if (!Target.IsAlive()) return;
         ViewMemory m = Memory;
-        Vec3 wantedFocus = Target!.Position + LookOffset;
+        Vec3 wantedFocus = Target.Position + LookOffset;
         // With reduced motion the view goes where it is sent at once, never gliding after it.
-        snap |= AccessibilitySettings.getReduceMotion(Prefs);
+        snap |= AccessibilitySettings.GetReduceMotion(Prefs);
         if (snap || Vec3.Distance(_focus, wantedFocus) > SnapDistance)
         {
             _focus = wantedFocus;

@@ -17,8 +17,8 @@ public class SkyCamera : Component, IStart, IUpdate
     public void Update()
     {
         if (!mainCamera.IsAlive() || !cameraTransform.IsAlive()) return;
-        Owner.Rotation = cameraTransform!.Rotation;
+        Owner.Rotation = cameraTransform.Rotation;
         Camera? own = GetComponent<Camera>();
-        if (own is not null) own.FieldOfView = mainCamera!.FieldOfView;
+        if (own is not null) own.FieldOfView = mainCamera.FieldOfView;
     }
 }

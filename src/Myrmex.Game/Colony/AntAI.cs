@@ -65,7 +65,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
     public SceneObject? FoodPosition;
 
     // Face away from the viewer: a half turn about the vertical axis.
-    private static readonly Quat MarkRotation = new Quat(0, 180, 0, 0).Normalized;
+    private static readonly Quat s_markRotation = new Quat(0, 180, 0, 0).Normalized;
 
     private Kind _kind;
     private bool _redHiveMissingLogged;
@@ -284,8 +284,8 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
 
         Vec3 p = Owner.Position;
         var at = new Vec3(p.X, DeathMarkHeight, p.Z);
-        if (DeathIcon is not null) World.Instantiate(DeathIcon, at, MarkRotation);
-        if (IsRed && Coin is not null) World.Instantiate(Coin, at, MarkRotation);
+        if (DeathIcon is not null) World.Instantiate(DeathIcon, at, s_markRotation);
+        if (IsRed && Coin is not null) World.Instantiate(Coin, at, s_markRotation);
 
         Sound?.Play();
         Destroy(Owner);
@@ -297,7 +297,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
         Vec3 speed = Owner.Forward * moveSpeed;
         if (controller.IsAlive())
         {
-            controller!.SimpleMove(speed);
+            controller.SimpleMove(speed);
         }
         else
         {
@@ -428,7 +428,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
 
         MyFoodPickup = NewFood;
         NewFood.SetParent(Owner);
-        SceneObject point = FoodPosition.IsAlive() ? FoodPosition! : Owner;
+        SceneObject point = FoodPosition.IsAlive() ? FoodPosition : Owner;
         NewFood.Position = point.Position;
         NewFood.Rotation = point.Rotation;
         HaveFood = true;
@@ -437,7 +437,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
 
     /// <summary>The first living worker in the spawner's roster, in roster order, within 50.</summary>
     public SceneObject? CloseToBlackAntFight() =>
-        AntSpawnManager.IsAlive() ? AntSpawnManager!.FirstBlackAntWithin(Owner.Position, OpponentSearch) : null;
+        AntSpawnManager.IsAlive() ? AntSpawnManager.FirstBlackAntWithin(Owner.Position, OpponentSearch) : null;
 
     public bool CloseToPlayer() => PlayerWithin(NoticePlayer, true);
 
@@ -451,7 +451,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
     {
         if (!PlayerObject.IsAlive()) return false;
         if (livingOnly && (Hub is null || Hub.Health <= 0)) return false;
-        return Vec3.Distance(Owner.Position, PlayerObject!.Position) <= reach;
+        return Vec3.Distance(Owner.Position, PlayerObject.Position) <= reach;
     }
 
     public void AttackAnim()

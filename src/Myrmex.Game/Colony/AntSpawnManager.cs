@@ -29,7 +29,7 @@ public sealed class AntSpawnManager : Component, IUpdate
     public void Update()
     {
         if (!PlayerObject.IsAlive()) return;
-        if (Living(BlackAnts) < PlayerObject!.ColonySize) SpawnBlackAnt();
+        if (Living(BlackAnts) < PlayerObject.ColonySize) SpawnBlackAnt();
         if (Living(RedAnts) < PlayerObject.RedAntColonySize) SpawnRedAnt();
     }
 
@@ -69,8 +69,8 @@ public sealed class AntSpawnManager : Component, IUpdate
     private bool Spawn(Template? template, SceneObject? spawn, SceneObject? container, List<SceneObject> list)
     {
         if (template is null) return false;
-        Vec3 at = spawn.IsAlive() ? spawn!.Position : Owner.Position;
-        Quat facing = spawn.IsAlive() ? spawn!.Rotation : Owner.Rotation;
+        Vec3 at = spawn.IsAlive() ? spawn.Position : Owner.Position;
+        Quat facing = spawn.IsAlive() ? spawn.Rotation : Owner.Rotation;
         SceneObject ant = World.Instantiate(template, at, facing);
         if (container.IsAlive()) ant.SetParent(container);
         list.Add(ant);

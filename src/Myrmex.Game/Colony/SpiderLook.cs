@@ -15,11 +15,11 @@ public sealed class SpiderLook : Component, IStart, IUpdate
     private bool _shown;
     private bool _asBeetle;
 
-    public void Start() => Apply(Constants.isSpidersAsBeetles());
+    public void Start() => Apply(Constants.IsSpidersAsBeetles());
 
     public void Update()
     {
-        bool asBeetle = Constants.isSpidersAsBeetles();
+        bool asBeetle = Constants.IsSpidersAsBeetles();
         if (!_shown || asBeetle != _asBeetle) Apply(asBeetle);
     }
 

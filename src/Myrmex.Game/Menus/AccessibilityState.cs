@@ -32,29 +32,29 @@ public class AccessibilityState : BaseMenuState
         int row = 0;
         Rect Row() => GUIHelper.screenRect(left, y + 0.09f + row++ * 0.1f, width, 0.085f);
 
-        int size = AccessibilitySettings.getTextSize(prefs);
+        int size = AccessibilitySettings.GetTextSize(prefs);
         if (addButton(Row(), TextSizeSTR + Percent(size)))
         {
-            AccessibilitySettings.setTextSize(World, AccessibilitySettings.NextChoice(AccessibilitySettings.TextSizes, size));
+            AccessibilitySettings.SetTextSize(World, AccessibilitySettings.NextChoice(AccessibilitySettings.TextSizes, size));
         }
 
-        bool palette = AccessibilitySettings.getColourBlindPalette(prefs);
-        if (addButton(Row(), PaletteSTR + (palette ? OnSTR : OffSTR))) AccessibilitySettings.setColourBlindPalette(prefs, !palette);
+        bool palette = AccessibilitySettings.GetColourBlindPalette(prefs);
+        if (addButton(Row(), PaletteSTR + (palette ? OnSTR : OffSTR))) AccessibilitySettings.SetColourBlindPalette(prefs, !palette);
 
-        bool numbers = AccessibilitySettings.getGaugeNumbers(prefs);
-        if (addButton(Row(), GaugeNumbersSTR + (numbers ? AlwaysSTR : UnderPointerSTR))) AccessibilitySettings.setGaugeNumbers(prefs, !numbers);
+        bool numbers = AccessibilitySettings.GetGaugeNumbers(prefs);
+        if (addButton(Row(), GaugeNumbersSTR + (numbers ? AlwaysSTR : UnderPointerSTR))) AccessibilitySettings.SetGaugeNumbers(prefs, !numbers);
 
-        bool calm = AccessibilitySettings.getReduceMotion(prefs);
-        if (addButton(Row(), ReduceMotionSTR + (calm ? OnSTR : OffSTR))) AccessibilitySettings.setReduceMotion(prefs, !calm);
+        bool calm = AccessibilitySettings.GetReduceMotion(prefs);
+        if (addButton(Row(), ReduceMotionSTR + (calm ? OnSTR : OffSTR))) AccessibilitySettings.SetReduceMotion(prefs, !calm);
 
-        int speed = AccessibilitySettings.getSensitivity(prefs);
+        int speed = AccessibilitySettings.GetSensitivity(prefs);
         if (addButton(Row(), SensitivitySTR + Percent(speed)))
         {
-            AccessibilitySettings.setSensitivity(prefs, AccessibilitySettings.NextChoice(AccessibilitySettings.Sensitivities, speed));
+            AccessibilitySettings.SetSensitivity(prefs, AccessibilitySettings.NextChoice(AccessibilitySettings.Sensitivities, speed));
         }
 
-        bool invert = AccessibilitySettings.getInvertTilt(prefs);
-        if (addButton(Row(), InvertTiltSTR + (invert ? OnSTR : OffSTR))) AccessibilitySettings.setInvertTilt(prefs, !invert);
+        bool invert = AccessibilitySettings.GetInvertTilt(prefs);
+        if (addButton(Row(), InvertTiltSTR + (invert ? OnSTR : OffSTR))) AccessibilitySettings.SetInvertTilt(prefs, !invert);
     }
 
     private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";

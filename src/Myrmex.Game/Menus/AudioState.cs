@@ -25,14 +25,14 @@ public class AudioState : BaseMenuState, IStart
     public override void Awake()
     {
         base.Awake();
-        Constants.applyAudioVolume(World);
+        Constants.ApplyAudioVolume(World);
     }
 
     public void Start()
     {
-        musicVolume = Constants.getAudioVolume() * 100f;
-        musicOnlyVolume = AudioSettings.getMusicVolume(Prefs) * 100f;
-        effectsVolume = AudioSettings.getEffectsVolume(Prefs) * 100f;
+        musicVolume = Constants.GetAudioVolume() * 100f;
+        musicOnlyVolume = AudioSettings.GetMusicVolume(Prefs) * 100f;
+        effectsVolume = AudioSettings.GetEffectsVolume(Prefs) * 100f;
     }
 
     public override void onGUI()
@@ -58,7 +58,7 @@ public class AudioState : BaseMenuState, IStart
         }
 
         musicOnlyVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.36f, 0.25f, 0.1f, MusicVolumeSTR, ref musicOnlyVolume, 0f, 100f);
-        AudioSettings.setVolume(Prefs, AudioSettings.MUSIC_VOLUME_STR, musicOnlyVolume * 0.01f);
+        AudioSettings.SetVolume(Prefs, AudioSettings.MUSIC_VOLUME_STR, musicOnlyVolume * 0.01f);
         World.Mixer.MusicVolume = musicOnlyVolume * 0.01f;
 
         bool effectsOn = Constants.isSFXOn();
@@ -69,7 +69,7 @@ public class AudioState : BaseMenuState, IStart
         }
 
         effectsVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.62f, 0.25f, 0.1f, EffectsVolumeSTR, ref effectsVolume, 0f, 100f);
-        AudioSettings.setVolume(Prefs, AudioSettings.EFFECTS_VOLUME_STR, effectsVolume * 0.01f);
+        AudioSettings.SetVolume(Prefs, AudioSettings.EFFECTS_VOLUME_STR, effectsVolume * 0.01f);
         World.Mixer.EffectsVolume = effectsVolume * 0.01f;
     }
 }

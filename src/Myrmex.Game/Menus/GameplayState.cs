@@ -17,16 +17,16 @@ public class GameplayState : BaseMenuState
         UseSkin();
         float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
         Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.45f), TitleSTR);
-        bool hints = GameplaySettings.areHintsOn(Prefs);
+        bool hints = GameplaySettings.AreHintsOn(Prefs);
         if (addButton(GUIHelper.screenRect(x + 0.55f, y + 0.1f, 0.35f, 0.1f), hints ? HintsOnSTR : HintsOffSTR))
         {
-            GameplaySettings.setHintsOn(Prefs, !hints);
+            GameplaySettings.SetHintsOn(Prefs, !hints);
         }
 
-        bool behind = GameplaySettings.isFollowBehind(Prefs);
+        bool behind = GameplaySettings.IsFollowBehind(Prefs);
         if (addButton(GUIHelper.screenRect(x + 0.55f, y + 0.25f, 0.35f, 0.1f), behind ? FollowBehindSTR : KeepHeadingSTR))
         {
-            GameplaySettings.setFollowBehind(Prefs, !behind);
+            GameplaySettings.SetFollowBehind(Prefs, !behind);
         }
     }
 }

@@ -65,13 +65,13 @@ public class GraphicsState : BaseMenuState
         Gui.Enabled = enabled;
         Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.25f, 0.36f, 0.07f), _note);
 
-        bool beetles = Constants.isSpidersAsBeetles();
-        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.335f, 0.3f, 0.09f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.setSpidersAsBeetles(!beetles);
+        bool beetles = Constants.IsSpidersAsBeetles();
+        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.335f, 0.3f, 0.09f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.SetSpidersAsBeetles(!beetles);
     }
 
     private void Step(int by)
     {
         Device.QualityLevel = Math.Clamp(Device.QualityLevel + by, 0, Math.Max(0, Device.QualityLevelCount - 1));
-        DisplaySettings.setQualityLevel(Prefs, Device.QualityLevel);
+        DisplaySettings.SetQualityLevel(Prefs, Device.QualityLevel);
     }
 }

@@ -153,7 +153,7 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
         {
             Prefs.DeleteAll();
             // The stored volume went with the rest: play at the default from now on.
-            Settings.Constants.applyAudioVolume(World);
+            Settings.Constants.ApplyAudioVolume(World);
             isLoading = true;
             _loadNextFrame = true;
             resetRequested = false;

@@ -12,7 +12,7 @@ public static class MenuStateManager
 {
     public delegate void OnEnterState(string stateID);
 
-    private static readonly ConditionalWeakTable<World, MenuRegistry> Registries = new();
+    private static readonly ConditionalWeakTable<World, MenuRegistry> s_registries = new();
 
     /// <summary>
     /// The screens' handlers of the running world, called in the order they were added. Removing
@@ -25,7 +25,7 @@ public static class MenuStateManager
     }
 
     /// <summary>How many handlers the running world has registered.</summary>
-    public static int handlerCount => RegistryOf(GameEngine.Current).HandlerCount;
+    public static int HandlerCount => RegistryOf(GameEngine.Current).HandlerCount;
 
     public static void enterState(string stateID) => Broadcast(GameEngine.Current, stateID);
 
@@ -45,7 +45,7 @@ public static class MenuStateManager
 
     public static BaseMenuState? getState(string name) => GameEngine.Current.Find(name)?.GetComponent<BaseMenuState>();
 
-    public static BaseMenuState? getState(SceneObject? go) => go.IsAlive() ? go!.GetComponent<BaseMenuState>() : null;
+    public static BaseMenuState? getState(SceneObject? go) => go.IsAlive() ? go.GetComponent<BaseMenuState>() : null;
 
     /// <summary>
     /// True when this frame's Escape went to closing the newest open screen or dialog (and closed
@@ -61,7 +61,7 @@ public static class MenuStateManager
     /// <summary>A stamp newer than every opening so far; Escape closes the open thing with the newest.</summary>
     public static int NextOpenStamp(World world) => RegistryOf(world).NextStamp();
 
-    internal static MenuRegistry RegistryOf(World world) => Registries.GetValue(world, static _ => new MenuRegistry());
+    internal static MenuRegistry RegistryOf(World world) => s_registries.GetValue(world, static _ => new MenuRegistry());
 
     internal static void Broadcast(World world, string stateID)
     {

@@ -44,7 +44,7 @@ public class OptionState : BaseMenuState
         if (accessibilityGO is not null && addButton(Row(x, ref top), accessibilitySTR)) swapSceneObject(accessibilityGO);
         if (addButton(GUIHelper.screenRect(x + 0.05f, y + 0.775f, 0.35f, 0.1f), backSTR))
         {
-            if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
+            if (m_currentSelectedGO.IsAlive()) m_currentSelectedGO.SendMessage("disable", -1);
             MenuStateManager.enterStateUsingSceneObject(mainMenuGO);
         }
     }
@@ -66,8 +66,8 @@ public class OptionState : BaseMenuState
         bool other = go != m_currentSelectedGO;
         if (other || !IsShowing(go))
         {
-            if (other && m_currentSelectedGO.IsAlive()) m_currentSelectedGO!.SendMessage("disable", -1);
-            if (go.IsAlive()) go!.SendMessage("enable");
+            if (other && m_currentSelectedGO.IsAlive()) m_currentSelectedGO.SendMessage("disable", -1);
+            if (go.IsAlive()) go.SendMessage("enable");
         }
 
         m_currentSelectedGO = go;

@@ -13,21 +13,21 @@ internal static class ShopLayout
         return new Rect(x + startRect.X, y + startRect.Y + 1f / 24f, startRect.Width, startRect.Height);
     }
 
-    [ThreadStatic] private static GuiStyle? t_about;
-    [ThreadStatic] private static GuiStyle? t_aboutBasis;
+    [ThreadStatic] private static GuiStyle? s_about;
+    [ThreadStatic] private static GuiStyle? s_aboutBasis;
 
     /// <summary>The shop's note: a panel of its own just over the shop's box, saying what the shop is for.</summary>
     public static void About(Gui gui, float x, float y, Rect startRect, string text)
     {
         if (text.Length == 0) return;
         GuiStyle box = gui.Skin.Box;
-        if (t_about is null || !ReferenceEquals(t_aboutBasis, box))
+        if (s_about is null || !ReferenceEquals(s_aboutBasis, box))
         {
-            t_aboutBasis = box;
-            t_about = new GuiStyle(box) { Name = "ShopAbout", Alignment = TextAnchor.MiddleCenter, WordWrap = true, FontStyle = FontStyle.Normal };
+            s_aboutBasis = box;
+            s_about = new GuiStyle(box) { Name = "ShopAbout", Alignment = TextAnchor.MiddleCenter, WordWrap = true, FontStyle = FontStyle.Normal };
         }
 
-        t_about.FontSize = Math.Max(11, (int)(box.FontSize * 0.78f));
-        gui.Box(GUIHelper.screenRect(x + startRect.X, y + startRect.Y - 0.135f, startRect.Width, 0.12f), text, t_about);
+        s_about.FontSize = Math.Max(11, (int)(box.FontSize * 0.78f));
+        gui.Box(GUIHelper.screenRect(x + startRect.X, y + startRect.Y - 0.135f, startRect.Width, 0.12f), text, s_about);
     }
 }

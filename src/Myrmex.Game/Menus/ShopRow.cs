@@ -21,21 +21,21 @@ internal static class ShopRow
         return (x1, y1);
     }
 
-    [ThreadStatic] private static GuiStyle? t_caption;
-    [ThreadStatic] private static GuiStyle? t_captionBasis;
-    [ThreadStatic] private static int t_captionSize;
+    [ThreadStatic] private static GuiStyle? s_caption;
+    [ThreadStatic] private static GuiStyle? s_captionBasis;
+    [ThreadStatic] private static int s_captionSize;
 
     /// <summary>The skin's box, its caption centred in the row like the button's beside it rather than at the top as a window's title.</summary>
     private static GuiStyle CaptionStyle(GuiStyle box)
     {
-        if (t_caption is null || !ReferenceEquals(t_captionBasis, box) || t_captionSize != box.FontSize)
+        if (s_caption is null || !ReferenceEquals(s_captionBasis, box) || s_captionSize != box.FontSize)
         {
-            t_captionBasis = box;
-            t_captionSize = box.FontSize;
-            t_caption = new GuiStyle(box) { Name = "ShopRowCaption", Alignment = TextAnchor.MiddleCenter };
+            s_captionBasis = box;
+            s_captionSize = box.FontSize;
+            s_caption = new GuiStyle(box) { Name = "ShopRowCaption", Alignment = TextAnchor.MiddleCenter };
         }
 
-        return t_caption;
+        return s_caption;
     }
 
     public static Rect ButtonRect(float x1, float y1) => GUIHelper.screenRect(x1 + ButtonLeft, y1, ButtonWidth, RowHeight);

@@ -49,7 +49,7 @@ public sealed class BarWidget : Component, IOnGUI
         float f = Fraction;
         if (f > 0f)
         {
-            Texture2D? fill = SafeFillTexture is not null && Settings.AccessibilitySettings.getColourBlindPalette(Prefs) ? SafeFillTexture : FillTexture;
+            Texture2D? fill = SafeFillTexture is not null && Settings.AccessibilitySettings.GetColourBlindPalette(Prefs) ? SafeFillTexture : FillTexture;
             Gui.Color = fill is null ? FillColor : Rgba.White;
             Gui.DrawTexture(new Rect(r.X, r.Y, r.Width * f, r.Height), fill ?? white);
         }
@@ -57,7 +57,7 @@ public sealed class BarWidget : Component, IOnGUI
         Gui.Color = before;
 
         // The number, under the pointer or always when the player asked for it.
-        if (r.Contains(Gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.getGaugeNumbers(Prefs))
+        if (r.Contains(Gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.GetGaugeNumbers(Prefs))
         {
             Gui.Label(r, NumberText(), NumberStyle(r.Height));
         }

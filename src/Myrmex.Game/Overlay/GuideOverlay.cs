@@ -52,7 +52,7 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
 
     public void Update()
     {
-        _hints = GameplaySettings.areHintsOn(Prefs);
+        _hints = GameplaySettings.AreHintsOn(Prefs);
         Player? p = _player;
         if (p is null) return;
         RefreshObjective(p);

@@ -87,7 +87,7 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         _threats.Clear();
         Camera? cam = World.MainCamera;
         if (cam is null || p.Health <= 0) return;
-        foreach (string tag in EnemyTags)
+        foreach (string tag in s_enemyTags)
         {
             foreach (SceneObject o in World.FindAllWithTag(tag, _tagged))
             {
@@ -98,7 +98,7 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         }
     }
 
-    private static readonly string[] EnemyTags = [AntAI.RedTag, AntAI.SpiderTag];
+    private static readonly string[] s_enemyTags = [AntAI.RedTag, AntAI.SpiderTag];
 
     public void OnGUI()
     {
@@ -106,7 +106,7 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         Gui.Depth = 1;
         Rgba before = Gui.Color;
         // Reduced motion keeps the screen still: no flash at its edges (the hurt sound stays).
-        if (_glow > 0f && EdgeGlow is not null && !Settings.AccessibilitySettings.getReduceMotion(Prefs))
+        if (_glow > 0f && EdgeGlow is not null && !Settings.AccessibilitySettings.GetReduceMotion(Prefs))
         {
             Gui.Color = new Rgba(1f, 1f, 1f, _glow);
             Gui.DrawTexture(new Rect(0, 0, Screen.Width, Screen.Height), EdgeGlow);

@@ -11,10 +11,10 @@ namespace Myrmex.Game.Overlay;
 public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
 {
     public const float Width = 20f;
-    private static readonly Rgba GaugeGreen = new(0, 1, 0, 1);
+    private static readonly Rgba s_gaugeGreen = new(0, 1, 0, 1);
 
     // Sky blue of the colour-blind palette: apart from red and green for every kind of colour sight.
-    private static readonly Rgba GaugeBlue = new(0.34f, 0.71f, 0.91f, 1f);
+    private static readonly Rgba s_gaugeBlue = new(0.34f, 0.71f, 0.91f, 1f);
 
     public float health;
     public float maxHealth;
@@ -54,7 +54,7 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
 
     public void Update()
     {
-        Enabled = !(player.IsAlive() && player!.inHive);
+        Enabled = !(player.IsAlive() && player.inHive);
     }
 
     /// <summary>
@@ -152,19 +152,19 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         if (OverHud(rect, gauge.Screen)) return;
 
         Rgba before = gui.Color;
-        gui.Color = Settings.AccessibilitySettings.getColourBlindPalette(gauge.Prefs) ? GaugeBlue : GaugeGreen;
+        gui.Color = Settings.AccessibilitySettings.GetColourBlindPalette(gauge.Prefs) ? s_gaugeBlue : s_gaugeGreen;
         gui.HorizontalScrollbar(rect, 0, value, 0, maximum);
         gui.Color = before;
 
         // The number beside the gauge, under the pointer or always when the player asked for it.
         if (gui.CurrentEvent.Type == GuiEventType.Repaint
-            && (rect.Contains(gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.getGaugeNumbers(gauge.Prefs)))
+            && (rect.Contains(gui.CurrentEvent.MousePosition) || Settings.AccessibilitySettings.GetGaugeNumbers(gauge.Prefs)))
         {
-            gui.Label(new Rect(rect.XMax + 2f, rect.Y - 5f, 40f, 20f), Whole(value), NumberStyle);
+            gui.Label(new Rect(rect.XMax + 2f, rect.Y - 5f, 40f, 20f), Whole(value), s_numberStyle);
         }
     }
 
-    private static readonly GuiStyle NumberStyle = MakeNumberStyle();
+    private static readonly GuiStyle s_numberStyle = MakeNumberStyle();
 
     private static GuiStyle MakeNumberStyle()
     {

@@ -160,7 +160,7 @@ public class SpeechBubble : Component, IStart, IOnGUI
             return false;
         }
 
-        p = cam.WorldToScreenPoint(pivotForBubble!.Position);
+        p = cam.WorldToScreenPoint(pivotForBubble.Position);
         return true;
     }
 

@@ -103,7 +103,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
 
         if (_under.IsAlive() && Ring is not null)
         {
-            Vec3 s = cam.WorldToScreenPoint(_under!.Position);
+            Vec3 s = cam.WorldToScreenPoint(_under.Position);
             if (s.Z > 0f)
             {
                 float size = Math.Clamp(h * 2.2f / s.Z, 18f, h * 0.2f);
@@ -113,7 +113,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
 
         if (_growing.IsAlive())
         {
-            Vec3 s = cam.WorldToScreenPoint(_growing!.Owner.Position);
+            Vec3 s = cam.WorldToScreenPoint(_growing.Owner.Position);
             if (s.Z > 0f)
             {
                 GuiStyle style = LabelStyle ?? Gui.Skin.Box;
@@ -135,7 +135,7 @@ public sealed class TapHighlight : Component, IStart, IUpdate, IOnGUI
             if (t is null || !Takeable.StillThere(t)) continue;
             Vec3 s = cam.WorldToScreenPoint(o.Position);
             if (s.Z <= 0f || s.X < 0 || s.X > Screen.Width || s.Y < 0 || s.Y > h) continue;
-            Gui.DrawTexture(new Rect(s.X - size * 0.5f, h - s.Y - size * 0.5f, size, size), Marker!);
+            Gui.DrawTexture(new Rect(s.X - size * 0.5f, h - s.Y - size * 0.5f, size, size), Marker);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class SaveBatch : IPreferenceStore
     private readonly HashSet<string> _written = new(StringComparer.Ordinal);
 
     // Stands for "no text under the key" in reads; no stored text is this very instance.
-    private static readonly string NoText = new('\u0001', 1);
+    private static readonly string s_noText = new('\u0001', 1);
 
     public SaveBatch(IPreferenceStore store) => Store = store;
 
@@ -41,8 +41,8 @@ public sealed class SaveBatch : IPreferenceStore
     {
         if (!_written.Contains(key))
         {
-            string held = Store.GetString(key, NoText);
-            if (!ReferenceEquals(held, NoText) && text.SequenceEqual(held)) return;
+            string held = Store.GetString(key, s_noText);
+            if (!ReferenceEquals(held, s_noText) && text.SequenceEqual(held)) return;
         }
 
         Add(key, PrefValue.Of(new string(text)));
@@ -122,8 +122,8 @@ public sealed class SaveBatch : IPreferenceStore
                 int bits = BitConverter.SingleToInt32Bits(v.Float);
                 return BitConverter.SingleToInt32Bits(Store.GetFloat(key, BitConverter.Int32BitsToSingle(bits ^ 1))) == bits;
             default:
-                string held = Store.GetString(key, NoText);
-                return !ReferenceEquals(held, NoText) && held == (v.Text ?? "");
+                string held = Store.GetString(key, s_noText);
+                return !ReferenceEquals(held, s_noText) && held == (v.Text ?? "");
         }
     }
 }

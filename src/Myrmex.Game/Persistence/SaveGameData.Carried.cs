@@ -10,22 +10,22 @@ public sealed partial class SaveGameData
 {
     /// <summary>Where the ant is saved: where it stands, or where it comes out of the hive it is in.</summary>
     private static Vec3 SavedPosition(Player p) =>
-        p.inHive && p.AntSpawn.IsAlive() ? p.AntSpawn!.Position
-        : p.inRedHive && p.RedAntSpawn.IsAlive() ? p.RedAntSpawn!.Position
+        p.inHive && p.AntSpawn.IsAlive() ? p.AntSpawn.Position
+        : p.inRedHive && p.RedAntSpawn.IsAlive() ? p.RedAntSpawn.Position
         : p.Owner.Position;
 
     /// <summary>The pebble or store rock the ant holds, if any.</summary>
     private SceneObject? CarriedRock()
     {
         Player? p = PlayerObject;
-        return p.IsAlive() && p!.HaveRock && p.MyRock.IsAlive() && p.MyRock!.Parent == p.Owner ? p.MyRock : null;
+        return p.IsAlive() && p.HaveRock && p.MyRock.IsAlive() && p.MyRock.Parent == p.Owner ? p.MyRock : null;
     }
 
     /// <summary>The food or fungus the ant holds, if any.</summary>
     private SceneObject? CarriedFood()
     {
         Player? p = PlayerObject;
-        return p.IsAlive() && p!.HaveFood && p.MyFood.IsAlive() && p.MyFood!.Parent == p.Owner ? p.MyFood : null;
+        return p.IsAlive() && p.HaveFood && p.MyFood.IsAlive() && p.MyFood.Parent == p.Owner ? p.MyFood : null;
     }
 
     private Vec3 CarriedAt() => SavedPosition(PlayerObject!);

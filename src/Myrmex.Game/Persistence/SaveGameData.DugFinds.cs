@@ -35,7 +35,7 @@ public sealed partial class SaveGameData
     private void SaveDugFind(int k, BreakableShape block, SaveBatch prefs, CompositeValues composite)
     {
         SceneObject? find = (block as CollectableCube)?.found;
-        if (!find.IsAlive() || !TryPlaceOfFind(block, find!, out Vec3 at, out int place))
+        if (!find.IsAlive() || !TryPlaceOfFind(block, find, out Vec3 at, out int place))
         {
             DeleteDugFind(prefs, k);
             return;
@@ -44,7 +44,7 @@ public sealed partial class SaveGameData
         composite.WriteVec3(DugFindPositionKey + k, at);
         prefs.SetInt(DugFindPlaceKey + k, place);
 
-        if (find!.GetComponent<RockManager>() is not null) composite.WriteRgba(DugFindColourKey + k, ObjectLooks.MainColour(find));
+        if (find.GetComponent<RockManager>() is not null) composite.WriteRgba(DugFindColourKey + k, ObjectLooks.MainColour(find));
         else if (prefs.HasKey(DugFindColourKey + k)) prefs.DeleteKey(DugFindColourKey + k);
 
         if (find.GetComponent<CoinManager>() is not null) composite.WriteFlag(DugFindShownKey + k, IsCoinDrawn(find));
@@ -77,7 +77,7 @@ public sealed partial class SaveGameData
 
     private static void DeleteDugFind(SaveBatch prefs, int k)
     {
-        foreach (string prefix in DugFindKeys)
+        foreach (string prefix in s_dugFindKeys)
         {
             if (prefs.HasKey(prefix + k)) prefs.DeleteKey(prefix + k);
         }
@@ -85,10 +85,10 @@ public sealed partial class SaveGameData
 
     private static void DeleteDugFindsFrom(SaveBatch prefs, int from)
     {
-        foreach (string prefix in DugFindKeys) prefs.DeleteFrom(prefix, from);
+        foreach (string prefix in s_dugFindKeys) prefs.DeleteFrom(prefix, from);
     }
 
-    private static readonly string[] DugFindKeys = { DugFindPositionKey, DugFindPlaceKey, DugFindColourKey, DugFindShownKey, DugFindFoodKey };
+    private static readonly string[] s_dugFindKeys = { DugFindPositionKey, DugFindPlaceKey, DugFindColourKey, DugFindShownKey, DugFindFoodKey };
 
     /// <summary>Makes the find of block k again where it was saved, from the item the block hides.</summary>
     private void LoadDugFind(int k, BreakableShape block, IPreferenceStore prefs, CompositeValues composite)

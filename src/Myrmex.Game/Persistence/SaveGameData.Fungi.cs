@@ -72,7 +72,7 @@ public sealed partial class SaveGameData
 
             int type = prefs.GetInt("FungusType" + i);
             if (!FarmingManager.IsAlive()) break;
-            SceneObject? fungus = FarmingManager!.PlantFungus(at.X, at.Y, at.Z, type);
+            SceneObject? fungus = FarmingManager.PlantFungus(at.X, at.Y, at.Z, type);
             if (fungus is null) continue;
             FungusManager? manager = fungus.GetComponent<FungusManager>();
             if (manager is not null)
@@ -87,7 +87,7 @@ public sealed partial class SaveGameData
             }
 
             planted++;
-            if (p.IsAlive()) p!.FungusPlanted = planted;
+            if (p.IsAlive()) p.FungusPlanted = planted;
         }
     }
 }

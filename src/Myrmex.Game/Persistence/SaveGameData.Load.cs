@@ -63,10 +63,10 @@ public sealed partial class SaveGameData
         // An axis missing or of another type reads as not a number, so it is not taken for the
         // origin, which lies far under the meadow.
         var at = new Vec3(prefs.GetFloat("PlayerX", float.NaN), prefs.GetFloat("PlayerY", float.NaN), prefs.GetFloat("PlayerZ", float.NaN));
-        if (IsPlausiblePosition(at)) p!.Owner.Position = at;
+        if (IsPlausiblePosition(at)) p.Owner.Position = at;
         else Log.Warn($"The saved position of the ant ({at.X}, {at.Y}, {at.Z}) is missing or out of the world; the ant starts where the scene puts it.");
 
-        p!.HiveLevel = prefs.GetInt(PrefKeys.HiveLevel);
+        p.HiveLevel = prefs.GetInt(PrefKeys.HiveLevel);
         p.CurrentExperience = prefs.GetInt(PrefKeys.CurrentExperience);
         p.ColonySize = prefs.GetInt(PrefKeys.ColonySize);
         p.RedAntColonySize = prefs.GetInt(PrefKeys.RedAntColonySize);

@@ -14,7 +14,7 @@ public static class SceneTraversal
     {
         into.Clear();
         if (!root.IsAlive()) return into;
-        Add(root!, into);
+        Add(root, into);
         return into;
     }
 

@@ -249,8 +249,8 @@ public sealed class KeyboardPlay : Component, IStart, IUpdate, IKeyBindingsUser
         if (_keys.Held(Input, PlayAction.ZoomIn)) zoom -= ZoomRate * dt;
         if (_keys.Held(Input, PlayAction.ZoomOut)) zoom += ZoomRate * dt;
 
-        float gain = AccessibilitySettings.getSensitivity(Prefs) / 100f;
-        float invert = AccessibilitySettings.getInvertTilt(Prefs) ? -1f : 1f;
+        float gain = AccessibilitySettings.GetSensitivity(Prefs) / 100f;
+        float invert = AccessibilitySettings.GetInvertTilt(Prefs) ? -1f : 1f;
         yaw += Input.GetPadAxis(GamepadAxis.RightX) * TurnRate * gain * dt;
         // Pushed up, the stick lowers the view towards the horizon, as dragging up does.
         pitch -= Input.GetPadAxis(GamepadAxis.RightY) * TiltRate * gain * invert * dt;

@@ -12,7 +12,7 @@ public sealed partial class Player
         if (!hive.IsAlive()) return;
         FollowCamera? view = World.MainCamera?.Owner.GetComponent<FollowCamera>();
         if (view is null) return;
-        Vec3 d = hive!.Position - Owner.Position;
+        Vec3 d = hive.Position - Owner.Position;
         if (d.X * d.X + d.Z * d.Z < 1e-4f) return;
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         view.SetView(yaw, view.WantedPitch, view.WantedZoom);

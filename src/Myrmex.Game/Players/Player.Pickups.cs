@@ -6,7 +6,7 @@ namespace Myrmex.Game.Players;
 // Carrying food, fungi and pebbles; delivery at the home hive; experience and hive levels.
 public sealed partial class Player
 {
-    private static readonly string[] FungusTags = { Tags.Fungus1, Tags.Fungus2, Tags.Fungus3, Tags.Fungus4, Tags.Fungus5 };
+    private static readonly string[] s_fungusTags = { Tags.Fungus1, Tags.Fungus2, Tags.Fungus3, Tags.Fungus4, Tags.Fungus5 };
 
     /// <summary>Takes tapped food or a grown fungus; a hurt ant eats it instead. False while carrying.</summary>
     public bool PickupFood(SceneObject NewFood)
@@ -48,7 +48,7 @@ public sealed partial class Player
     {
         if (!HaveFood) return;
         HaveFood = false;
-        string tag = MyFood.IsAlive() ? MyFood!.Tag : "";
+        string tag = MyFood.IsAlive() ? MyFood.Tag : "";
         Destroy(MyFood);
         GreatJobBubble();
 
@@ -78,18 +78,18 @@ public sealed partial class Player
         {
             HaveFood = false;
             if (!MyFood.IsAlive()) return;
-            PutDown(MyFood!);
+            PutDown(MyFood);
             // A ripe fungus put down lies on the farm again, where the saved game keeps the fungi.
             SceneObject? farm = FarmingController?.FungusContainer;
-            if (IsFungus(MyFood!.Tag) && farm.IsAlive()) MyFood.SetParent(farm);
+            if (IsFungus(MyFood.Tag) && farm.IsAlive()) MyFood.SetParent(farm);
         }
         else if (HaveRock)
         {
             HaveRock = false;
             if (!MyRock.IsAlive()) return;
-            PutDown(MyRock!);
+            PutDown(MyRock);
             // The saved game keeps the pebbles it finds under this container.
-            if (RockContainer is not null) MyRock!.SetParent(RockContainer);
+            if (RockContainer is not null) MyRock.SetParent(RockContainer);
         }
         else
         {
@@ -166,7 +166,7 @@ public sealed partial class Player
     {
     }
 
-    public static bool IsFungus(string tag) => Array.IndexOf(FungusTags, tag) >= 0;
+    public static bool IsFungus(string tag) => Array.IndexOf(s_fungusTags, tag) >= 0;
 
     private void Carry(SceneObject item, SceneObject? carryPoint)
     {

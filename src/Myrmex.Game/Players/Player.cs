@@ -108,10 +108,10 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
     private const float TunnelFloor = 520f;
     private const float TapReach = 400f;
     private const float ArrivalReach = 0.5f;
-    private static readonly Vec3 MarkerLift = new(0, 1, 0);
-    private static readonly Vec3 MarkerDrop = new(0, 10, 0);
-    private static readonly Vec3 RedHiveScale = new(0.7f, 0.7f, 0.7f);
-    private static readonly Vec3 HomeHiveScale = new(0.8f, 0.8f, 0.8f);
+    private static readonly Vec3 s_markerLift = new(0, 1, 0);
+    private static readonly Vec3 s_markerDrop = new(0, 10, 0);
+    private static readonly Vec3 s_redHiveScale = new(0.7f, 0.7f, 0.7f);
+    private static readonly Vec3 s_homeHiveScale = new(0.8f, 0.8f, 0.8f);
 
     private SoundPlayer? _sound;
     private CharacterMover? _mover;
@@ -140,13 +140,13 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
 
         if (inRedHive)
         {
-            Owner.LocalScale = RedHiveScale;
+            Owner.LocalScale = s_redHiveScale;
             // The queen drains on the rules' beat, not once a frame.
             if (NearRedQueen()) Health = Math.Max(0, Health - Settings.RuleBeat.ThisFrame(World));
         }
         else
         {
-            Owner.LocalScale = inHive ? HomeHiveScale : Vec3.One;
+            Owner.LocalScale = inHive ? s_homeHiveScale : Vec3.One;
         }
 
         if (HealthBar is not null) HealthBar.Current = Health;
@@ -182,7 +182,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
     {
         yield return Wait.ForSeconds(0.5f);
         // Each tap's routine lowers the marker from wherever it is then, also after a newer tap raised it.
-        if (MouseClick.IsAlive()) MouseClick!.Position -= MarkerDrop;
+        if (MouseClick.IsAlive()) MouseClick.Position -= s_markerDrop;
     }
 
     /// <summary>
@@ -223,7 +223,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
         if (Target is null) return true;
         Target.Position = next;
         Owner.LookAt(next);
-        RaiseMarker(next + MarkerLift);
+        RaiseMarker(next + s_markerLift);
         return true;
     }
 

@@ -21,7 +21,7 @@ public sealed class WalkAndTake : Component, IStart, IUpdate
     private (bool, bool) _errandPlace;
 
     /// <summary>What the ant is on its way to take, if anything.</summary>
-    public SceneObject? Errand => _errand.IsAlive() ? _errand!.Owner : null;
+    public SceneObject? Errand => _errand.IsAlive() ? _errand.Owner : null;
 
     public void Start() => _player = GetComponent<Player>();
 

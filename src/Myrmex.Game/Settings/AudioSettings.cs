@@ -16,26 +16,26 @@ public static class AudioSettings
     public const float DefaultMusicVolume = 0.8f;
     public const float DefaultEffectsVolume = 1f;
 
-    public static float getMusicVolume(IPreferenceStore prefs) => Read(prefs, MUSIC_VOLUME_STR, DefaultMusicVolume);
+    public static float GetMusicVolume(IPreferenceStore prefs) => Read(prefs, MUSIC_VOLUME_STR, DefaultMusicVolume);
 
-    public static float getEffectsVolume(IPreferenceStore prefs) => Read(prefs, EFFECTS_VOLUME_STR, DefaultEffectsVolume);
+    public static float GetEffectsVolume(IPreferenceStore prefs) => Read(prefs, EFFECTS_VOLUME_STR, DefaultEffectsVolume);
 
     /// <summary>Stores a volume when it changed (a slider writes every pass; the store commits only real changes).</summary>
-    public static void setVolume(IPreferenceStore prefs, string key, float volume)
+    public static void SetVolume(IPreferenceStore prefs, string key, float volume)
     {
         volume = Mathf.Clamp01(volume);
         if (!prefs.HasKey(key) || prefs.GetFloat(key, -1f) != volume) prefs.SetFloat(key, volume);
     }
 
     /// <summary>Hands every stored sound setting to the mixer and the device.</summary>
-    public static void apply(World world)
+    public static void Apply(World world)
     {
         IPreferenceStore prefs = world.Prefs;
         world.Device.MasterVolume = Mathf.Clamp01(prefs.GetFloat(Constants.AUDIO_VOLUME_STR, 1f));
         world.Mixer.MusicOn = prefs.GetInt(Constants.CNST_MUSIC, 1) == 1;
         world.Mixer.EffectsOn = prefs.GetInt(Constants.CNST_SFX, 1) == 1;
-        world.Mixer.MusicVolume = getMusicVolume(prefs);
-        world.Mixer.EffectsVolume = getEffectsVolume(prefs);
+        world.Mixer.MusicVolume = GetMusicVolume(prefs);
+        world.Mixer.EffectsVolume = GetEffectsVolume(prefs);
     }
 
     private static float Read(IPreferenceStore prefs, string key, float fallback)

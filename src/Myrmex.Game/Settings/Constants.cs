@@ -69,17 +69,17 @@ public static class Constants
     public static void toggleDayNight() => setNight(!isNight());
 
     /// <summary>Draw spiders as beetles (the look only); off unless the player switched it on.</summary>
-    public static bool isSpidersAsBeetles() => Prefs.GetInt(SPIDERS_AS_BEETLES_STR, 0) == 1;
+    public static bool IsSpidersAsBeetles() => Prefs.GetInt(SPIDERS_AS_BEETLES_STR, 0) == 1;
 
-    public static void setSpidersAsBeetles(bool asBeetles) => Prefs.SetInt(SPIDERS_AS_BEETLES_STR, asBeetles ? 1 : 0);
+    public static void SetSpidersAsBeetles(bool asBeetles) => Prefs.SetInt(SPIDERS_AS_BEETLES_STR, asBeetles ? 1 : 0);
 
     /// <summary>Half-size layout on very small screens.</summary>
     public static Vec2 getScreenScalar() =>
         GameEngine.Current.Screen.Width <= 480 ? new Vec2(0.5f, 0.5f) : new Vec2(1f, 1f);
 
     /// <summary>The stored master volume, 0 to 1 (1 when absent or not a float).</summary>
-    public static float getAudioVolume() => Mathf.Clamp01(Prefs.GetFloat(AUDIO_VOLUME_STR, 1f));
+    public static float GetAudioVolume() => Mathf.Clamp01(Prefs.GetFloat(AUDIO_VOLUME_STR, 1f));
 
     /// <summary>Hands the stored volume to the device, which plays everything at it, and the music and effect settings to the mixer.</summary>
-    public static void applyAudioVolume(World world) => AudioSettings.apply(world);
+    public static void ApplyAudioVolume(World world) => AudioSettings.Apply(world);
 }

@@ -23,19 +23,19 @@ public static class DisplaySettings
     public const int VisibleMargin = 64;
 
     /// <summary>The remembered quality level when it is one the device has, else <paramref name="defaultLevel"/>.</summary>
-    public static int getQualityLevel(IPreferenceStore prefs, int levelCount, int defaultLevel)
+    public static int GetQualityLevel(IPreferenceStore prefs, int levelCount, int defaultLevel)
     {
         int stored = prefs.GetInt(QUALITY_STR, -1);
         return stored >= 0 && stored < levelCount ? stored : defaultLevel;
     }
 
-    public static void setQualityLevel(IPreferenceStore prefs, int level)
+    public static void SetQualityLevel(IPreferenceStore prefs, int level)
     {
         if (!prefs.HasKey(QUALITY_STR) || prefs.GetInt(QUALITY_STR, -1) != level) prefs.SetInt(QUALITY_STR, level);
     }
 
     /// <summary>The remembered window, or null when none (or only part of one) is stored.</summary>
-    public static WindowPlacement? getWindow(IPreferenceStore prefs)
+    public static WindowPlacement? GetWindow(IPreferenceStore prefs)
     {
         string[] keys = { WINDOW_X_STR, WINDOW_Y_STR, WINDOW_WIDTH_STR, WINDOW_HEIGHT_STR, WINDOW_FULLSCREEN_STR };
         foreach (string k in keys)
@@ -49,7 +49,7 @@ public static class DisplaySettings
     }
 
     /// <summary>Stores the window, writing only what changed so an unchanged window costs no commit.</summary>
-    public static void setWindow(IPreferenceStore prefs, WindowPlacement p)
+    public static void SetWindow(IPreferenceStore prefs, WindowPlacement p)
     {
         Set(prefs, WINDOW_X_STR, p.X);
         Set(prefs, WINDOW_Y_STR, p.Y);

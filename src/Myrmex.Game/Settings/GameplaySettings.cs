@@ -13,12 +13,12 @@ public static class GameplaySettings
     public const string FOLLOW_BEHIND_STR = "CameraFollowBehind";
 
     /// <summary>The guide is on unless the player switched it off.</summary>
-    public static bool areHintsOn(IPreferenceStore prefs) => prefs.GetInt(HINTS_STR, 1) != 0;
+    public static bool AreHintsOn(IPreferenceStore prefs) => prefs.GetInt(HINTS_STR, 1) != 0;
 
-    public static void setHintsOn(IPreferenceStore prefs, bool on) => prefs.SetInt(HINTS_STR, on ? 1 : 0);
+    public static void SetHintsOn(IPreferenceStore prefs, bool on) => prefs.SetInt(HINTS_STR, on ? 1 : 0);
 
     /// <summary>Off by default: the camera keeps the heading the player gave it.</summary>
-    public static bool isFollowBehind(IPreferenceStore prefs) => prefs.GetInt(FOLLOW_BEHIND_STR, 0) == 1;
+    public static bool IsFollowBehind(IPreferenceStore prefs) => prefs.GetInt(FOLLOW_BEHIND_STR, 0) == 1;
 
-    public static void setFollowBehind(IPreferenceStore prefs, bool on) => prefs.SetInt(FOLLOW_BEHIND_STR, on ? 1 : 0);
+    public static void SetFollowBehind(IPreferenceStore prefs, bool on) => prefs.SetInt(FOLLOW_BEHIND_STR, on ? 1 : 0);
 }

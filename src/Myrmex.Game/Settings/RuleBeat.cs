@@ -26,12 +26,12 @@ public static class RuleBeat
         public double Carry;
     }
 
-    private static readonly ConditionalWeakTable<World, Counter> Counters = new();
+    private static readonly ConditionalWeakTable<World, Counter> s_counters = new();
 
     /// <summary>How many beats fall in this world's current frame; the same for every reader of the frame.</summary>
     public static int ThisFrame(World world)
     {
-        Counter c = Counters.GetValue(world, static _ => new Counter());
+        Counter c = s_counters.GetValue(world, static _ => new Counter());
         int frame = world.Time.FrameCount;
         if (c.Frame == frame) return c.Beats;
         c.Frame = frame;

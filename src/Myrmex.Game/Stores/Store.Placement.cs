@@ -13,8 +13,8 @@ public sealed partial class Store
     public const string StoreRockTag = Tags.StoreRock;
     public const float TapReach = 400f;
 
-    private static readonly Vec3 MarkerLift = new(0, 1, 0);
-    private static readonly Vec3 MarkerDrop = new(0, 10, 0);
+    private static readonly Vec3 s_markerLift = new(0, 1, 0);
+    private static readonly Vec3 s_markerDrop = new(0, 10, 0);
 
     public void Update()
     {
@@ -44,7 +44,7 @@ public sealed partial class Store
         if (!selected || player is null) return false;
         Vec3 p = GetGridPosition(ground.X, ground.Y, ground.Z);
         PlantItem(p.X, p.Y, p.Z, ItemType);
-        if (MouseClick.IsAlive()) MouseClick!.Position = p + MarkerLift;
+        if (MouseClick.IsAlive()) MouseClick.Position = p + s_markerLift;
         PlacedFrame = Time.FrameCount;
         selected = false;
         StartRoutine(LowerMouseClick());
@@ -102,7 +102,7 @@ public sealed partial class Store
     public IEnumerator<Wait> LowerMouseClick()
     {
         yield return Wait.ForSeconds(0.5f);
-        if (MouseClick.IsAlive()) MouseClick!.Position -= MarkerDrop;
+        if (MouseClick.IsAlive()) MouseClick.Position -= s_markerDrop;
     }
 
     private void PlantRock(float x, float y, float z, int itemType, int level)

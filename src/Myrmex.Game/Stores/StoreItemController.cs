@@ -42,7 +42,7 @@ public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
     public void ToggleSelection()
     {
         if (!SelectMesh.IsAlive()) return;
-        SelectMesh!.SetActive(!SelectMesh.ActiveInHierarchy);
+        SelectMesh.SetActive(!SelectMesh.ActiveInHierarchy);
         MeshRenderer? renderer = SelectMesh.GetComponent<MeshRenderer>();
         if (renderer is not null) renderer.Enabled = true;
     }
@@ -52,12 +52,12 @@ public sealed class StoreItemController : Component, IStart, IUpdate, ITapped
         bool editing = PlayerController is not null && PlayerController.EditRequested;
         if (!editing)
         {
-            if (SelectMesh.IsAlive() && SelectMesh!.ActiveSelf) SelectMesh.SetActive(false);
+            if (SelectMesh.IsAlive() && SelectMesh.ActiveSelf) SelectMesh.SetActive(false);
             Selected = false;
             return;
         }
 
-        if (!SelectMesh.IsAlive() || !SelectMesh!.ActiveInHierarchy) return;
+        if (!SelectMesh.IsAlive() || !SelectMesh.ActiveInHierarchy) return;
 
         SceneObject moved = Owner.Tag == PondHandleTag && Owner.Parent is not null ? Owner.Parent : Owner;
 

@@ -10,9 +10,9 @@ namespace Myrmex.Game.Stores;
 /// </summary>
 public sealed class StoreWindowStyles
 {
-    private static readonly Rgba PriceColor = new(0.16f, 0.42f, 0.14f, 1f);
-    private static readonly Rgba ShortColor = new(0.78f, 0.12f, 0.08f, 1f);
-    private static readonly Rgba DimColor = new(0.45f, 0.4f, 0.36f, 1f);
+    private static readonly Rgba s_priceColor = new(0.16f, 0.42f, 0.14f, 1f);
+    private static readonly Rgba s_shortColor = new(0.78f, 0.12f, 0.08f, 1f);
+    private static readonly Rgba s_dimColor = new(0.45f, 0.4f, 0.36f, 1f);
 
     private GuiSkin? _skin;
 
@@ -78,13 +78,13 @@ public sealed class StoreWindowStyles
         Name = Text(button, "StoreName", TextAnchor.MiddleLeft, button.Normal.TextColor);
         Name.FontStyle = FontStyle.Bold;
         Name.Hover.TextColor = button.Hover.TextColor;
-        NameDim = Text(button, "StoreNameDim", TextAnchor.MiddleLeft, DimColor);
+        NameDim = Text(button, "StoreNameDim", TextAnchor.MiddleLeft, s_dimColor);
         NameDim.FontStyle = FontStyle.Bold;
-        Price = Text(button, "StorePrice", TextAnchor.MiddleLeft, PriceColor);
+        Price = Text(button, "StorePrice", TextAnchor.MiddleLeft, s_priceColor);
         Price.FontStyle = FontStyle.Bold;
-        PriceShort = Text(button, "StorePriceShort", TextAnchor.MiddleLeft, ShortColor);
+        PriceShort = Text(button, "StorePriceShort", TextAnchor.MiddleLeft, s_shortColor);
         PriceShort.FontStyle = FontStyle.Bold;
-        NeedShort = Text(button, "StoreNeed", TextAnchor.MiddleLeft, ShortColor);
+        NeedShort = Text(button, "StoreNeed", TextAnchor.MiddleLeft, s_shortColor);
         NeedShort.FontStyle = FontStyle.Normal;
         Note = Text(button, "StoreNote", TextAnchor.MiddleLeft, button.Normal.TextColor);
         Note.FontStyle = FontStyle.Normal;
@@ -92,7 +92,7 @@ public sealed class StoreWindowStyles
         Plate = new GuiStyle("StorePlate") { Border = button.Border };
         Plate.Normal.Background = glow;
 
-        Notice = Text(skin.Label, "StoreNotice", TextAnchor.MiddleCenter, ShortColor);
+        Notice = Text(skin.Label, "StoreNotice", TextAnchor.MiddleCenter, s_shortColor);
         Notice.FontStyle = FontStyle.Bold;
     }
 

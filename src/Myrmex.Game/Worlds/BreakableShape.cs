@@ -24,7 +24,7 @@ public class BreakableShape : Component, IStart, IUpdate
     public bool autoDestroy = true;
     public SceneObject? player;
 
-    private MeshRenderer? OverlayRenderer => breakableShape.IsAlive() ? breakableShape!.GetComponent<MeshRenderer>() : null;
+    private MeshRenderer? OverlayRenderer => breakableShape.IsAlive() ? breakableShape.GetComponent<MeshRenderer>() : null;
 
     /// <summary>Called after every hit that leaves the block standing.</summary>
     protected virtual void _onHit(float damage)
@@ -43,7 +43,7 @@ public class BreakableShape : Component, IStart, IUpdate
         if (!breakableShape.IsAlive()) return;
 
         // The overlay keeps its own placement relative to the block it covers.
-        Vec3 localPosition = breakableShape!.LocalPosition;
+        Vec3 localPosition = breakableShape.LocalPosition;
         Vec3 localScale = breakableShape.LocalScale;
         breakableShape.SetParent(Owner, false);
         breakableShape.LocalPosition = localPosition;
@@ -63,7 +63,7 @@ public class BreakableShape : Component, IStart, IUpdate
     public void hit(float damage)
     {
         if (currentHitpoints == 0 || !breakableShape.IsAlive()) return;
-        if (!player.IsAlive() || Vec3.Distance(Owner.Position, player!.Position) >= Reach) return;
+        if (!player.IsAlive() || Vec3.Distance(Owner.Position, player.Position) >= Reach) return;
 
         currentHitpoints = Math.Max(currentHitpoints - damage, 0);
         if (currentHitpoints <= 0)

@@ -45,7 +45,7 @@ public sealed class CoinManager : Component, IStart, IUpdate, ITapped
     }
 
     public bool isPlayerClose() =>
-        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject!.Position) <= PickupReach;
+        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject.Position) <= PickupReach;
 
     public void OnTapped()
     {

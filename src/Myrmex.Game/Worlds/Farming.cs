@@ -182,7 +182,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     public IEnumerator<Wait> LowerMouseClick()
     {
         yield return Wait.ForSeconds(0.5f);
-        if (MouseClick.IsAlive()) MouseClick!.Position -= MarkerDrop;
+        if (MouseClick.IsAlive()) MouseClick.Position -= MarkerDrop;
     }
 
     // ---- the type menu, in every GUI pass ----

@@ -76,7 +76,7 @@ public sealed class FoodController : Component, IStart, ITapped
     }
 
     public bool isPlayerClose() =>
-        PlayerObject.IsAlive() && Vec3.Distance(Owner.Position, PlayerObject!.Position) <= PickupReach;
+        PlayerObject.IsAlive() && Vec3.Distance(Owner.Position, PlayerObject.Position) <= PickupReach;
 
     public void OnTapped()
     {

@@ -88,14 +88,14 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
         {
             float size = GrowthScale(share);
             Owner.LocalScale = new Vec3(size, size, size);
-            if (RipeMark.IsAlive() && RipeMark!.ActiveSelf) RipeMark.SetActive(false);
+            if (RipeMark.IsAlive() && RipeMark.ActiveSelf) RipeMark.SetActive(false);
         }
         else
         {
             Owner.LocalScale = Vec3.One;
             if (RipeMark.IsAlive())
             {
-                if (!RipeMark!.ActiveSelf) RipeMark.SetActive(true);
+                if (!RipeMark.ActiveSelf) RipeMark.SetActive(true);
                 RipeMark.Rotate(new Vec3(0, RipeTurn * Time.DeltaTime, 0));
             }
 
@@ -115,7 +115,7 @@ public sealed class FungusManager : Component, IAwake, IStart, IUpdate, ITapped
     }
 
     public bool isPlayerClose() =>
-        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject!.Position) <= PickupReach;
+        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject.Position) <= PickupReach;
 
     public void OnTapped()
     {

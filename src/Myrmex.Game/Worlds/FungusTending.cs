@@ -17,7 +17,7 @@ internal sealed class FungusTending
     {
         if (!farm.IsAlive()) return;
         _growing.Clear();
-        foreach (SceneObject child in farm!.Children)
+        foreach (SceneObject child in farm.Children)
         {
             FungusManager? fungus = child.GetComponent<FungusManager>();
             if (fungus is not null && !fungus.IsRipe()) _growing.Add(fungus);
@@ -30,7 +30,7 @@ internal sealed class FungusTending
         {
             if (!ant.IsAlive()) continue;
             AntAI? ai = ant.GetComponent<AntAI>();
-            if (ai is not null && ai.MyFungus.IsAlive()) _tended.Add(ai.MyFungus!);
+            if (ai is not null && ai.MyFungus.IsAlive()) _tended.Add(ai.MyFungus);
         }
 
         int next = 0;

@@ -143,7 +143,7 @@ public sealed class PlayerDig : Component, IStart, IUpdate, IOnGUI
         float speed = dt > 0 ? MathF.Min(moveSpeed, left / dt) : moveSpeed;
         Vec3 velocity = Owner.Forward * speed;
 
-        if (_mover.IsAlive()) _mover!.SimpleMove(velocity);
+        if (_mover.IsAlive()) _mover.SimpleMove(velocity);
         else Owner.Position += new Vec3(velocity.X, 0, velocity.Z) * dt;
         PlayerAnimation?.Play();
     }

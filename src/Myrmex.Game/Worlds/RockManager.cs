@@ -39,7 +39,7 @@ public sealed class RockManager : Component, IStart, ITapped
     }
 
     public bool isPlayerClose() =>
-        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject!.Position) <= PickupReach;
+        playerObject.IsAlive() && Vec3.Distance(Owner.Position, playerObject.Position) <= PickupReach;
 
     public void OnTapped()
     {

@@ -4,10 +4,10 @@ namespace Myrmex.Engine.Tests.Animation;
 
 public class AnimationPlayerTests
 {
-    private static readonly AnimationClip Swing = new("swing", 1f, true,
+    private static readonly AnimationClip s_swing = new("swing", 1f, true,
         new AnimationTrack("Arm", AnimatedProperty.LocalPosition, new[] { new Keyframe(0, Vec3.Zero), new Keyframe(1, new Vec3(10, 0, 0)) }));
 
-    private static readonly AnimationClip Strike = new("strike", 0.5f, false,
+    private static readonly AnimationClip s_strike = new("strike", 0.5f, false,
         new AnimationTrack("Arm", AnimatedProperty.LocalPosition, new[] { new Keyframe(0, Vec3.Zero), new Keyframe(0.5f, new Vec3(0, 5, 0)) }));
 
     private static (GameHarness, AnimationPlayer, SceneObject Arm, SceneObject Camera) Rig(float cull, Vec3 at)
@@ -24,8 +24,8 @@ public class AnimationPlayerTests
             arm = w.CreateObject("Arm", body);
             player = body.AddComponent<AnimationPlayer>(a =>
             {
-                a.AddClip(Swing, asDefault: true);
-                a.AddClip(Strike);
+                a.AddClip(s_swing, asDefault: true);
+                a.AddClip(s_strike);
                 a.CullDistance = cull;
             });
         });

@@ -45,8 +45,8 @@ public sealed class GameLogTests : IDisposable
     public void The_file_is_rotated_and_never_takes_more_than_its_bound()
     {
         string path = Path.Combine(_dir, "myrmex.log");
-        const long max = 4096;
-        LogFile file = LogFile.TryOpen(path, Noon, out _, max)!;
+        const long Max = 4096;
+        LogFile file = LogFile.TryOpen(path, Noon, out _, Max)!;
         var log = new GameLog { Sink = null, File = file };
         for (int i = 0; i < 2000; i++) log.Write($"Index{i}");
         log.Write(new string('z', 100_000));
@@ -55,12 +55,12 @@ public sealed class GameLogTests : IDisposable
         string[] files = Directory.GetFiles(_dir).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(["myrmex.log", "myrmex.log.1", "myrmex.log.2"], files);
         // One entry may be as long as the cut allows; no file holds more than that or the bound.
-        foreach (string f in files) Assert.True(new FileInfo(Path.Combine(_dir, f)).Length <= Math.Max(max, LogFile.MaxEntryChars + 64), f);
+        foreach (string f in files) Assert.True(new FileInfo(Path.Combine(_dir, f)).Length <= Math.Max(Max, LogFile.MaxEntryChars + 64), f);
         Assert.EndsWith("[cut]", File.ReadAllLines(path)[^1]);
         Assert.Contains("Index1999", File.ReadAllText(path + ".1"));
 
         // A later run continues the same file and rotates it once it is full.
-        using LogFile again = LogFile.TryOpen(path, Noon, out _, max)!;
+        using LogFile again = LogFile.TryOpen(path, Noon, out _, Max)!;
         Assert.True(again.Append(LogLevel.Info, "next run"));
         Assert.Equal(["2026-05-01 12:00:00.000 info: next run"], File.ReadAllLines(path));
     }

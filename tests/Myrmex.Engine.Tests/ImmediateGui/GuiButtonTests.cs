@@ -4,7 +4,7 @@ namespace Myrmex.Engine.Tests.ImmediateGui;
 
 public class GuiButtonTests
 {
-    private static readonly Rect Area = new(100, 100, 200, 50);
+    private static readonly Rect s_area = new(100, 100, 200, 50);
 
     [Theory]
     [InlineData(true)]
@@ -15,7 +15,7 @@ public class GuiButtonTests
         GameHarness h = GuiProbe.Run(g =>
         {
             GuiEventType pass = g.CurrentEvent.Type;
-            if (g.Button(Area, "Go")) passes.Add(pass);
+            if (g.Button(s_area, "Go")) passes.Add(pass);
         });
 
         if (sameFrame)
@@ -45,7 +45,7 @@ public class GuiButtonTests
         int presses = 0;
         GameHarness h = GuiProbe.Run(g =>
         {
-            if (g.Button(Area, "Go")) presses++;
+            if (g.Button(s_area, "Go")) presses++;
         });
 
         h.Press(downX, 120);
@@ -67,7 +67,7 @@ public class GuiButtonTests
             w.CreateObject(caption).AddComponent<GuiProbe>(p => p.Draw = g =>
             {
                 g.Depth = depth;
-                if (g.Button(Area, caption)) pressed.Add(caption);
+                if (g.Button(s_area, caption)) pressed.Add(caption);
             });
         h.Load(w =>
         {
@@ -92,7 +92,7 @@ public class GuiButtonTests
         GameHarness h = GuiProbe.Run(g =>
         {
             g.Enabled = false;
-            if (g.Button(Area, "Off")) presses++;
+            if (g.Button(s_area, "Off")) presses++;
         });
 
         Assert.True(h.ClickControl("Off"));
@@ -113,7 +113,7 @@ public class GuiButtonTests
         {
             g.Color = new Rgba(1f, 0.5f, 1f, alpha);
             g.Enabled = enabled;
-            g.Box(Area, "Tinted");
+            g.Box(s_area, "Tinted");
         });
 
         GuiDrawCommand background = h.World.Gui.DrawList.First(c => c.Kind == GuiDrawKind.SlicedTexture);

@@ -2,7 +2,7 @@ namespace Myrmex.Engine.Tests.Physics;
 
 public class RaycastTests
 {
-    private static readonly Ray Down = new(new Vec3(0, 100, 0), Vec3.Down);
+    private static readonly Ray s_down = new(new Vec3(0, 100, 0), Vec3.Down);
 
     [Fact]
     public void The_nearest_of_several_colliders_is_hit_with_point_normal_and_distance()
@@ -13,7 +13,7 @@ public class RaycastTests
         s.Sphere(new Vec3(0, 20, 0), 1f, "above").SetActive(false);
         s.Sphere(new Vec3(0, 5, 0), 1f, "below");
 
-        Assert.True(s.Physics.Raycast(Down, 1000, out RaycastHit hit));
+        Assert.True(s.Physics.Raycast(s_down, 1000, out RaycastHit hit));
 
         Assert.Same(near, hit.Object);
         Assert.Equal(89f, hit.Distance, 3);
@@ -30,7 +30,7 @@ public class RaycastTests
         var s = new PhysicsScene();
         s.Floor(100 - distance);
 
-        Assert.Equal(hit, s.Physics.Raycast(Down, 400, out _));
+        Assert.Equal(hit, s.Physics.Raycast(s_down, 400, out _));
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public class RaycastTests
             case "removed": s.World.RemoveComponent(collider); break;
         }
 
-        Assert.True(s.Physics.Raycast(Down, 1000, out RaycastHit hit));
+        Assert.True(s.Physics.Raycast(s_down, 1000, out RaycastHit hit));
         Assert.Equal("floor", hit.Object.Name);
     }
 
@@ -137,9 +137,9 @@ public class RaycastTests
         s.Sphere(new Vec3(50, 0, 0), 1f, "far");
 
         var hits = new RaycastHit[10];
-        Assert.Equal(5, s.Physics.RaycastAll(Down, 1000, hits));
-        Assert.Equal(3, s.Physics.RaycastAll(Down, 1000, new RaycastHit[3]));
-        Assert.Equal(2, s.Physics.RaycastAll(Down, 100 - 6 + 0.5f - 2, hits));
+        Assert.Equal(5, s.Physics.RaycastAll(s_down, 1000, hits));
+        Assert.Equal(3, s.Physics.RaycastAll(s_down, 1000, new RaycastHit[3]));
+        Assert.Equal(2, s.Physics.RaycastAll(s_down, 100 - 6 + 0.5f - 2, hits));
 
         var found = new Collider[10];
         int n = s.Physics.OverlapSphere(new Vec3(0, 4.5f, 0), 1f, found);

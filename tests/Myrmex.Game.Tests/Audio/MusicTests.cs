@@ -13,10 +13,10 @@ public class MusicTests
     public void Every_piece_and_bed_plays_on_without_clipping_or_falling_silent(string name)
     {
         StreamedSound sound = MusicLibrary.All.Concat(AmbientBeds.All).Single(s => s.Name == name);
-        const int rate = 11025;
-        float[] samples = MusicRenderer.Render(sound, rate, 45);
+        const int Rate = 11025;
+        float[] samples = MusicRenderer.Render(sound, Rate, 45);
 
-        MusicRenderer.Measure m = MusicRenderer.Analyse(samples.AsSpan(2 * rate).ToArray(), rate);
+        MusicRenderer.Measure m = MusicRenderer.Analyse(samples.AsSpan(2 * Rate).ToArray(), Rate);
         Assert.Equal(0, m.Clipped);
         Assert.InRange(m.PeakDb, -40, -3);
         Assert.True(m.LongestQuietSeconds < 0.5, m.ToString());

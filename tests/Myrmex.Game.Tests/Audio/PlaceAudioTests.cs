@@ -65,7 +65,7 @@ public class PlaceAudioTests
 
         Constants.setMusicOn(false);
         Constants.setSFXOn(false);
-        AudioSettings.apply(d.World);
+        AudioSettings.Apply(d.World);
         int before = mixer.EffectsStarted;
         WalkAndPickUpFood(d);
         float[] after = Render(mixer, 3);
@@ -76,7 +76,7 @@ public class PlaceAudioTests
     }
 
     [Fact]
-    public void M_mutes_and_unmutes_with_a_short_note_on_screen()
+    public void Mutes_and_unmutes_with_a_short_note_on_screen()
     {
         var d = new GameSceneDriver();
         d.Harness.PressKey(Key.M);

@@ -6,7 +6,7 @@ namespace Myrmex.Game.Tests.Colony;
 /// <summary>What a walking ant does when it bumps into food, a boundary or another ant.</summary>
 public sealed class AntCollisionTests
 {
-    private static readonly Vec3 At = ColonyWorld.HomeHive + new Vec3(0, 0, 100);
+    private static readonly Vec3 s_at = ColonyWorld.HomeHive + new Vec3(0, 0, 100);
 
     private static SceneObject Block(ColonyWorld w, string name, string tag, Vec3 at, Vec3 size)
     {
@@ -23,9 +23,9 @@ public sealed class AntCollisionTests
     public void A_worker_walking_into_food_carries_it_unless_the_player_has_called()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", At, Vec3.Forward);
+        AntAI worker = w.Add("BlackAI", s_at, Vec3.Forward);
         worker.rotateSpeed = 0;
-        SceneObject food = Block(w, "Food", "Food", At + new Vec3(0, 0, 3), new Vec3(0.7f, 0.5f, 0.7f));
+        SceneObject food = Block(w, "Food", "Food", s_at + new Vec3(0, 0, 3), new Vec3(0.7f, 0.5f, 0.7f));
 
         w.Harness.Step(30);
         Assert.True(worker.HaveFood);
@@ -36,9 +36,9 @@ public sealed class AntCollisionTests
 
         var called = new ColonyWorld();
         called.Player.Group = true;
-        called.Player.Owner.Position = At + new Vec3(0, 0, 20);
-        AntAI other = called.Add("BlackAI", At, Vec3.Forward);
-        SceneObject lying = Block(called, "Food", "Food", At + new Vec3(0, 0, 3), new Vec3(0.7f, 0.5f, 0.7f));
+        called.Player.Owner.Position = s_at + new Vec3(0, 0, 20);
+        AntAI other = called.Add("BlackAI", s_at, Vec3.Forward);
+        SceneObject lying = Block(called, "Food", "Food", s_at + new Vec3(0, 0, 3), new Vec3(0.7f, 0.5f, 0.7f));
         called.Harness.Step(30);
         Assert.False(other.HaveFood);
         Assert.Null(lying.Parent);

@@ -8,7 +8,7 @@ namespace Myrmex.Game.Tests.Colony;
 /// <summary>Which of the competing choices an ant takes in one frame.</summary>
 public sealed class AntDecisionTests
 {
-    private static readonly Vec3 At = ColonyWorld.Middle;
+    private static readonly Vec3 s_at = ColonyWorld.Middle;
 
     [Fact]
     public void A_red_ant_chases_the_player_from_16_and_fights_at_15()
@@ -16,21 +16,21 @@ public sealed class AntDecisionTests
         var w = new ColonyWorld();
         // At 30 frames a second every frame holds one beat of the rules.
         w.Harness.FixedDt = 1f / RuleBeat.PerSecond;
-        AntAI red = w.Add("RedAI", At, Vec3.Back);
-        w.Player.Owner.Position = At + new Vec3(16, 0, 0);
+        AntAI red = w.Add("RedAI", s_at, Vec3.Back);
+        w.Player.Owner.Position = s_at + new Vec3(16, 0, 0);
 
         w.Harness.Step();
         Assert.True(ColonyWorld.FacingError(red, Vec3.Right) < 0.5f);
         Assert.Equal(200, red.Health + w.Player.Health);
 
-        ColonyWorld.Put(red, At, Vec3.Back);
-        w.Player.Owner.Position = At + new Vec3(15, 0, 0);
+        ColonyWorld.Put(red, s_at, Vec3.Back);
+        w.Player.Owner.Position = s_at + new Vec3(15, 0, 0);
         w.Harness.Step();
         Assert.Equal(199, red.Health + w.Player.Health);
 
         // One exchange on each beat: a point off one side or the other.
-        ColonyWorld.Put(red, At, Vec3.Right);
-        w.Player.Owner.Position = At + new Vec3(5, 0, 0);
+        ColonyWorld.Put(red, s_at, Vec3.Right);
+        w.Player.Owner.Position = s_at + new Vec3(5, 0, 0);
         w.Harness.Step(10);
         Assert.Equal(189, red.Health + w.Player.Health);
     }
@@ -77,11 +77,11 @@ public sealed class AntDecisionTests
     public void Store_food_comes_before_the_players_call()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", At, Vec3.Back);
-        SceneObject food = w.Thing("StoreFood", At + new Vec3(-20, 0, 0));
+        AntAI worker = w.Add("BlackAI", s_at, Vec3.Back);
+        SceneObject food = w.Thing("StoreFood", s_at + new Vec3(-20, 0, 0));
         worker.MyFood = food;
         w.Player.Group = true;
-        w.Player.Owner.Position = At + new Vec3(0, 0, 100);
+        w.Player.Owner.Position = s_at + new Vec3(0, 0, 100);
 
         w.Harness.Step();
         Assert.True(ColonyWorld.FacingError(worker, Vec3.Left) < 0.5f);
@@ -99,14 +99,14 @@ public sealed class AntDecisionTests
     public void Called_workers_head_for_the_player_until_within_30()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", At, Vec3.Back);
+        AntAI worker = w.Add("BlackAI", s_at, Vec3.Back);
         w.Player.Group = true;
-        w.Player.Owner.Position = At + new Vec3(31, 0, 0);
+        w.Player.Owner.Position = s_at + new Vec3(31, 0, 0);
         w.Harness.Step();
         Assert.True(ColonyWorld.FacingError(worker, Vec3.Right) < 0.5f);
 
-        ColonyWorld.Put(worker, At, Vec3.Back);
-        w.Player.Owner.Position = At + new Vec3(29, 0, 0);
+        ColonyWorld.Put(worker, s_at, Vec3.Back);
+        w.Player.Owner.Position = s_at + new Vec3(29, 0, 0);
         w.Harness.Step();
         Assert.True(ColonyWorld.FacingError(worker, Vec3.Back) < 5f);
     }
@@ -115,20 +115,20 @@ public sealed class AntDecisionTests
     public void A_worker_stands_at_its_fungus_until_it_is_finished()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", At, Vec3.Back);
-        SceneObject fungus = w.Thing("Fungus", At + new Vec3(4, 0, 0), "Fungus1");
+        AntAI worker = w.Add("BlackAI", s_at, Vec3.Back);
+        SceneObject fungus = w.Thing("Fungus", s_at + new Vec3(4, 0, 0), "Fungus1");
         FungusManager grower = fungus.AddComponent<FungusManager>(f => f.FungusType = 1);
         worker.MyFungus = fungus;
 
         w.Harness.Step(3);
-        Assert.Equal(At.X, worker.Owner.Position.X, 3);
-        Assert.Equal(At.Z, worker.Owner.Position.Z, 3);
+        Assert.Equal(s_at.X, worker.Owner.Position.X, 3);
+        Assert.Equal(s_at.Z, worker.Owner.Position.Z, 3);
         Assert.False(worker.WalkingAnimation!.IsPlayingAny);
 
         grower.Finished = true;
         w.Harness.Step();
         Assert.Null(worker.MyFungus);
-        Assert.NotEqual(At.Z, worker.Owner.Position.Z, 3);
+        Assert.NotEqual(s_at.Z, worker.Owner.Position.Z, 3);
     }
 
     [Fact]
@@ -170,16 +170,16 @@ public sealed class AntDecisionTests
     public void A_hurt_worker_eats_food_and_a_tap_heals_by_10_up_to_100()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", At);
+        AntAI worker = w.Add("BlackAI", s_at);
         worker.Health = 40;
-        SceneObject food = w.Thing("Food", At, "Food");
+        SceneObject food = w.Thing("Food", s_at, "Food");
         Assert.True(worker.PickupFood(food));
         Assert.Equal(100, worker.Health);
         Assert.False(worker.HaveFood);
         w.Harness.Step();
         Assert.True(food.IsDestroyed);
 
-        AntAI red = w.Add("RedAI", At + new Vec3(100, 0, 0));
+        AntAI red = w.Add("RedAI", s_at + new Vec3(100, 0, 0));
         red.Health = 95;
         red.OnTapped();
         Assert.Equal(100, red.Health);

@@ -5,15 +5,15 @@ namespace Myrmex.Game.Tests.Colony;
 
 public sealed class FightAndDeathTests
 {
-    private static readonly Vec3 Near = ColonyWorld.RedHive + new Vec3(-100, 0, 60);
+    private static readonly Vec3 s_near = ColonyWorld.RedHive + new Vec3(-100, 0, 60);
 
     [Fact]
     public void A_red_ant_and_its_worker_trade_one_point_a_beat_on_a_coin_flip()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", Near + new Vec3(0, 0, 8), Vec3.Right);
-        AntAI red = w.Add("RedAI", Near, Vec3.Left);
-        ColonyWorld.Put(worker, Near + new Vec3(0, 0, 8), Vec3.Right);
+        AntAI worker = w.Add("BlackAI", s_near + new Vec3(0, 0, 8), Vec3.Right);
+        AntAI red = w.Add("RedAI", s_near, Vec3.Left);
+        ColonyWorld.Put(worker, s_near + new Vec3(0, 0, 8), Vec3.Right);
         int before = worker.Health + red.Health;
 
         // A second at 60 frames holds 30 beats of the rules.
@@ -29,21 +29,21 @@ public sealed class FightAndDeathTests
     public void Both_turn_a_frame_time_of_the_way_toward_each_other_from_where_they_stood()
     {
         var w = new ColonyWorld();
-        Vec3 spot = Near + new Vec3(0, 0, 8);
+        Vec3 spot = s_near + new Vec3(0, 0, 8);
         AntAI worker = w.Add("BlackAI", spot, Vec3.Right);
         // Tending a fungus, the worker neither walks nor turns on its own.
         SceneObject fungus = w.Thing("Fungus", spot + new Vec3(2, 0, 0), "Fungus1");
         fungus.AddComponent<Myrmex.Game.Worlds.FungusManager>(f => f.FungusType = 1);
         worker.MyFungus = fungus;
-        AntAI red = w.Add("RedAI", Near, Vec3.Left);
+        AntAI red = w.Add("RedAI", s_near, Vec3.Left);
         ColonyWorld.Put(worker, spot, Vec3.Right);
-        ColonyWorld.Put(red, Near, Vec3.Left);
+        ColonyWorld.Put(red, s_near, Vec3.Left);
         Quat workerBefore = worker.Owner.Rotation, redBefore = red.Owner.Rotation;
 
         w.Harness.Step();
         float dt = w.Harness.FixedDt;
-        Quat redExpected = Quat.Slerp(redBefore, Quat.LookRotation(spot - Near, Vec3.Up), dt);
-        Quat workerExpected = Quat.Slerp(workerBefore, Quat.LookRotation(Near - spot, Vec3.Up), dt);
+        Quat redExpected = Quat.Slerp(redBefore, Quat.LookRotation(spot - s_near, Vec3.Up), dt);
+        Quat workerExpected = Quat.Slerp(workerBefore, Quat.LookRotation(s_near - spot, Vec3.Up), dt);
         Assert.True(Quat.Angle(redExpected, red.Owner.Rotation) < 0.05f);
         Assert.True(Quat.Angle(workerExpected, worker.Owner.Rotation) < 0.05f);
     }
@@ -54,8 +54,8 @@ public sealed class FightAndDeathTests
         static (int, int) Fight()
         {
             var w = new ColonyWorld();
-            AntAI worker = w.Add("BlackAI", Near + new Vec3(0, 0, 8), Vec3.Right);
-            AntAI red = w.Add("RedAI", Near, Vec3.Left);
+            AntAI worker = w.Add("BlackAI", s_near + new Vec3(0, 0, 8), Vec3.Right);
+            AntAI red = w.Add("RedAI", s_near, Vec3.Left);
             w.Harness.Step(40);
             return (worker.Health, red.Health);
         }
@@ -67,9 +67,9 @@ public sealed class FightAndDeathTests
     public void Fighting_a_worker_comes_before_fighting_the_player()
     {
         var w = new ColonyWorld();
-        AntAI worker = w.Add("BlackAI", Near + new Vec3(0, 0, 40), Vec3.Right);
-        AntAI red = w.Add("RedAI", Near, Vec3.Left);
-        w.Player.Owner.Position = Near + new Vec3(5, 0, 0);
+        AntAI worker = w.Add("BlackAI", s_near + new Vec3(0, 0, 40), Vec3.Right);
+        AntAI red = w.Add("RedAI", s_near, Vec3.Left);
+        w.Player.Owner.Position = s_near + new Vec3(5, 0, 0);
         w.Harness.Step(10);
         Assert.Equal(100, w.Player.Health);
         Assert.Same(worker.Owner, red.closeToBlackAnt);
@@ -79,11 +79,11 @@ public sealed class FightAndDeathTests
     public void When_its_worker_dies_a_red_ant_takes_the_next_in_the_roster()
     {
         var w = new ColonyWorld();
-        AntAI first = w.Add("BlackAI", Near + new Vec3(0, 0, 30));
-        AntAI second = w.Add("BlackAI", Near + new Vec3(0, 0, -30));
-        AntAI red = w.Add("RedAI", Near);
-        ColonyWorld.Put(first, Near + new Vec3(0, 0, 30), Vec3.Forward);
-        ColonyWorld.Put(second, Near + new Vec3(0, 0, -30), Vec3.Back);
+        AntAI first = w.Add("BlackAI", s_near + new Vec3(0, 0, 30));
+        AntAI second = w.Add("BlackAI", s_near + new Vec3(0, 0, -30));
+        AntAI red = w.Add("RedAI", s_near);
+        ColonyWorld.Put(first, s_near + new Vec3(0, 0, 30), Vec3.Forward);
+        ColonyWorld.Put(second, s_near + new Vec3(0, 0, -30), Vec3.Back);
         w.Harness.Step();
         Assert.Same(first.Owner, red.closeToBlackAnt);
 
@@ -107,7 +107,7 @@ public sealed class FightAndDeathTests
         w.Player.NextLevel = 1000;
         w.Player.ColonySize = colony;
         w.Player.RedAntColonySize = reds;
-        AntAI ant = w.Add(tag, Near + new Vec3(0, 0, 30));
+        AntAI ant = w.Add(tag, s_near + new Vec3(0, 0, 30));
         ant.Health = 0;
         Vec3 where = ant.Owner.Position;
 
@@ -130,7 +130,7 @@ public sealed class FightAndDeathTests
     {
         var w = new ColonyWorld();
         w.Player.NextLevel = 1000;
-        AntAI red = w.Add("RedAI", Near);
+        AntAI red = w.Add("RedAI", s_near);
         red.Health = 0;
         red.AddDamage();
         Assert.Equal(0, red.Health);

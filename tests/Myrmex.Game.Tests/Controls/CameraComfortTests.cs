@@ -27,8 +27,8 @@ public class CameraComfortTests
     public void Right_drag_follows_the_camera_speed_and_inverted_tilt(int speed, bool invert, float yaw, float pitch)
     {
         var d = new GameSceneDriver();
-        AccessibilitySettings.setSensitivity(d.World.Prefs, speed);
-        AccessibilitySettings.setInvertTilt(d.World.Prefs, invert);
+        AccessibilitySettings.SetSensitivity(d.World.Prefs, speed);
+        AccessibilitySettings.SetInvertTilt(d.World.Prefs, invert);
         View(d).SetView(0f, 45f, 0f);
         RightDrag(d, 10f, 5f);
         Assert.Equal(yaw, View(d).WantedYaw, 2);
@@ -44,7 +44,7 @@ public class CameraComfortTests
         Vec3 sent = Quat.Euler(40f, 90f, 0f) * Vec3.Forward;
         Assert.True(Vec3.Distance(Turned(d) * Vec3.Forward, sent) > 0.1f);
 
-        AccessibilitySettings.setReduceMotion(d.World.Prefs, true);
+        AccessibilitySettings.SetReduceMotion(d.World.Prefs, true);
         View(d).SetView(0f, 40f, 0f);
         d.Harness.Step();
         Assert.InRange(Vec3.Distance(Turned(d) * Vec3.Forward, sent), 0f, 1e-3f);

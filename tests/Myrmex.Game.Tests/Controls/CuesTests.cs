@@ -32,7 +32,7 @@ public class CuesTests
     {
         var d = new GameSceneDriver();
         d.Player.Health = 73;
-        AccessibilitySettings.setGaugeNumbers(d.World.Prefs, always);
+        AccessibilitySettings.SetGaugeNumbers(d.World.Prefs, always);
         Rect bar = GUIHelper.screenRect(d.Player.HealthBar!.X, d.Player.HealthBar.Y, d.Player.HealthBar.Width, d.Player.HealthBar.Height);
         Vec2 at = pointerOnBar ? bar.Center : new Vec2(640, 360);
         d.Harness.MoveTo(at.X, at.Y);
@@ -44,7 +44,7 @@ public class CuesTests
     public void The_colour_blind_palette_gives_the_bars_their_other_fill_and_red_ants_another_colour()
     {
         var d = new GameSceneDriver();
-        AccessibilitySettings.setColourBlindPalette(d.World.Prefs, true);
+        AccessibilitySettings.SetColourBlindPalette(d.World.Prefs, true);
         d.Harness.Step();
         Assert.Contains(d.World.Gui.DrawList, c => c.Texture == HudArt.BarHealthSafe);
         Assert.DoesNotContain(d.World.Gui.DrawList, c => c.Texture == HudArt.BarHealth);

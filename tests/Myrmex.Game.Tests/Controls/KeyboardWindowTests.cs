@@ -113,7 +113,7 @@ public readonly struct GameHarnessKeys(GameSceneDriver d)
             GuiControlRecord? c = d.Harness.FindControl(caption);
             Rect? at = d.World.Gui.KeyboardHighlightRect;
             Assert.True(c is not null, "no control " + caption);
-            if (at is Rect r && r.Contains(c!.Value.ScreenRect.Center)) return;
+            if (at is Rect r && r.Contains(c.Value.ScreenRect.Center)) return;
             Press(Key.DownArrow);
         }
 

@@ -16,7 +16,7 @@ public class TextSizeTests
         Store store = d.Player.store!;
         int small = LargestStoreText(d, store, screen);
 
-        AccessibilitySettings.setTextSize(d.World, 200);
+        AccessibilitySettings.SetTextSize(d.World, 200);
         int large = LargestStoreText(d, store, screen);
         Assert.True(large > small * 1.3f, $"the text grew from {small} to only {large}");
 
@@ -37,11 +37,11 @@ public class TextSizeTests
     public void The_text_size_is_kept_and_given_to_the_gui_when_a_scene_starts()
     {
         var d = new GameSceneDriver(800, 480);
-        AccessibilitySettings.setTextSize(d.World, 150);
+        AccessibilitySettings.SetTextSize(d.World, 150);
         d.World.Gui.TextScale = 1f;
         d.Harness.LoadScene(0).Step(2);
         Assert.Equal(1.5f, d.World.Gui.TextScale);
-        Assert.Equal(150, AccessibilitySettings.getTextSize(d.Prefs()));
+        Assert.Equal(150, AccessibilitySettings.GetTextSize(d.Prefs()));
     }
 
     private static int LargestStoreText(GameSceneDriver d, Store store, int screen)

@@ -25,7 +25,7 @@ public class HintsOptionTests
         Assert.True(d.Harness.ClickControl(GameplayState.TitleSTR));
         d.Harness.Step(40);
         Assert.True(d.Harness.ClickControl(GameplayState.HintsOnSTR));
-        Assert.False(GameplaySettings.areHintsOn(d.Harness.Prefs));
+        Assert.False(GameplaySettings.AreHintsOn(d.Harness.Prefs));
         d.Harness.Step();
         Assert.True(d.HasControl(GameplayState.HintsOffSTR));
 

@@ -7,7 +7,7 @@ namespace Myrmex.Game.Tests.GameScene;
 /// <summary>The rules that act in steps keep their pace per second whatever the frame rate.</summary>
 public class RuleRateTests
 {
-    private static readonly float[] FrameTimes = [1f / 30f, 1f / 60f, 1f / 200f];
+    private static readonly float[] s_frameTimes = [1f / 30f, 1f / 60f, 1f / 200f];
 
     private static GameSceneDriver At(float frameTime)
     {
@@ -59,7 +59,7 @@ public class RuleRateTests
     [Fact]
     public void The_red_queen_takes_the_same_health_a_second_at_30_60_and_200_frames()
     {
-        float[] rates = FrameTimes.Select(QueenDrain).ToArray();
+        float[] rates = s_frameTimes.Select(QueenDrain).ToArray();
         Assert.InRange(rates[0], 25f, 35f);
         foreach (float r in rates) Assert.InRange(r, rates[0] * 0.75f, rates[0] * 1.25f);
     }
@@ -67,7 +67,7 @@ public class RuleRateTests
     [Fact]
     public void A_red_ant_fighting_the_ant_takes_the_same_health_a_second_on_average_at_30_60_and_200_frames()
     {
-        float[] rates = FrameTimes.Select(RedAntHarm).ToArray();
+        float[] rates = s_frameTimes.Select(RedAntHarm).ToArray();
         // A fair coin on 30 beats a second: about 15 points a second.
         Assert.InRange(rates[0], 10f, 20f);
         foreach (float r in rates) Assert.InRange(r, rates[0] * 0.75f, rates[0] * 1.25f);

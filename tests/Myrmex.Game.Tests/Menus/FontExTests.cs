@@ -6,7 +6,7 @@ namespace Myrmex.Game.Tests.Menus;
 
 public class FontExTests
 {
-    private static readonly FontEx[] Table =
+    private static readonly FontEx[] s_table =
     [
         new FontEx { width = 0, font = new GuiFont("S"), boxFont = new GuiFont("SB"), labelFont = new GuiFont("SL"), buttonFont = new GuiFont("SU") },
         new FontEx { width = 800, font = new GuiFont("M"), boxFont = new GuiFont("MB"), labelFont = new GuiFont("ML"), buttonFont = new GuiFont("MU") },
@@ -19,7 +19,7 @@ public class FontExTests
     [InlineData(1200, 1200)]
     public void The_widest_entry_that_fits_the_screen_is_used(int screenWidth, int expected)
     {
-        Assert.Equal(expected, FontEx.getFontEx(Table, screenWidth)!.width);
+        Assert.Equal(expected, FontEx.getFontEx(s_table, screenWidth)!.width);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class FontExTests
         h.Load(w => w.CreateObject("Fonts").AddComponent<ChangeGUISkin>(c =>
         {
             c.guiSkin0 = skin;
-            c.fonts = Table;
+            c.fonts = s_table;
         }));
         h.Step(2);
 

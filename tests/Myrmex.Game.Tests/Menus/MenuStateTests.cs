@@ -190,10 +190,10 @@ public class MenuStateTests
     [Fact]
     public void Unloading_the_scene_removes_the_screens_handlers()
     {
-        Assert.Equal(2, MenuStateManager.handlerCount);
+        Assert.Equal(2, MenuStateManager.HandlerCount);
         _h.World.Scenes.Register(5, "Empty", _ => { });
         _h.LoadScene(5);
-        Assert.Equal(0, MenuStateManager.handlerCount);
+        Assert.Equal(0, MenuStateManager.HandlerCount);
         MenuStateManager.enterState("A");
     }
 }

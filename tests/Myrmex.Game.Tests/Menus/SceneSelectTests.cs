@@ -1,6 +1,6 @@
+using Myrmex.Content;
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
-using Myrmex.Content;
 using Myrmex.Game.Menus;
 
 namespace Myrmex.Game.Tests.Menus;

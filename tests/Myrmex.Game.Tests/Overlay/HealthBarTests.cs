@@ -7,7 +7,7 @@ namespace Myrmex.Game.Tests.Overlay;
 
 public class HealthBarTests
 {
-    private static readonly Vec3 Spot = new(500, 626, 500);
+    private static readonly Vec3 s_spot = new(500, 626, 500);
 
     [Theory]
     [InlineData(1280, 12f, 10f)]
@@ -29,7 +29,7 @@ public class HealthBarTests
         Assert.Equal(track, g.Skin.HorizontalScrollbar.FixedHeight);
         Assert.Equal(thumb, g.Skin.HorizontalScrollbarThumb.FixedHeight);
         Rect r = g.Bar();
-        Vec3 s = g.Camera.WorldToScreenPoint(Spot);
+        Vec3 s = g.Camera.WorldToScreenPoint(s_spot);
         Assert.Equal(s.X - 25, r.X, 2);
         Assert.Equal(width, g.Harness.World.Screen.Width);
         Assert.Equal(20, r.Width, 2);
@@ -48,11 +48,11 @@ public class HealthBarTests
         h.Load(w =>
         {
             SceneObject cam = w.CreateObject(Engine.Camera.MainCameraName);
-            cam.Position = Spot + new Vec3(0, 5, -10);
-            cam.LookAt(Spot);
+            cam.Position = s_spot + new Vec3(0, 5, -10);
+            cam.LookAt(s_spot);
             cam.AddComponent<Camera>();
             SceneObject o = w.CreateObject("Ant");
-            o.Position = Spot;
+            o.Position = s_spot;
             bar = o.AddComponent<HealthBar>(b => b.maxHealth = 100);
             w.CreateObject("Fungus").AddComponent<GrowthBar>(b => b.Enabled = true);
         });
@@ -124,8 +124,8 @@ public class HealthBarTests
             Harness.Load(w =>
             {
                 SceneObject cam = w.CreateObject(Engine.Camera.MainCameraName);
-                cam.Position = Spot + new Vec3(0, 5, -10);
-                cam.LookAt(Spot);
+                cam.Position = s_spot + new Vec3(0, 5, -10);
+                cam.LookAt(s_spot);
                 Camera = cam.AddComponent<Camera>();
             });
             Skin.HorizontalScrollbar.Normal.Background = Track;
@@ -145,7 +145,7 @@ public class HealthBarTests
             Harness.Load(w =>
             {
                 SceneObject o = w.CreateObject("Ant");
-                o.Position = Spot;
+                o.Position = s_spot;
                 gauge = o.AddComponent<T>(configure);
                 switch (gauge)
                 {

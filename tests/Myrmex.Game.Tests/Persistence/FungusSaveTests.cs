@@ -6,7 +6,7 @@ namespace Myrmex.Game.Tests.Persistence;
 
 public class FungusSaveTests
 {
-    private static readonly DateTime Evening = new(2024, 3, 5, 19, 4, 9, DateTimeKind.Local);
+    private static readonly DateTime s_evening = new(2024, 3, 5, 19, 4, 9, DateTimeKind.Local);
 
     private static List<FungusManager> Fungi(SaveScene s) =>
         s.Save.FugusContainer!.GetComponentsInChildren<FungusManager>(includeInactive: true);
@@ -14,10 +14,10 @@ public class FungusSaveTests
     [Fact]
     public void Planted_fungi_come_back_with_their_start_times_and_the_ripe_ones_uncount_themselves()
     {
-        SaveScene s = SaveScene.Start(clock: Evening);
+        SaveScene s = SaveScene.Start(clock: s_evening);
         Farming farm = s.Save.FarmingManager!;
         farm.PlantFungus(400, 626, 400, 1);
-        s.Harness.Clock.Now = Evening.AddMinutes(6).AddSeconds(-9);
+        s.Harness.Clock.Now = s_evening.AddMinutes(6).AddSeconds(-9);
         farm.PlantFungus(402, 626, 400, 3);
         farm.PlantFungus(404, 626, 400, 5);
         s.Harness.Step();
@@ -30,10 +30,10 @@ public class FungusSaveTests
         Assert.Equal(5, s.Prefs.GetInt("FungusType2"));
 
         // Ten minutes after the last planting the first (one minute) is ripe, the others are not.
-        SaveScene again = SaveScene.Start(((MemoryPreferenceStore)s.Prefs).Reopen(), Evening.AddMinutes(16));
+        SaveScene again = SaveScene.Start(((MemoryPreferenceStore)s.Prefs).Reopen(), s_evening.AddMinutes(16));
         List<FungusManager> fungi = Fungi(again);
         Assert.Equal([1, 3, 5], fungi.Select(f => f.FungusType));
-        Assert.Equal(Evening, fungi[0].nStartTime);
+        Assert.Equal(s_evening, fungi[0].nStartTime);
         Assert.Equal(new Vec3(402, 626, 400), fungi[1].Owner.Position);
         Assert.Equal(3, again.Player.FungusPlanted);
 
@@ -53,7 +53,7 @@ public class FungusSaveTests
         {
             values.WriteVec3("FungusTransform" + k, new Vec3(400 + 2 * k, 626, 400));
             prefs.SetInt("FungusType" + k, 2);
-            prefs.SetString("FungusStart" + k, SaveDates.Write(Evening));
+            prefs.SetString("FungusStart" + k, SaveDates.Write(s_evening));
         }
 
         damage?.Invoke(prefs);
@@ -66,7 +66,7 @@ public class FungusSaveTests
     [InlineData(-4, 3, 0, "FungusSaved holds -4; no fungi are planted.")]
     public void A_count_beyond_the_stored_fungi_plants_only_those_there_are(int saved, int stored, int planted, string line)
     {
-        SaveScene s = SaveScene.Start(WithFungi(saved, stored), Evening);
+        SaveScene s = SaveScene.Start(WithFungi(saved, stored), s_evening);
 
         Assert.Equal(planted, Fungi(s).Count);
         Assert.Equal(planted, s.Player.FungusPlanted);
@@ -76,7 +76,7 @@ public class FungusSaveTests
     [Fact]
     public void A_damaged_entry_is_skipped_or_starts_growing_now_and_the_others_load()
     {
-        DateTime now = Evening.AddHours(1);
+        DateTime now = s_evening.AddHours(1);
         SaveScene s = SaveScene.Start(WithFungi(4, 4, p =>
         {
             p.SetString("FungusTransform1", "***");
@@ -86,7 +86,7 @@ public class FungusSaveTests
 
         List<FungusManager> fungi = Fungi(s);
         Assert.Equal(3, fungi.Count);
-        Assert.Equal([Evening, now, now], fungi.Select(f => f.nStartTime));
+        Assert.Equal([s_evening, now, now], fungi.Select(f => f.nStartTime));
         Assert.Equal(3, s.Player.FungusPlanted);
         Assert.Contains("Not Base64 text under FungusTransform1; the value is skipped.", s.Harness.Log.Lines);
         Assert.Contains("The date under FungusStart2 does not read as a date; that fungus starts growing now.", s.Harness.Log.Lines);

@@ -13,13 +13,13 @@ public class SaveFuzzTests
     // Building the scene is the costly part, so one scene takes a run of stores before a fresh one.
     private const int StoresPerScene = 250;
 
-    private static readonly string[] PlainKeys =
+    private static readonly string[] s_plainKeys =
     [
         "Nuvrel", "PlayerX", "PlayerY", "PlayerZ", "HiveLevel", "CurrentExperience", "ColonySize", "RedAntColonySize",
         "NextLevel", "FungusPlanted", "Health", "Money", "FungusSaved",
     ];
 
-    private static readonly string[] IndexedKeys =
+    private static readonly string[] s_indexedKeys =
     [
         "FungusTransform", "FungusType", "FungusStart", "RockTransform", "RockColor", "RockSmallTransform", "RockSmallColor",
         "BreakableCube", "BreakableCubePos", "GoldCoin", "HiveGoldCoin", "RockStoreTransform", "RockStoreColor",
@@ -27,9 +27,9 @@ public class SaveFuzzTests
         "LogsTransform", "Log1Transform", "ArchTransform", "WallTransform", "SnowmanTransform",
     ];
 
-    private static readonly int[] Ints = [0, 1, -1, 2, 5, 100, int.MaxValue, int.MinValue, 2_000_000_000, -2_000_000_000];
+    private static readonly int[] s_ints = [0, 1, -1, 2, 5, 100, int.MaxValue, int.MinValue, 2_000_000_000, -2_000_000_000];
 
-    private static readonly float[] Floats =
+    private static readonly float[] s_floats =
         [0f, -0f, 1f, 626f, 520f, -1f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.Epsilon, 1e30f, 100_001f];
 
     [Fact]
@@ -91,14 +91,14 @@ public class SaveFuzzTests
         foreach (SceneObject? container in new[] { save.StoreContainer, save.FugusContainer })
         {
             if (!container.IsAlive()) continue;
-            foreach (SceneObject child in container!.Children.ToArray()) world.Destroy(child);
+            foreach (SceneObject child in container.Children.ToArray()) world.Destroy(child);
         }
 
         Player? player = save.PlayerObject;
         if (player.IsAlive())
         {
             // Keeps the colony from growing without end over thousands of loads.
-            player!.ColonySize = 1;
+            player.ColonySize = 1;
             player.RedAntColonySize = 1;
         }
 
@@ -113,15 +113,15 @@ public class SaveFuzzTests
         for (int i = 0; i < keys; i++)
         {
             string key = rng.Next(3) == 0
-                ? PlainKeys[rng.Next(PlainKeys.Length)]
-                : IndexedKeys[rng.Next(IndexedKeys.Length)] + rng.Next(4);
+                ? s_plainKeys[rng.Next(s_plainKeys.Length)]
+                : s_indexedKeys[rng.Next(s_indexedKeys.Length)] + rng.Next(4);
             switch (rng.Next(3))
             {
                 case 0:
-                    prefs.SetInt(key, rng.Next(2) == 0 ? Ints[rng.Next(Ints.Length)] : rng.Next(-1000, 1000));
+                    prefs.SetInt(key, rng.Next(2) == 0 ? s_ints[rng.Next(s_ints.Length)] : rng.Next(-1000, 1000));
                     break;
                 case 1:
-                    prefs.SetFloat(key, rng.Next(2) == 0 ? Floats[rng.Next(Floats.Length)] : (float)(rng.NextDouble() * 2000 - 500));
+                    prefs.SetFloat(key, rng.Next(2) == 0 ? s_floats[rng.Next(s_floats.Length)] : (float)(rng.NextDouble() * 2000 - 500));
                     break;
                 default:
                     prefs.SetString(key, RandomText(rng));
@@ -142,7 +142,7 @@ public class SaveFuzzTests
             case 2:
             {
                 var floats = new float[rng.Next(0, 6)];
-                for (int i = 0; i < floats.Length; i++) floats[i] = rng.Next(2) == 0 ? Floats[rng.Next(Floats.Length)] : (float)(rng.NextDouble() * 1000);
+                for (int i = 0; i < floats.Length; i++) floats[i] = rng.Next(2) == 0 ? s_floats[rng.Next(s_floats.Length)] : (float)(rng.NextDouble() * 1000);
                 string packed = CompositeValues.Pack(floats);
                 // Now and then the type byte is not the float array's.
                 return rng.Next(5) == 0 ? "AQ" + packed[2..] : packed;
@@ -161,9 +161,9 @@ public class SaveFuzzTests
 
             default:
             {
-                const string chars = "AZaz09+/= -:%\u00e9\u0000\n";
+                const string Chars = "AZaz09+/= -:%\u00e9\u0000\n";
                 var c = new char[rng.Next(0, 30)];
-                for (int i = 0; i < c.Length; i++) c[i] = chars[rng.Next(chars.Length)];
+                for (int i = 0; i < c.Length; i++) c[i] = Chars[rng.Next(Chars.Length)];
                 return new string(c);
             }
         }

@@ -6,7 +6,7 @@ namespace Myrmex.Game.Tests.Persistence;
 
 public class SaveGameTests
 {
-    private static readonly string[] CounterKeys =
+    private static readonly string[] s_counterKeys =
         ["HiveLevel", "CurrentExperience", "ColonySize", "RedAntColonySize", "NextLevel", "FungusPlanted", "Health", "Money"];
 
     [Fact]
@@ -22,7 +22,7 @@ public class SaveGameTests
         s.Harness.StepSeconds(0.6f);
 
         Assert.Equal("1", s.Prefs.GetString("Nuvrel"));
-        foreach (string key in CounterKeys.Concat(["PlayerX", "PlayerY", "PlayerZ", "FungusSaved"])) Assert.True(s.Prefs.HasKey(key), key);
+        foreach (string key in s_counterKeys.Concat(["PlayerX", "PlayerY", "PlayerZ", "FungusSaved"])) Assert.True(s.Prefs.HasKey(key), key);
         Assert.Equal(1, s.Harness.Log.Lines.Count(l => l == "Save"));
 
         // One chain of saves: the next one thirty seconds later, not two.
@@ -63,7 +63,7 @@ public class SaveGameTests
 
         string[] expected =
         [
-            "Nuvrel", "PlayerX", "PlayerY", "PlayerZ", .. CounterKeys,
+            "Nuvrel", "PlayerX", "PlayerY", "PlayerZ", .. s_counterKeys,
             "FungusTransform0", "FungusType0", "FungusStart0", "FungusSaved",
             "RockTransform0", "RockColor0", "RockTransform1", "RockColor1",
             "RockSmallTransform0", "RockSmallColor0", "RockSmallTransform1", "RockSmallColor1",

@@ -5,14 +5,14 @@ namespace Myrmex.Game.Tests.Players;
 
 public class HiveTests
 {
-    private static readonly Vec3 AtHive = PlayerWorld.HivePlace + new Vec3(0, 0, 8);
-    private static readonly Vec3 AtRedHive = PlayerWorld.RedHivePlace + new Vec3(0, 0, 8);
+    private static readonly Vec3 s_atHive = PlayerWorld.HivePlace + new Vec3(0, 0, 8);
+    private static readonly Vec3 s_atRedHive = PlayerWorld.RedHivePlace + new Vec3(0, 0, 8);
 
     [Fact]
     public void Entering_the_home_hive_switches_worlds_and_exit_brings_the_ant_out_beside_it()
     {
         var w = new PlayerWorld();
-        w.PlaceAnt(AtHive);
+        w.PlaceAnt(s_atHive);
         w.Player.EditRequested = true;
         w.Player.StopMoving = true;
         w.Harness.Step();
@@ -44,7 +44,7 @@ public class HiveTests
     public void Walking_up_to_the_exit_leaves_the_hive()
     {
         var w = new PlayerWorld();
-        w.PlaceAnt(AtHive);
+        w.PlaceAnt(s_atHive);
         Assert.True(w.Player.EnterHive());
         w.Target.Position = w.Player.HiveExit!.Position;
 
@@ -64,7 +64,7 @@ public class HiveTests
         Assert.True(w.Player.EnterHive());
 
         var v = new PlayerWorld();
-        v.PlaceAnt(AtRedHive);
+        v.PlaceAnt(s_atRedHive);
         v.Player.StopMoving = true;
         v.Harness.Step();
         Assert.True(v.Harness.ClickControl("Enter"));
@@ -81,7 +81,7 @@ public class HiveTests
     {
         var w = new PlayerWorld();
         Assert.True(w.Player.PickupFood(w.Food(PlayerWorld.AntStart + new Vec3(1, 0, 0))));
-        w.PlaceAnt(AtHive);
+        w.PlaceAnt(s_atHive);
 
         w.Harness.Step();
 
@@ -95,7 +95,7 @@ public class HiveTests
     {
         var w = new PlayerWorld();
         Assert.True(w.Player.PickupRock(w.Pebble(PlayerWorld.AntStart + new Vec3(1, 0, 0))));
-        w.PlaceAnt(AtHive);
+        w.PlaceAnt(s_atHive);
 
         Assert.False(w.Player.EnterHive());
         Assert.False(w.Player.inHive);
@@ -105,7 +105,7 @@ public class HiveTests
     public void The_queen_drains_the_ant_to_death_which_puts_it_outside_the_red_hive()
     {
         var w = new PlayerWorld();
-        w.PlaceAnt(AtRedHive);
+        w.PlaceAnt(s_atRedHive);
         Assert.True(w.Player.EnterRedHive());
         w.PlaceAnt(w.Queen.Position + new Vec3(10, 0, 0));
         w.Player.Health = 3;

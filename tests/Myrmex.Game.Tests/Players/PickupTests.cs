@@ -4,13 +4,13 @@ namespace Myrmex.Game.Tests.Players;
 
 public class PickupTests
 {
-    private static readonly Vec3 Beside = PlayerWorld.AntStart + new Vec3(1, 0, 1);
+    private static readonly Vec3 s_beside = PlayerWorld.AntStart + new Vec3(1, 0, 1);
 
     [Fact]
     public void Food_is_carried_at_the_food_point_with_its_hint()
     {
         var w = new PlayerWorld();
-        SceneObject food = w.Food(Beside);
+        SceneObject food = w.Food(s_beside);
 
         Assert.True(w.Player.PickupFood(food));
 
@@ -28,11 +28,11 @@ public class PickupTests
     public void A_fungus_shows_the_fungus_hint_and_a_pebble_the_pebble_hint()
     {
         var w = new PlayerWorld();
-        Assert.True(w.Player.PickupFood(w.Food(Beside, "Fungus3")));
+        Assert.True(w.Player.PickupFood(w.Food(s_beside, "Fungus3")));
         Assert.True(w.Player.BubbleFungus!.Enabled);
 
         var v = new PlayerWorld();
-        SceneObject rock = v.Pebble(Beside);
+        SceneObject rock = v.Pebble(s_beside);
         Assert.True(v.Player.PickupRock(rock));
         Assert.True(v.Player.HaveRock);
         Assert.Same(v.Ant, rock.Parent);
@@ -49,9 +49,9 @@ public class PickupTests
     public void Nothing_more_is_taken_while_carrying(bool carryFood, bool offerFood)
     {
         var w = new PlayerWorld();
-        if (carryFood) Assert.True(w.Player.PickupFood(w.Food(Beside)));
-        else Assert.True(w.Player.PickupRock(w.Pebble(Beside)));
-        SceneObject offered = offerFood ? w.Food(Beside) : w.Pebble(Beside);
+        if (carryFood) Assert.True(w.Player.PickupFood(w.Food(s_beside)));
+        else Assert.True(w.Player.PickupRock(w.Pebble(s_beside)));
+        SceneObject offered = offerFood ? w.Food(s_beside) : w.Pebble(s_beside);
         w.Player.Health = 50;
 
         bool taken = offerFood ? w.Player.PickupFood(offered) : w.Player.PickupRock(offered);
@@ -67,7 +67,7 @@ public class PickupTests
     {
         var w = new PlayerWorld();
         w.Player.Health = 99;
-        SceneObject food = w.Food(Beside);
+        SceneObject food = w.Food(s_beside);
 
         Assert.True(w.Player.PickupFood(food));
         w.Harness.Step();
@@ -84,7 +84,7 @@ public class PickupTests
         var w = new PlayerWorld();
         w.Player.Health = 10;
 
-        Assert.True(w.Player.PickupRock(w.Pebble(Beside)));
+        Assert.True(w.Player.PickupRock(w.Pebble(s_beside)));
 
         Assert.Equal(10, w.Player.Health);
         Assert.True(w.Player.HaveRock);
@@ -94,7 +94,7 @@ public class PickupTests
     public void Dropped_food_stays_where_it_was_let_go_and_can_be_taken_again()
     {
         var w = new PlayerWorld();
-        SceneObject food = w.Food(Beside);
+        SceneObject food = w.Food(s_beside);
         Assert.True(w.Player.PickupFood(food));
         w.Harness.Step();
         Vec3 held = food.Position;
@@ -121,7 +121,7 @@ public class PickupTests
     public void A_dropped_pebble_goes_into_the_rock_container()
     {
         var w = new PlayerWorld();
-        SceneObject rock = w.Pebble(Beside);
+        SceneObject rock = w.Pebble(s_beside);
         Assert.True(w.Player.PickupRock(rock));
         w.Harness.Step();
 
@@ -136,7 +136,7 @@ public class PickupTests
     public void A_pebble_carried_to_the_hive_is_not_delivered_and_can_be_dropped_there()
     {
         var w = new PlayerWorld();
-        Assert.True(w.Player.PickupRock(w.Pebble(Beside)));
+        Assert.True(w.Player.PickupRock(w.Pebble(s_beside)));
         w.PlaceAnt(PlayerWorld.HivePlace + new Vec3(0, 0, 5));
 
         w.Harness.Step(3);

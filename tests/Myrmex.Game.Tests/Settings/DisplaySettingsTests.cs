@@ -29,14 +29,14 @@ public sealed class DisplaySettingsTests : IDisposable
             Assert.True(h.ClickControl("Graphics"));
             h.StepSeconds(0.6f);
             Assert.True(h.ClickControl("-"));
-            DisplaySettings.setWindow(store, new WindowPlacement(40, 60, 1024, 640, true));
+            DisplaySettings.SetWindow(store, new WindowPlacement(40, 60, 1024, 640, true));
             h.Step();
         }
 
         var again = new GameHarness();
         using SqlitePreferenceStore reopened = SqlitePreferenceStore.Open(StorePath, again.Log);
-        Assert.Equal(0, DisplaySettings.getQualityLevel(reopened, 2, 1));
-        Assert.Equal(new WindowPlacement(40, 60, 1024, 640, true), DisplaySettings.getWindow(reopened));
+        Assert.Equal(0, DisplaySettings.GetQualityLevel(reopened, 2, 1));
+        Assert.Equal(new WindowPlacement(40, 60, 1024, 640, true), DisplaySettings.GetWindow(reopened));
     }
 
     [Theory]
@@ -47,9 +47,9 @@ public sealed class DisplaySettingsTests : IDisposable
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(DisplaySettings.QUALITY_STR, stored);
-        Assert.Equal(expected, DisplaySettings.getQualityLevel(prefs, 2, 1));
+        Assert.Equal(expected, DisplaySettings.GetQualityLevel(prefs, 2, 1));
         prefs.SetString(DisplaySettings.QUALITY_STR, "high");
-        Assert.Equal(1, DisplaySettings.getQualityLevel(prefs, 2, 1));
+        Assert.Equal(1, DisplaySettings.GetQualityLevel(prefs, 2, 1));
     }
 
     public static TheoryData<WindowPlacement?, WindowPlacement> Placements => new()
@@ -76,10 +76,10 @@ public sealed class DisplaySettingsTests : IDisposable
     public void A_window_stored_in_part_or_too_small_is_not_remembered()
     {
         var prefs = new MemoryPreferenceStore();
-        DisplaySettings.setWindow(prefs, new WindowPlacement(1, 2, 30, 700, false));
-        Assert.Null(DisplaySettings.getWindow(prefs));
-        DisplaySettings.setWindow(prefs, new WindowPlacement(1, 2, 300, 700, false));
+        DisplaySettings.SetWindow(prefs, new WindowPlacement(1, 2, 30, 700, false));
+        Assert.Null(DisplaySettings.GetWindow(prefs));
+        DisplaySettings.SetWindow(prefs, new WindowPlacement(1, 2, 300, 700, false));
         prefs.DeleteKey(DisplaySettings.WINDOW_Y_STR);
-        Assert.Null(DisplaySettings.getWindow(prefs));
+        Assert.Null(DisplaySettings.GetWindow(prefs));
     }
 }

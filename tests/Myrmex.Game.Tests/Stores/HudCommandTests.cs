@@ -8,8 +8,8 @@ namespace Myrmex.Game.Tests.Stores;
 /// <summary>The strip's commands for the tunnels, edit mode, the store and the farm, on the ant's small world.</summary>
 public class HudCommandTests
 {
-    private static readonly SoundClip StoreAudio = new("StoreAudio", new float[8]);
-    private static readonly SoundClip PlantAudio = new("PlantAudio", new float[8]);
+    private static readonly SoundClip s_storeAudio = new("StoreAudio", new float[8]);
+    private static readonly SoundClip s_plantAudio = new("PlantAudio", new float[8]);
 
     private static PlayerWorld World(bool decorated = true)
     {
@@ -18,8 +18,8 @@ public class HudCommandTests
         if (decorated) w.World.CreateObject("Wall", container);
         Player p = w.Player;
         p.store!.StoreContainer = container;
-        p.StoreAudio = StoreAudio;
-        p.PlantAudio = PlantAudio;
+        p.StoreAudio = s_storeAudio;
+        p.PlantAudio = s_plantAudio;
         p.YesTexture = new Texture2D(4, 4, "Yes");
         p.CloseTexture = new Texture2D(4, 4, "Close");
         return w;

@@ -5,13 +5,13 @@ namespace Myrmex.Game.Tests.Worlds;
 
 public class DiggingTests
 {
-    private static readonly Vec3 Spot = new(5, 0, 0);
+    private static readonly Vec3 s_spot = new(5, 0, 0);
 
     [Fact]
     public void The_crack_overlay_sits_on_the_block_where_its_template_puts_it_and_starts_hidden()
     {
         var d = new DigWorld();
-        CountingShape b = d.Block<CountingShape>(Spot, 2, 2);
+        CountingShape b = d.Block<CountingShape>(s_spot, 2, 2);
 
         SceneObject overlay = b.breakableShape!;
         Assert.Equal(b.Owner, overlay.Parent);
@@ -26,7 +26,7 @@ public class DiggingTests
     public void Two_taps_on_a_two_point_block_crack_it_then_break_it_with_its_sounds()
     {
         var d = new DigWorld();
-        CountingShape b = d.Block<CountingShape>(Spot, 2, 2);
+        CountingShape b = d.Block<CountingShape>(s_spot, 2, 2);
 
         d.TapAt(b.Owner.Position + new Vec3(0, 2, 0));
         Assert.Equal(1, b.currentHitpoints);
@@ -71,7 +71,7 @@ public class DiggingTests
     public void A_block_at_exactly_zero_takes_no_hit_and_does_not_break_again()
     {
         var d = new DigWorld();
-        CountingShape b = d.Block<CountingShape>(Spot, 2, 0, s => s.autoDestroy = false);
+        CountingShape b = d.Block<CountingShape>(s_spot, 2, 0, s => s.autoDestroy = false);
 
         b.hit(1);
 
@@ -85,8 +85,8 @@ public class DiggingTests
     public void A_block_with_no_full_hit_points_still_takes_hits_without_showing_cracks()
     {
         var d = new DigWorld();
-        CountingShape zero = d.Block<CountingShape>(Spot, 0, 3);
-        CountingShape negative = d.Block<CountingShape>(Spot + new Vec3(0, 0, 3), -2, 3);
+        CountingShape zero = d.Block<CountingShape>(s_spot, 0, 3);
+        CountingShape negative = d.Block<CountingShape>(s_spot + new Vec3(0, 0, 3), -2, 3);
 
         zero.hit(1);
         negative.hit(1);
@@ -118,8 +118,8 @@ public class DiggingTests
     public void A_block_left_below_one_point_goes_away_but_a_hiding_block_stays_until_dug_out()
     {
         var d = new DigWorld();
-        CountingShape plain = d.Block<CountingShape>(Spot, 2, 0.5f);
-        CollectableCube hiding = d.Block<CollectableCube>(Spot + new Vec3(0, 0, 3), 2, 0.5f, c => c.collectable = DigWorld.Treasure);
+        CountingShape plain = d.Block<CountingShape>(s_spot, 2, 0.5f);
+        CollectableCube hiding = d.Block<CollectableCube>(s_spot + new Vec3(0, 0, 3), 2, 0.5f, c => c.collectable = DigWorld.Treasure);
 
         d.Harness.Step();
 
@@ -132,7 +132,7 @@ public class DiggingTests
     public void A_hiding_block_restored_already_dug_out_does_not_stand_again()
     {
         var d = new DigWorld();
-        CollectableCube dugOut = d.Block<CollectableCube>(Spot, 2, 0, c => c.collectable = DigWorld.Treasure);
+        CollectableCube dugOut = d.Block<CollectableCube>(s_spot, 2, 0, c => c.collectable = DigWorld.Treasure);
 
         Assert.False(dugOut.Owner.ActiveSelf);
         Assert.Empty(d.World.FindAllWithTag("Treasure"));
@@ -142,7 +142,7 @@ public class DiggingTests
     public void Breaking_a_hiding_block_leaves_its_find_where_the_block_stood()
     {
         var d = new DigWorld();
-        CollectableCube hiding = d.Block<CollectableCube>(Spot, 2, 1, c => c.collectable = DigWorld.Treasure);
+        CollectableCube hiding = d.Block<CollectableCube>(s_spot, 2, 1, c => c.collectable = DigWorld.Treasure);
 
         hiding.hit(1);
 

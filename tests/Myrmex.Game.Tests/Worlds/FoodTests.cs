@@ -7,7 +7,7 @@ namespace Myrmex.Game.Tests.Worlds;
 
 public class FoodTests
 {
-    private static readonly Vec3 FoodSpot = new(500, 626, 500);
+    private static readonly Vec3 s_foodSpot = new(500, 626, 500);
 
     [Fact]
     public void A_spawner_lays_one_item_a_frame_each_a_short_random_step_from_the_last()
@@ -19,7 +19,7 @@ public class FoodTests
         {
             container = w.CreateObject("FoodContainer");
             SceneObject o = w.CreateObject("Spawner");
-            o.Position = FoodSpot;
+            o.Position = s_foodSpot;
             spawner = o.AddComponent<SpawnFood>(s =>
             {
                 s.FoodTemplate = PlainFood();
@@ -40,12 +40,12 @@ public class FoodTests
         Assert.Equal(5, container.ChildCount);
         Assert.Equal(5, spawner.FoodSpawned);
 
-        Vec3 previous = FoodSpot;
+        Vec3 previous = s_foodSpot;
         foreach (Vec3 p in seen)
         {
             Assert.InRange(MathF.Abs(p.X - previous.X), 0f, SpawnFood.Drift);
             Assert.InRange(MathF.Abs(p.Z - previous.Z), 0f, SpawnFood.Drift);
-            Assert.Equal(FoodSpot.Y, p.Y);
+            Assert.Equal(s_foodSpot.Y, p.Y);
             previous = p;
         }
     }
@@ -80,7 +80,7 @@ public class FoodTests
     {
         var h = new GameHarness();
         FoodController food = null!;
-        h.Load(w => food = w.Instantiate(DishFood(), FoodSpot, Quat.Identity).GetComponent<FoodController>()!);
+        h.Load(w => food = w.Instantiate(DishFood(), s_foodSpot, Quat.Identity).GetComponent<FoodController>()!);
         food.Init = true;
         food.SetFoodType(kind);
 
@@ -98,7 +98,7 @@ public class FoodTests
     {
         var h = new GameHarness();
         FoodController food = null!;
-        h.Load(w => food = w.Instantiate(DishFood(), FoodSpot, Quat.Identity).GetComponent<FoodController>()!);
+        h.Load(w => food = w.Instantiate(DishFood(), s_foodSpot, Quat.Identity).GetComponent<FoodController>()!);
 
         h.Step();
 
@@ -119,24 +119,24 @@ public class FoodTests
         h.Load(w =>
         {
             SceneObject ground = w.CreateObject("Ground");
-            ground.Position = FoodSpot - new Vec3(0, 1, 0);
+            ground.Position = s_foodSpot - new Vec3(0, 1, 0);
             ground.AddComponent<BoxCollider>(c => c.Size = new Vec3(200, 2, 200));
 
             SceneObject cam = w.CreateObject(Camera.MainCameraName);
-            cam.Position = FoodSpot + new Vec3(0, 6, -8);
-            cam.LookAt(FoodSpot);
+            cam.Position = s_foodSpot + new Vec3(0, 6, -8);
+            cam.LookAt(s_foodSpot);
             camera = cam.AddComponent<Camera>();
 
             SceneObject ant = w.CreateObject("Ant");
             ant.Tag = "Player";
-            ant.Position = FoodSpot + new Vec3(away, 0, 0);
+            ant.Position = s_foodSpot + new Vec3(away, 0, 0);
             player = ant.AddComponent<Player>(p => p.Target = w.CreateObject("Target"));
 
-            food = w.Instantiate(PlainFood(), FoodSpot, Quat.Identity);
+            food = w.Instantiate(PlainFood(), s_foodSpot, Quat.Identity);
         });
         h.Step();
 
-        Vec3 s = camera.WorldToScreenPoint(FoodSpot + new Vec3(0, 0.25f, 0));
+        Vec3 s = camera.WorldToScreenPoint(s_foodSpot + new Vec3(0, 0.25f, 0));
         h.TapScreen(s.X, s.Y);
 
         Assert.Equal(taken, player.HaveFood);
@@ -155,7 +155,7 @@ public class FoodTests
             surface = w.CreateObject("TopWorld");
             container = w.CreateObject("FoodContainer", surface);
             SceneObject o = w.CreateObject("Spawner", surface);
-            o.Position = FoodSpot;
+            o.Position = s_foodSpot;
             spawner = o.AddComponent<SpawnFood>(s =>
             {
                 s.FoodTemplate = PlainFood();

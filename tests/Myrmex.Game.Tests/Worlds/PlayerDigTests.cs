@@ -7,7 +7,7 @@ namespace Myrmex.Game.Tests.Worlds;
 
 public class PlayerDigTests
 {
-    private static readonly SoundClip LevelClip = new("level", new float[220]);
+    private static readonly SoundClip s_levelClip = new("level", new float[220]);
 
     private sealed class DigAnt
     {
@@ -45,7 +45,7 @@ public class PlayerDigTests
                     p.Exit = exit;
                     p.AntTunnels = Tunnels;
                     p.TopWorld = Top;
-                    p.Level = LevelClip;
+                    p.Level = s_levelClip;
                     p.ExperienceBar = bar;
                     p.moveSpeed = 6;
                     p.HiveLevel = 19;
@@ -86,7 +86,7 @@ public class PlayerDigTests
         Assert.Equal(21, a.Dig.NextLevel);
         Assert.Equal(0, a.Dig.CurrentExperience);
         Assert.Equal(21, a.Dig.ExperienceBar!.Maximum);
-        Assert.Same(LevelClip, a.Dig.GetComponent<SoundPlayer>()!.LastPlayed);
+        Assert.Same(s_levelClip, a.Dig.GetComponent<SoundPlayer>()!.LastPlayed);
         Assert.Null(a.Harness.FindControl(PlayerDig.DeliverCaption));
         Assert.NotNull(a.Harness.FindControl("Lvl:20"));
         Assert.NotNull(a.Harness.FindControl("Ants:3"));

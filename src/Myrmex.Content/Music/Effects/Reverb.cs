@@ -6,8 +6,8 @@ namespace Myrmex.Content.Music.Effects;
 /// </summary>
 internal sealed class Reverb
 {
-    private static readonly int[] CombTuning = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
-    private static readonly int[] AllpassTuning = { 556, 441, 341, 225 };
+    private static readonly int[] s_combTuning = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
+    private static readonly int[] s_allpassTuning = { 556, 441, 341, 225 };
     private const int StereoSpread = 23;
 
     private readonly Comb[] _combsL, _combsR;
@@ -19,10 +19,10 @@ internal sealed class Reverb
     {
         double scale = sampleRate / 44100.0;
         float feedback = 0.7f + 0.28f * room;
-        _combsL = CombTuning.Select(t => new Comb((int)(t * scale), feedback, damp)).ToArray();
-        _combsR = CombTuning.Select(t => new Comb((int)((t + StereoSpread) * scale), feedback, damp)).ToArray();
-        _allL = AllpassTuning.Select(t => new Allpass((int)(t * scale))).ToArray();
-        _allR = AllpassTuning.Select(t => new Allpass((int)((t + StereoSpread) * scale))).ToArray();
+        _combsL = s_combTuning.Select(t => new Comb((int)(t * scale), feedback, damp)).ToArray();
+        _combsR = s_combTuning.Select(t => new Comb((int)((t + StereoSpread) * scale), feedback, damp)).ToArray();
+        _allL = s_allpassTuning.Select(t => new Allpass((int)(t * scale))).ToArray();
+        _allR = s_allpassTuning.Select(t => new Allpass((int)((t + StereoSpread) * scale))).ToArray();
     }
 
     public void Process(float input, out float left, out float right)

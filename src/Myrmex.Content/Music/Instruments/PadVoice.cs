@@ -6,7 +6,7 @@ namespace Myrmex.Content.Music.Instruments;
 /// </summary>
 internal sealed class PadVoice : Voice
 {
-    private static readonly double[] Detune = { -0.0045, 0.0, 0.0051 };
+    private static readonly double[] s_detune = { -0.0045, 0.0, 0.0051 };
 
     private readonly Wavetable _wave;
     private readonly double[] _phase = new double[3];
@@ -24,7 +24,7 @@ internal sealed class PadVoice : Voice
         _wave = wave;
         for (int i = 0; i < 3; i++)
         {
-            _step[i] = hz * (1 + Detune[i]) / sampleRate;
+            _step[i] = hz * (1 + s_detune[i]) / sampleRate;
             _phase[i] = rng.NextDouble();
         }
 
