@@ -44,7 +44,7 @@ public static class BigSaveBench
         prefs.CommitNow();
     }
 
-    /// <summary>Writes a store of 100,000 fungi and 100,000 decorations of every kind in turn, for trying the built game on it (see the README).</summary>
+    /// <summary>Writes a store of 100,000 fungi and 100,000 decorations of every kind in turn, for trying the built game on it (see docs/performance.md).</summary>
     public static void WriteHuge(string path, TextWriter output)
     {
         const int Huge = 100_000;

@@ -67,7 +67,7 @@ public static class DecorationBench
 
     /// <summary>
     /// Writes a saved game with 100 decorations in ten rows in front of the ant into a preference
-    /// file, for timing the window with them in view (see the README).
+    /// file, for timing the window with them in view (see docs/performance.md).
     /// </summary>
     public static void WriteGarden(string path, TextWriter output)
     {

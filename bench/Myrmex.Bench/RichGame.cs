@@ -65,7 +65,7 @@ public static class RichGame
         return save.DirtBlocks is null ? 0 : SceneTraversal.Collect(save.DirtBlocks, new List<SceneObject>()).Count(o => o.Name == SaveGameData.DirtBlockName);
     }
 
-    /// <summary>Writes the rich game into a preference file, for the window (see the README).</summary>
+    /// <summary>Writes the rich game into a preference file, for the window (see docs/performance.md).</summary>
     public static void WriteFile(string path, TextWriter output)
     {
         var log = new GameLog { Sink = null };
