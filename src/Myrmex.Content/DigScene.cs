@@ -59,7 +59,7 @@ public static class DigScene
         ant.AddComponent<KeepOnFloor>();
         (BarWidget health, BarWidget experience) = PlayerAnt.Bars(ant);
         health.Current = 100;
-        ant.AddComponent<PlayerDig>(p =>
+        PlayerDig dig = ant.AddComponent<PlayerDig>(p =>
         {
             p.Target = target;
             p.Exit = exit;
@@ -90,13 +90,14 @@ public static class DigScene
             c.FarClip = 700;
             c.BackgroundColor = ModelKit.Hex(0xCFE6F5);
         });
-        cam.AddComponent<FollowCamera>(f =>
+        FollowCamera view = cam.AddComponent<FollowCamera>(f =>
         {
             f.Target = ant;
             // Steep, so that under the roof the camera looks down past the tall walls, not through them.
             f.NearDistance = 11f;
             f.StartPitch = 50f;
         });
+        KeyboardPlayContent.Add(world, dig, view);
 
         Pause(world);
     }

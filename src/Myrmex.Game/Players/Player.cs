@@ -103,7 +103,7 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
     /// <summary>The pause panel that Escape opens when nothing else is open; without one Escape saves and leaves.</summary>
     public SceneObject? PauseMenu;
 
-    private const float WalkSpeed = 14f;
+    public const float WalkSpeed = 14f;
     private const float SurfaceTapCeiling = 627f;
     private const float TunnelFloor = 520f;
     private const float TapReach = 400f;

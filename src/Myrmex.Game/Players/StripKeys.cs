@@ -16,8 +16,9 @@ public sealed class StripKeys : Component, IOnGUI
     /// <summary>Drawn just over the ant's overlay (depth 0) and under the menu screens.</summary>
     public const int HintDepth = -1;
 
-    public Player? player;
-    public KeyboardPlay? keys;
+    /// <summary>The ant's controller whose overlay draws the strip.</summary>
+    public Component? player;
+    public KeyboardPlayBase? keys;
 
     private GuiStyle? _hint;
 
@@ -29,7 +30,7 @@ public sealed class StripKeys : Component, IOnGUI
     }
 
     /// <summary>The first button drawn in a slot by the ant's overlay in the last repaint.</summary>
-    public static GuiControlRecord? Button(World world, Player player, int slot)
+    public static GuiControlRecord? Button(World world, Component player, int slot)
     {
         foreach (GuiControlRecord c in world.Gui.LastRepaintControls)
         {
@@ -41,7 +42,7 @@ public sealed class StripKeys : Component, IOnGUI
     }
 
     /// <summary>Presses the command in a slot; false when the slot is empty.</summary>
-    public static bool Press(World world, Player player, int slot)
+    public static bool Press(World world, Component player, int slot)
     {
         GuiControlRecord? c = Button(world, player, slot);
         return c is not null && world.Gui.PressControl(c.Value);

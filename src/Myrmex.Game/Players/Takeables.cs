@@ -19,11 +19,15 @@ public static class Takeables
     }
 
     /// <summary>The nearest takeable thing and its distance from the ant.</summary>
-    public static ITapped? Nearest(Player player, out float distance)
+    public static ITapped? Nearest(Player player, out float distance) =>
+        Nearest(player.World, player.Owner.Position, !player.HaveFood && !player.HaveRock, player.MyFood, player.MyRock, out distance);
+
+    /// <summary>
+    /// The nearest takeable thing to a point and its distance: with free hands food, pebbles and
+    /// fungi count too (but not the ones the ant is holding).
+    /// </summary>
+    public static ITapped? Nearest(World world, Vec3 at, bool handsFree, SceneObject? heldFood, SceneObject? heldRock, out float distance)
     {
-        World world = player.World;
-        Vec3 at = player.Owner.Position;
-        bool handsFree = !player.HaveFood && !player.HaveRock;
         ITapped? best = null;
         float bestDistance = float.MaxValue;
 
@@ -40,17 +44,17 @@ public static class Takeables
         {
             foreach (FoodController f in world.FindAllComponents<FoodController>())
             {
-                if (f.Owner != player.MyFood) Consider(f, FoodController.PickupReach, true);
+                if (f.Owner != heldFood) Consider(f, FoodController.PickupReach, true);
             }
 
             foreach (RockManager r in world.FindAllComponents<RockManager>())
             {
-                if (r.Owner != player.MyRock) Consider(r, RockManager.PickupReach, true);
+                if (r.Owner != heldRock) Consider(r, RockManager.PickupReach, true);
             }
 
             foreach (FungusManager m in world.FindAllComponents<FungusManager>())
             {
-                if (m.Owner != player.MyFood && m.IsGrown(m.Elapsed())) Consider(m, FungusManager.PickupReach, true);
+                if (m.Owner != heldFood && m.IsGrown(m.Elapsed())) Consider(m, FungusManager.PickupReach, true);
             }
         }
 
