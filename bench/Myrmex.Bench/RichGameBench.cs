@@ -56,6 +56,8 @@ public static class RichGameBench
         }
 
         using SqlitePreferenceStore prefs = SqlitePreferenceStore.Open(path, log);
+        // As the desktop game runs it: a frame that saves hands the commit to a worker thread.
+        prefs.CommitInBackground = true;
         World world = BenchWorlds.GameScene(prefs);
         SaveGameData save = world.FindAllComponents<SaveGameData>()[0];
         var times = new double[Frames];
@@ -83,7 +85,9 @@ public static class RichGameBench
         long[] steadyBytes = bytes[settled..];
         long bigBytes = steadyBytes.Max();
 
-        // One save taken apart: the game's gathering, then the store's commit.
+        // One save taken apart: the game's gathering, then the store's commit, written at once.
+        prefs.CommitNow();
+        prefs.CommitInBackground = false;
         var gathers = new List<double>();
         var commits = new List<double>();
         var gatherBytes = new List<long>();
