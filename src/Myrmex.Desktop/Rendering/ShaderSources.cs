@@ -53,13 +53,12 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment =
+    // What every lit surface shares: the sun, the sky light, up to four lamps, the sun's glint and
+    // the fog, applied to a surface colour.
+    private const string SurfaceLighting =
         """
-        #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -74,11 +73,8 @@ internal static class ShaderSources
         // x: lit, y: specular strength, z: blended by alpha
         uniform vec4 shading;
         out vec4 finalColor;
-        void main()
+        vec3 lightAndFog(vec3 color)
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            if (texel.a < 0.02) discard;
-            vec3 color = texel.rgb;
             if (shading.x > 0.5)
             {
                 vec3 n = normalize(fragNormal);
@@ -105,8 +101,21 @@ internal static class ShaderSources
             }
             float d = length(viewPos - fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog);
-            finalColor = vec4(color, shading.z > 0.5 ? texel.a : 1.0);
+            return mix(color, fogColor, fog);
+        }
+
+        """;
+
+    public const string LitFragment =
+        "#version 330\n" + SurfaceLighting +
+        """
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            if (texel.a < 0.02) discard;
+            finalColor = vec4(lightAndFog(texel.rgb), shading.z > 0.5 ? texel.a : 1.0);
         }
         """;
 
@@ -116,55 +125,11 @@ internal static class ShaderSources
 
     // Untextured opaque surfaces: no texture fetch and no discard.
     public const string SolidFragment =
+        "#version 330\n" + SurfaceLighting +
         """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        // Up to four lamps: position and range (0: none), colour times intensity.
-        uniform vec4 lampPos[4];
-        uniform vec3 lampColor[4];
-        uniform int lampCount;
-        // x: lit, y: specular strength
-        uniform vec4 shading;
-        out vec4 finalColor;
         void main()
         {
-            vec3 color = colDiffuse.rgb;
-            if (shading.x > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 toSun = -sunDirection;
-                float diffuse = max(dot(n, toSun), 0.0);
-                // Sky light from above, a little less from below.
-                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-                vec3 lamps = vec3(0.0);
-                for (int i = 0; i < lampCount; i++)
-                {
-                    vec3 toLamp = lampPos[i].xyz - fragPosition;
-                    float dist = length(toLamp);
-                    float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
-                    lamps += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0));
-                }
-                color *= ambient + sunColor * diffuse + lamps;
-                if (shading.y > 0.0 && diffuse > 0.0)
-                {
-                    vec3 toEye = normalize(viewPos - fragPosition);
-                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0);
-                    color += sunColor * s * shading.y;
-                }
-            }
-            float d = length(viewPos - fragPosition);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, fog);
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(lightAndFog(colDiffuse.rgb), 1.0);
         }
         """;
 

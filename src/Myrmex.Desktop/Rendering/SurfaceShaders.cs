@@ -21,6 +21,7 @@ internal sealed class SurfaceShaders : IDisposable
         }
 
         if (_plain[0] is null) log.Warn("The lit shader did not compile; drawing without lighting.");
+        else if (_plain.Contains(null)) log.Warn("A surface shader did not compile; those surfaces use the cut-out shader.");
     }
 
     public bool CanInstance => _instanced[0] is not null;
