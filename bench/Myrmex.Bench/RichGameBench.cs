@@ -63,16 +63,19 @@ public static class RichGameBench
         var times = new double[Frames];
         var work = new double[Frames];
         var bytes = new long[Frames];
+        var collections = new string[Frames];
         var sw2 = new Stopwatch();
         for (int f = 0; f < Frames; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             double cpu = ThreadClock.NowMs();
             sw2.Restart();
             world.Step(1 / 60.0);
             times[f] = sw2.Elapsed.TotalMilliseconds;
             work[f] = ThreadClock.NowMs() - cpu;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            collections[f] = Collections(GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 
         // After the first ten seconds (the colony being spawned, the JIT warming).
@@ -81,7 +84,9 @@ public static class RichGameBench
         double[] steadyWork = work[settled..];
         int over8 = steadyWork.Count(t => t > 8);
         string slowest = string.Join(", ", Enumerable.Range(settled, Frames - settled).OrderByDescending(f => work[f]).Take(5)
-            .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB)"));
+            .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB{collections[f]})"));
+        string collected = string.Join(", ", Enumerable.Range(settled, Frames - settled).Where(f => collections[f].Length > 0)
+            .Select(f => $"{collections[f][2..]} at {f} in {work[f]:0.0} ms"));
         long[] steadyBytes = bytes[settled..];
         long bigBytes = steadyBytes.Max();
 
@@ -110,9 +115,13 @@ public static class RichGameBench
             $"{Median(empties.Skip(1)):0.0} ms with no save); " +
             $"{Frames / 3600} minutes of frames: median {Median(steady):0.000} ms, worst {steady.Max():0.00} ms by the wall clock; " +
             $"main-thread work ({(ThreadClock.IsThreadTime ? "thread time" : "wall clock")}) median {Median(steadyWork):0.000} ms, worst {steadyWork.Max():0.00} ms, " +
-            $"{over8} frames over 8 ms (most: {slowest}), most bytes in a frame {bigBytes / 1024} KB; " +
+            $"{over8} frames over 8 ms (most: {slowest}), collections: {(collected.Length > 0 ? collected : "none")}, most bytes in a frame {bigBytes / 1024} KB; " +
             $"a save gathers in {Median(gathers):0.00} ms ({Median(gatherBytes.Select(b => (double)b)) / 1024:0} KB) and commits in {Median(commits):0.00} ms");
     }
+
+    // The collections that fell in a frame, the deepest generation only: a gen-1 also counts as a gen-0.
+    private static string Collections(int gen0, int gen1, int gen2) =>
+        gen2 > 0 ? ", gen-2 GC" : gen1 > 0 ? ", gen-1 GC" : gen0 > 0 ? ", gen-0 GC" : "";
 
     private static double Median(IEnumerable<double> values)
     {
