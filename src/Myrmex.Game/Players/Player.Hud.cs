@@ -47,7 +47,7 @@ public sealed partial class Player
     private void DrawHud()
     {
         ApplySkin();
-        Gui.DrawTexture(GUIHelper.screenRect(0f, 0.9f, 1f, 0.1f), StripUnderCommands(), ScaleMode.ScaleAndCrop);
+        Gui.DrawTexture(HudLayout.Strip(Screen, Gui.TextScale), StripUnderCommands(), ScaleMode.ScaleAndCrop);
         DrawCounters();
 
         if (ShowNextLevel) DrawLevelUpPanel();

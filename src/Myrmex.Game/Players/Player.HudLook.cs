@@ -36,7 +36,10 @@ public sealed partial class Player
             _panelText = new GuiStyle(skin.Label) { Name = "PanelText", Alignment = TextAnchor.MiddleLeft, WordWrap = false, Padding = new RectOffset(0, 0, 0, 0) };
         }
 
-        _stripCaption.FontSize = skin.Button.FontSize;
+        // Every caption of the strip at one size that grows with the text size; the engine scales
+        // the style's size by the text size, so the style holds it divided back.
+        float scale = Gui.TextScale;
+        _stripCaption.FontSize = Math.Max(1, (int)MathF.Round(HudLayout.CaptionPixels(Screen, scale) / scale));
         _panelTitle!.FontSize = UiScale.Font(36f, Screen, 16);
         _panelText!.FontSize = UiScale.Font(32f, Screen, 14);
     }
@@ -53,9 +56,9 @@ public sealed partial class Player
     private bool SlotCommand(int slot, Texture2D? picture, string caption, bool wide = false)
     {
         if (_stripCaption is null) ApplyLook();
-        Rect plate = HudLayout.Slot(slot, Screen, wide);
+        Rect plate = HudLayout.Slot(slot, Screen, wide, Gui.TextScale);
         if (plate.Contains(Gui.CurrentEvent.MousePosition)) Gui.Box(plate, "", _stripPlate!);
-        (Rect pictureRect, Rect captionRect) = HudLayout.Parts(slot, Screen, wide);
+        (Rect pictureRect, Rect captionRect) = HudLayout.Parts(slot, Screen, wide, Gui.TextScale);
         if (Gui.Button(pictureRect, picture, _stripPicture!)) return true;
         if (!_captionFits.TryGetValue(caption, out Stores.CaptionFit? fit))
         {

@@ -23,10 +23,10 @@ public sealed class StripKeys : Component, IOnGUI
     private GuiStyle? _hint;
 
     /// <summary>The slot (1 to 5) of a strip button by where it starts; 0 above the strip.</summary>
-    public static int SlotOf(Rect button, int screenWidth, int screenHeight)
+    public static int SlotOf(Rect button, int screenWidth, int screenHeight, float textScale = 1f)
     {
         if (button.Y < StripTop * screenHeight) return 0;
-        return HudLayout.SlotAt(button.X, screenWidth, screenHeight);
+        return HudLayout.SlotAt(button.X, screenWidth, screenHeight, textScale);
     }
 
     /// <summary>The first button drawn in a slot by the ant's overlay in the last repaint.</summary>
@@ -35,7 +35,7 @@ public sealed class StripKeys : Component, IOnGUI
         foreach (GuiControlRecord c in world.Gui.LastRepaintControls)
         {
             if (c.Kind != GuiControlKind.Button || !c.Enabled || c.Owner != player) continue;
-            if (SlotOf(c.ScreenRect, world.Screen.Width, world.Screen.Height) == slot) return c;
+            if (SlotOf(c.ScreenRect, world.Screen.Width, world.Screen.Height, world.Gui.TextScale) == slot) return c;
         }
 
         return null;
@@ -61,7 +61,7 @@ public sealed class StripKeys : Component, IOnGUI
         {
             GuiControlRecord c = controls[i];
             if (c.Kind != GuiControlKind.Button || c.Owner != player) continue;
-            int slot = SlotOf(c.ScreenRect, Screen.Width, Screen.Height);
+            int slot = SlotOf(c.ScreenRect, Screen.Width, Screen.Height, Gui.TextScale);
             if (slot == 0 || (shown & (1 << slot)) != 0) continue;
             shown |= 1 << slot;
             Key key = keys.Keys.First(PlayAction.Slot1 + (slot - 1));
