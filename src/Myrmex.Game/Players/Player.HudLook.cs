@@ -18,6 +18,18 @@ public sealed partial class Player
     private GuiStyle? _panelText;
     private readonly Dictionary<string, Stores.CaptionFit> _captionFits = new();
 
+    // Every caption a slot of the strip can hold; the strip draws them all at the size the longest fits.
+    private static readonly (int Slot, string Caption, bool Wide)[] s_stripCaptions =
+    {
+        (1, DropCaption, false), (1, EnterCaption, false), (1, ExitCaption, false),
+        (2, PlantCaption, false), (2, CancelCaption, false), (2, ResetTunnelsCaption, true),
+        (3, CallAntsCaption, false), (3, ReleaseCaption, false),
+        (4, StoreCaption, false), (4, DropCaption, false),
+        (5, EditModeCaption, false), (5, StopEditingCaption, false),
+    };
+
+    private GuiStyle? _stripShared;
+
     /// <summary>Makes the strip's styles from the HUD skin (once) and sizes them for this window.</summary>
     private void ApplyLook()
     {
@@ -40,8 +52,34 @@ public sealed partial class Player
         // the style's size by the text size, so the style holds it divided back.
         float scale = Gui.TextScale;
         _stripCaption.FontSize = Math.Max(1, (int)MathF.Round(HudLayout.CaptionPixels(Screen, scale) / scale));
+        _stripShared = SharedCaptionStyle(scale);
         _panelTitle!.FontSize = UiScale.Font(36f, Screen, 16);
         _panelText!.FontSize = UiScale.Font(32f, Screen, 14);
+    }
+
+    /// <summary>The caption style at the smallest size any of the strip's captions needs to fit its slot.</summary>
+    private GuiStyle SharedCaptionStyle(float scale)
+    {
+        GuiStyle shared = _stripCaption!;
+        foreach ((int slot, string caption, bool wide) in s_stripCaptions)
+        {
+            Rect room = HudLayout.Parts(slot, Screen, wide, scale).Caption;
+            GuiStyle? fitted = FitOf(caption).For(Gui, _stripCaption!, caption, room.Width, room.Height);
+            if (fitted is not null && fitted.FontSize < shared.FontSize) shared = fitted;
+        }
+
+        return shared;
+    }
+
+    private Stores.CaptionFit FitOf(string caption)
+    {
+        if (!_captionFits.TryGetValue(caption, out Stores.CaptionFit? fit))
+        {
+            fit = new Stores.CaptionFit();
+            _captionFits[caption] = fit;
+        }
+
+        return fit;
     }
 
     private static void Bare(GuiStyle s)
@@ -60,13 +98,6 @@ public sealed partial class Player
         if (plate.Contains(Gui.CurrentEvent.MousePosition)) Gui.Box(plate, "", _stripPlate!);
         (Rect pictureRect, Rect captionRect) = HudLayout.Parts(slot, Screen, wide, Gui.TextScale);
         if (Gui.Button(pictureRect, picture, _stripPicture!)) return true;
-        if (!_captionFits.TryGetValue(caption, out Stores.CaptionFit? fit))
-        {
-            fit = new Stores.CaptionFit();
-            _captionFits[caption] = fit;
-        }
-
-        GuiStyle style = fit.For(Gui, _stripCaption!, caption, captionRect.Width, captionRect.Height) ?? _stripCaption!;
-        return Gui.Button(captionRect, caption, style);
+        return Gui.Button(captionRect, caption, _stripShared ?? _stripCaption!);
     }
 }

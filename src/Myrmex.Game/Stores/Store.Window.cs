@@ -141,7 +141,7 @@ public sealed partial class Store
         // A tap while the window is open does not move the ant.
         if (player is not null) player.StopMoving = true;
 
-        Rect win = GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f);
+        Rect win = WindowRect(Gui.TextScale);
         Gui.DrawTexture(win, BackGround);
         // An empty box over the window, so a press on it between the buttons stays off the world.
         Gui.Box(win, "", s_pressGuard);
@@ -153,7 +153,7 @@ public sealed partial class Store
         var header = new Rect(win.X + pad, headerTop, win.Width - 2 * pad, headerBottom - headerTop);
         DrawHeader(header, unit);
 
-        float noticeHeight = _styles.Notice.FontSize * 1.6f;
+        float noticeHeight = _styles.Notice.FontSize * Gui.TextScale * 1.6f;
         float top = headerBottom + 6 * unit;
         float bottom = win.YMax - win.Height * BottomRim - noticeHeight;
         var grid = new Rect(win.X + pad, top, win.Width - 2 * pad, bottom - top);
@@ -201,6 +201,17 @@ public sealed partial class Store
         if (title is not null) Gui.Label(new Rect(x, header.Y, coinRect.X - x - 8 * unit, header.Height), title, _styles.Title);
 
         if (Gui.Button(close, CloseTexture, _styles.Picture)) CloseWindow();
+    }
+
+    /// <summary>
+    /// The window, in the middle of the screen: three fifths of it at the plain text size, growing
+    /// with a larger text size up to nearly the whole screen, so its cells and texts grow too.
+    /// </summary>
+    public static Rect WindowRect(float textScale)
+    {
+        float grow = float.IsFinite(textScale) ? Math.Clamp(textScale, 1f, 2f) - 1f : 0f;
+        float w = 0.6f + 0.36f * grow, h = 0.6f + 0.34f * grow;
+        return GUIHelper.screenRect((1f - w) / 2, (1f - h) / 2, w, h);
     }
 
     /// <summary>Cell n of the window's two columns and three rows, counted along the rows.</summary>

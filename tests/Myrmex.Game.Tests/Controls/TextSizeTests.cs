@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Players;
 using Myrmex.Game.Settings;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Tests.GameScene;
@@ -20,7 +21,7 @@ public class TextSizeTests
         int large = LargestStoreText(d, store, screen);
         Assert.True(large > small * 1.3f, $"the text grew from {small} to only {large}");
 
-        Rect window = GUIHelper.screenRect(0.2f, 0.2f, 0.6f, 0.6f);
+        Rect window = Store.WindowRect(d.World.Gui.TextScale);
         foreach (GuiControlRecord c in d.Harness.Controls)
         {
             if (c.Owner != store || c.Kind == GuiControlKind.Texture) continue;
@@ -31,6 +32,27 @@ public class TextSizeTests
         {
             Assert.True(Inside(t.Dest, window), $"\"{t.Text}\" at {t.Dest} leaves the window {window}");
         }
+    }
+
+    [Fact]
+    public void At_twice_the_text_size_the_store_names_grow_with_it_and_the_strip_captions_share_one_size()
+    {
+        var d = new GameSceneDriver(800, 480);
+        Store store = d.Player.store!;
+        int small = SmallestItemName(d, store);
+        store.CloseWindow();
+        d.Harness.Step(2);
+        int stripSmall = StripCaptionSizes(d).Min();
+
+        AccessibilitySettings.SetTextSize(d.World, 200);
+        d.Harness.Step(2);
+        List<int> strip = StripCaptionSizes(d);
+        Assert.True(strip.Count >= 3, "the strip shows its commands");
+        Assert.True(strip.Distinct().Count() == 1, string.Join(",", StripCaptionTexts(d)));
+        Assert.True(strip[0] > stripSmall, $"the strip's captions stay at {strip[0]}");
+
+        int large = SmallestItemName(d, store);
+        Assert.True(large >= small * 1.6f, $"the item names grew from {small} to only {large}");
     }
 
     [Fact]
@@ -53,6 +75,35 @@ public class TextSizeTests
         foreach (GuiDrawCommand t in StoreTexts(d, store)) largest = Math.Max(largest, t.FontSize);
         return largest;
     }
+
+    /// <summary>The smallest size an item name of the pebbles' screen is drawn at.</summary>
+    private static int SmallestItemName(GameSceneDriver d, Store store)
+    {
+        store.OpenWindow();
+        store.StoreScreen = Store.PebblesScreen;
+        d.Harness.Step(2);
+        var names = Enumerable.Range(1, 4).Select(i => Store.ItemName(Store.PebblesScreen, i)).ToHashSet();
+        List<int> sizes = StoreTexts(d, store).Where(t => names.Contains(t.Text!.Trim())).Select(t => t.FontSize).ToList();
+        Assert.Equal(4, sizes.Count);
+        return sizes.Min();
+    }
+
+    /// <summary>The sizes the strip's captions are drawn at, one for each caption.</summary>
+    private static List<int> StripCaptionSizes(GameSceneDriver d)
+    {
+        Screen screen = d.World.Screen;
+        var captions = d.Harness.Controls
+            .Where(c => c.Owner == d.Player && c.Text.Length > 0 && StripKeys.SlotOf(c.ScreenRect, screen.Width, screen.Height, d.World.Gui.TextScale) > 0)
+            .ToList();
+        return d.World.Gui.DrawList
+            .Where(t => t.Kind == GuiDrawKind.Text && t.Text is not null
+                && captions.Any(c => c.Text == t.Text.Trim() && c.ScreenRect.Contains(t.Dest.Center)))
+            .Select(t => t.FontSize)
+            .ToList();
+    }
+
+    private static IEnumerable<string> StripCaptionTexts(GameSceneDriver d) =>
+        d.World.Gui.DrawList.Where(t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Dest.Y > 380).Select(t => t.Text + ":" + t.FontSize + "@" + t.Dest);
 
     /// <summary>The text lines drawn for the store's own captions.</summary>
     private static List<GuiDrawCommand> StoreTexts(GameSceneDriver d, Store store)
