@@ -32,9 +32,12 @@ public static class HudLayout
     /// </summary>
     public static Rect Strip(Screen screen, float textScale = 1f)
     {
-        float share = 0.1f * (1f + (Grow(textScale) - 1f) * 0.4f);
+        float share = StripShare(textScale);
         return GUIHelper.screenRect(0f, 1f - share, 1f, share);
     }
+
+    /// <summary>The share of the window's height the strip takes at this text size.</summary>
+    public static float StripShare(float textScale) => 0.1f * (1f + (Grow(textScale) - 1f) * 0.4f);
 
     /// <summary>The whole of slot n (1..5): the plate that lights under the pointer.</summary>
     public static Rect Slot(int slot, Screen screen, bool wide = false, float textScale = 1f)

@@ -18,6 +18,7 @@ public sealed partial class Store
 
     public const string CategoriesTitle = "Store";
     public const string BackCaption = "< Back";
+    public const string MoreCaption = "More >";
     public const int AntPrice = 100;
 
     // What buying an ant grants; its price text says so.
@@ -65,6 +66,11 @@ public sealed partial class Store
     private int _balanceOf = int.MinValue;
     private string _notice = "";
     private float _noticeUntil = float.NegativeInfinity;
+
+    // With a large text size on a small screen the cells come a page at a time; the page a screen
+    // shows, and the screen it belongs to (another screen starts on its first page).
+    private int _page;
+    private int _pageScreen = -1;
 
     /// <summary>Text sizes of the window, in design pixels of a 1280x720 window (see <see cref="UiScale"/>).</summary>
     public const float TitleSize = 30f, NameSize = 24f, PriceSize = 21f, NoteSize = 19f;
@@ -158,21 +164,47 @@ public sealed partial class Store
         float bottom = win.YMax - win.Height * BottomRim - noticeHeight;
         var grid = new Rect(win.X + pad, top, win.Width - 2 * pad, bottom - top);
 
+        // Three rows; with a larger text size two rows a page where a third row would squeeze the
+        // cells' three lines of text.
+        float lineHeight = _styles.Name.FontSize * Gui.TextScale * 1.45f;
+        int rows = Gui.TextScale > 1f && grid.Height / 3 < 3 * lineHeight + 16 * unit ? 2 : 3;
+        int cells = StoreScreen == CategoryScreen ? s_categories.Length
+            : StoreScreen is > CategoryScreen and <= CreaturesScreen ? s_items[StoreScreen].Length : 0;
+        int perPage = 2 * rows;
+        int pages = Math.Max(1, (cells + perPage - 1) / perPage);
+        if (_pageScreen != StoreScreen || _page >= pages)
+        {
+            _pageScreen = StoreScreen;
+            _page = 0;
+        }
+
+        int first = _page * perPage + 1, last = Math.Min(cells, first + perPage - 1);
         if (StoreScreen == CategoryScreen)
         {
             foreach ((string name, string holds, int screen, int slot) in s_categories)
             {
-                if (DrawCategory(Cell(grid, slot), unit, CategoryPicture(screen), name, holds)) StoreScreen = screen;
+                if (slot < first || slot > last) continue;
+                if (DrawCategory(Cell(grid, slot - first + 1, rows), unit, CategoryPicture(screen), name, holds)) StoreScreen = screen;
             }
         }
-        else if (StoreScreen is > CategoryScreen and <= CreaturesScreen)
+        else if (cells > 0)
         {
             int screen = StoreScreen;
-            for (int item = 1; item <= s_items[screen].Length; item++) DrawItem(Cell(grid, item), unit, screen, item);
+            for (int item = first; item <= last; item++) DrawItem(Cell(grid, item - first + 1, rows), unit, screen, item, lineHeight);
+        }
+
+        var footer = new Rect(grid.X, bottom, grid.Width, noticeHeight);
+        if (pages > 1)
+        {
+            _probe.Text = MoreCaption;
+            float moreWidth = Gui.CalcSize(_styles.Back, _probe).X + 8 * unit;
+            var more = new Rect(footer.XMax - moreWidth, footer.Y, moreWidth, footer.Height);
+            if (Gui.Button(more, MoreCaption, _styles.Back)) _page = (_page + 1) % pages;
+            footer.Width -= moreWidth + 8 * unit;
         }
 
         string notice = Notice;
-        if (notice.Length > 0) Gui.Label(new Rect(grid.X, bottom, grid.Width, noticeHeight), notice, _styles.Notice);
+        if (notice.Length > 0) Gui.Label(footer, notice, _styles.Notice);
     }
 
     private void DrawHeader(Rect header, float unit)
@@ -204,21 +236,23 @@ public sealed partial class Store
     }
 
     /// <summary>
-    /// The window, in the middle of the screen: three fifths of it at the plain text size, growing
-    /// with a larger text size up to nearly the whole screen, so its cells and texts grow too.
+    /// The window: three fifths of the screen at the plain text size, growing with a larger text
+    /// size nearly to the screen's sides and down to the strip, under the counters as before, so
+    /// its cells and texts grow too.
     /// </summary>
     public static Rect WindowRect(float textScale)
     {
         float grow = float.IsFinite(textScale) ? Math.Clamp(textScale, 1f, 2f) - 1f : 0f;
-        float w = 0.6f + 0.36f * grow, h = 0.6f + 0.34f * grow;
-        return GUIHelper.screenRect((1f - w) / 2, (1f - h) / 2, w, h);
+        float w = 0.6f + 0.36f * grow;
+        float h = MathF.Min(0.6f + 0.34f * grow, 1f - Players.HudLayout.StripShare(textScale) - 0.2f - 0.01f);
+        return GUIHelper.screenRect((1f - w) / 2, 0.2f, w, h);
     }
 
-    /// <summary>Cell n of the window's two columns and three rows, counted along the rows.</summary>
-    private static Rect Cell(Rect grid, int slot)
+    /// <summary>Cell n of the window's two columns and its rows, counted along the rows.</summary>
+    private static Rect Cell(Rect grid, int slot, int rows)
     {
         int col = (slot - 1) % 2, row = (slot - 1) / 2;
-        float w = grid.Width / 2, h = grid.Height / 3;
+        float w = grid.Width / 2, h = grid.Height / rows;
         return new Rect(grid.X + col * w, grid.Y + row * h, w, h);
     }
 
@@ -281,7 +315,7 @@ public sealed partial class Store
 
     private bool DrawCategory(Rect cell, float unit, Texture2D? picture, string name, string holds)
     {
-        (Rect plate, Rect pic, Rect line1, Rect line2, Rect _) = CellParts(cell, unit, _styles.Name.FontSize * 1.45f);
+        (Rect plate, Rect pic, Rect line1, Rect line2, Rect _) = CellParts(cell, unit, _styles.Name.FontSize * Gui.TextScale * 1.45f);
         DrawPlate(plate);
         bool pressed = Gui.Button(pic, picture, _styles.Picture);
         // Name and what the category holds share the middle of the cell.
@@ -294,13 +328,13 @@ public sealed partial class Store
     }
 
     /// <summary>One item in its cell: picture, name and price, each buying it; an item the ant cannot pay says so.</summary>
-    private void DrawItem(Rect cell, float unit, int screen, int item)
+    private void DrawItem(Rect cell, float unit, int screen, int item, float lineHeight)
     {
         string name = s_items[screen][item - 1].Name;
         int price = s_items[screen][item - 1].Price;
         int money = player?.Money ?? 0;
         bool affordable = money >= price;
-        (Rect plate, Rect pic, Rect line1, Rect line2, Rect line3) = CellParts(cell, unit, _styles.Name.FontSize * 1.45f);
+        (Rect plate, Rect pic, Rect line1, Rect line2, Rect line3) = CellParts(cell, unit, lineHeight);
         DrawPlate(plate);
 
         Rgba tint = Gui.Color;
