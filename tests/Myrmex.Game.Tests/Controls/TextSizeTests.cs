@@ -48,11 +48,23 @@ public class TextSizeTests
         d.Harness.Step(2);
         List<int> strip = StripCaptionSizes(d);
         Assert.True(strip.Count >= 3, "the strip shows its commands");
-        Assert.True(strip.Distinct().Count() == 1, string.Join(",", StripCaptionTexts(d)));
+        Assert.Single(strip.Distinct());
         Assert.True(strip[0] > stripSmall, $"the strip's captions stay at {strip[0]}");
 
         int large = SmallestItemName(d, store);
         Assert.True(large >= small * 1.6f, $"the item names grew from {small} to only {large}");
+
+        // Fewer cells a page then, but every item is a page away.
+        store.StoreScreen = Store.DecorationsScreen;
+        d.Harness.Step(2);
+        var seen = new HashSet<string>();
+        for (int page = 0; page < 3; page++)
+        {
+            foreach (GuiControlRecord c in d.Harness.Controls) if (c.Owner == store) seen.Add(c.Text);
+            if (d.Harness.ClickControl(Store.MoreCaption)) d.Harness.Step(2);
+        }
+
+        for (int item = 1; item <= 6; item++) Assert.Contains(Store.ItemName(Store.DecorationsScreen, item)!, seen);
     }
 
     [Fact]
@@ -101,9 +113,6 @@ public class TextSizeTests
             .Select(t => t.FontSize)
             .ToList();
     }
-
-    private static IEnumerable<string> StripCaptionTexts(GameSceneDriver d) =>
-        d.World.Gui.DrawList.Where(t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Dest.Y > 380).Select(t => t.Text + ":" + t.FontSize + "@" + t.Dest);
 
     /// <summary>The text lines drawn for the store's own captions.</summary>
     private static List<GuiDrawCommand> StoreTexts(GameSceneDriver d, Store store)
