@@ -101,6 +101,7 @@ shot menu-audio-1280x720            1280x720  1280x720 "" "--scene 0 --frames 15
 big="TextSize=i:200"
 shot game-store-text200-800x480      800x480 800x480 "$big" "--scene 1 --frames 90" "30 key Alpha4"
 shot game-strip-keys-text200-800x480 800x480 800x480 "$big" "--scene 1 --frames 90" "30 key Tab"
+shot game-hud-text200-1280x720       1280x720 1280x720 "$big" "--scene 1 --frames 150" ""
 shot menu-options-text200-800x480    800x480 800x480 "$big" "--scene 0 --frames 100" "20 key DownArrow;30 key DownArrow;40 key Return"
 shot menu-input-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "20 key DownArrow;30 key DownArrow;40 key Return;70 key DownArrow;80 key DownArrow;90 key Return"
 

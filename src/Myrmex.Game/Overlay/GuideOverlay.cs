@@ -104,9 +104,8 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
         if (_hints && LineStyle is not null)
         {
             LineStyle.FontSize = Math.Max(11, (int)(h * 0.03f));
-            // The line grows taller with a larger text size, so its text grows as chosen.
-            float grow = Math.Clamp(Gui.TextScale, 1f, 2f) - 1f;
-            Gui.Label(GUIHelper.screenRect(0f, 0.145f, 1f, 0.06f * (1f + 0.6f * grow)), _objective, LineStyle);
+            // Under the counters, both growing with the text size.
+            Gui.Label(CounterBand.ObjectiveLine(Screen.Width, Screen.Height, Gui.TextScale), _objective, LineStyle);
         }
 
         if (_hints && NoteStyle is not null) NameTheBars(p, h);

@@ -23,6 +23,7 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
     private int _lastMoney = int.MinValue;
     private int _lastLevel;
     private readonly NumberCaption _sum = new("");
+    private readonly GuiContent _sumProbe = new();
     private readonly List<CoinManager> _coins = new();
     private readonly Dictionary<CoinManager, bool> _shown = new();
     private readonly List<Gain> _gains = new();
@@ -77,13 +78,16 @@ public sealed class MoneyCounter : Component, IStart, ILateUpdate, IOnGUI
         if (p is null) return;
         Gui.Depth = 2;
         float h = Screen.Height;
-        Rect coin = GUIHelper.screenRect(0.3f, 0.072f, 0f, 0.055f);
-        coin.Width = coin.Height;
+        Rect coin = p.CounterPlaces().Coin;
         if (Coin is not null) Gui.DrawTexture(coin, Coin, ScaleMode.ScaleToFit);
         if (SumStyle is not null)
         {
             SumStyle.FontSize = HudText(Screen);
-            Gui.Label(new Rect(coin.XMax, GUIHelper.screenRect(0, 0.06f, 0, 0).Y, Screen.Width * 0.15f, h * 0.09f), _sum.For(p.Money), SumStyle);
+            string sum = _sum.For(p.Money);
+            _sumProbe.Text = sum;
+            // Level with the coin, whatever the style's alignment.
+            Vec2 size = Gui.CalcSize(SumStyle, _sumProbe);
+            Gui.Label(new Rect(coin.XMax, coin.Center.Y - size.Y / 2, size.X, size.Y), sum, SumStyle);
         }
 
         Camera? cam = World.MainCamera;

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Players;
 using Myrmex.Game.Settings;
 
 namespace Myrmex.Game.Overlay;
@@ -219,14 +220,14 @@ public class SpeechBubble : Component, IStart, IOnGUI
         else if (right > w - margin) ax -= (right - (w - margin)) / m;
 
         float top = (ay - height) * m, bottom = (ay + 10) * m;
-        float highest = h * TopBand, lowest = h * StripTop;
+        float highest = CounterBand.Bottom(h, Gui.TextScale), lowest = h * MathF.Min(StripTop, 1f - HudLayout.StripShare(Gui.TextScale));
         if (top < highest) ay += (highest - top) / m;
         else if (bottom > lowest) ay -= (bottom - lowest) / m;
         return (ax, ay);
     }
 
-    // The counters' band at the top and the command strip at the bottom, as shares of the height.
-    private const float TopBand = 0.17f;
+    // The command strip at the bottom, as a share of the height; at the top the counters and the
+    // objective line under them, which grow with the text size.
     private const float StripTop = 0.89f;
 
     private GuiStyle TextStyle()

@@ -102,14 +102,9 @@ public sealed partial class Player
     /// <summary>"Lvl:" and "Ants:" under the bars, the second a fixed gap after the first.</summary>
     private void DrawCounters()
     {
-        float u = UiScale.Of(Screen);
-        string level = _levelCounter.For(HiveLevel);
-        _counterProbe.Text = level;
-        GuiStyle label = Gui.Skin.Label;
-        float width = Gui.CalcSize(label, _counterProbe).X;
-        float top = Screen.Height * 0.06f, height = Screen.Height * 0.09f;
-        Gui.Label(new Rect(0f, top, width, height), level);
-        Gui.Label(new Rect(width + 6 * u, top, Screen.Width * 0.3f, height), AntCounter());
+        (Rect level, Rect ants, _) = CounterPlaces();
+        Gui.Label(level, _levelCounter.For(HiveLevel));
+        Gui.Label(ants, AntCounter());
     }
 
     /// <summary>The level reached as a centred title, what it brings in the middle, one close button at the right.</summary>

@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 using Myrmex.Game.Players;
 using Myrmex.Game.Settings;
 using Myrmex.Game.Stores;
@@ -66,6 +67,50 @@ public class TextSizeTests
 
         for (int item = 1; item <= 6; item++) Assert.Contains(Store.ItemName(Store.DecorationsScreen, item)!, seen);
     }
+
+    [Fact]
+    public void At_twice_the_text_size_the_counters_grow_and_keep_clear_of_the_money_and_the_objective_at_800x480()
+    {
+        var d = new GameSceneDriver(800, 480);
+        d.Harness.Step(2);
+        int small = CounterText(d, "Lvl:").FontSize;
+
+        AccessibilitySettings.SetTextSize(d.World, 200);
+        d.Harness.Step(2);
+        GuiDrawCommand level = CounterText(d, "Lvl:"), ants = CounterText(d, "Ants:");
+        Assert.True(level.FontSize >= small * 1.6f, $"the counters grew from {small} to only {level.FontSize}");
+        Assert.Equal(level.FontSize, ants.FontSize);
+
+        MoneyCounter money = d.World.FindAllComponents<MoneyCounter>().Single();
+        Rect coin = d.Harness.Controls.Single(c => c.Owner == money && c.Kind == GuiControlKind.Texture).ScreenRect;
+        string sum = d.Harness.Controls.Single(c => c.Owner == money && c.Kind == GuiControlKind.Label).Text;
+        GuiDrawCommand objective = CounterText(d, d.World.FindAllComponents<GuideOverlay>().Single().Objective);
+        var parts = new (string Name, Rect At)[]
+        {
+            ("Lvl:", level.Dest), ("Ants:", ants.Dest), ("coin", coin), ("sum", CounterText(d, sum).Dest), ("objective", objective.Dest),
+        };
+        for (int i = 0; i < parts.Length; i++)
+        {
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                Assert.False(Overlap(parts[i].At, parts[j].At), $"{parts[i].Name} at {parts[i].At} runs into {parts[j].Name} at {parts[j].At}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The (first line of the) text drawn for a HUD text in the top part of the window; the last
+    /// match, the text itself being drawn over its outline.
+    /// </summary>
+    private static GuiDrawCommand CounterText(GameSceneDriver d, string text)
+    {
+        Assert.False(string.IsNullOrEmpty(text), "the HUD text is shown");
+        return d.World.Gui.DrawList.Last(t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Dest.Y < d.World.Screen.Height * 0.4f
+            && (t.Text.Trim().StartsWith(text, StringComparison.Ordinal) || text.StartsWith(t.Text.Trim() + " ", StringComparison.Ordinal)));
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     [Fact]
     public void The_text_size_is_kept_and_given_to_the_gui_when_a_scene_starts()
