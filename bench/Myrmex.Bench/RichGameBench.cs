@@ -16,16 +16,7 @@ public static class RichGameBench
 
     public static void Run(TextWriter output)
     {
-        string path = Path.Combine(Path.GetTempPath(), $"myrmex-richbench-{Environment.ProcessId}.db");
-        try
-        {
-            Measure(output, path);
-        }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-            foreach (string f in new[] { path, path + "-journal", path + "-wal", path + "-shm" }) File.Delete(f);
-        }
+        ScratchStore.Use("richbench", path => Measure(output, path));
     }
 
     private static void Measure(TextWriter output, string path)

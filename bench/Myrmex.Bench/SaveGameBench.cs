@@ -21,16 +21,7 @@ public static class SaveGameBench
 
     public static void Run(TextWriter output)
     {
-        string path = Path.Combine(Path.GetTempPath(), $"myrmex-savebench-{Environment.ProcessId}.db");
-        try
-        {
-            Measure(output, path);
-        }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-            foreach (string f in new[] { path, path + "-journal", path + "-wal", path + "-shm" }) File.Delete(f);
-        }
+        ScratchStore.Use("savebench", path => Measure(output, path));
     }
 
     private static void Measure(TextWriter output, string path)

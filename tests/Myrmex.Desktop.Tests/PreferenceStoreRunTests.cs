@@ -9,26 +9,6 @@ public class PreferenceStoreRunTests
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
-    /// <summary>True once something holds the file locked: a read-only look is refused as busy.</summary>
-    private static bool IsHeld(string db)
-    {
-        if (!File.Exists(db)) return false;
-        var cs = new SqliteConnectionStringBuilder { DataSource = db, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
-        using var conn = new SqliteConnection(cs.ToString());
-        try
-        {
-            conn.Open();
-            using SqliteCommand c = conn.CreateCommand();
-            c.CommandText = "SELECT count(*) FROM sqlite_master;";
-            c.ExecuteScalar();
-            return false;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
-        {
-            return true;
-        }
-    }
-
     private static string Snapshot(string db) =>
         Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(db))) + " " + File.GetLastWriteTimeUtc(db).Ticks + " " +
         string.Join(",", Directory.GetFiles(Path.GetDirectoryName(db)!).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
@@ -41,7 +21,7 @@ public class PreferenceStoreRunTests
         // The menu scene writes nothing while it idles, so any change to the file would be the second game's.
         using var first = new GameProcess(home, "--headless", "--frames", "100000000", "--scene", "0", "--prefs", db);
         var wait = Stopwatch.StartNew();
-        while (!IsHeld(db))
+        while (!StoreLock.IsHeld(db))
         {
             Assert.False(first.HasExited, "the first game ended before it held its store");
             Assert.True(wait.Elapsed < s_limit, "the first game never held its store");

@@ -116,7 +116,7 @@ public class StoreGoneWhileRunningTests
 
         // A frame time this short puts the first periodic save far beyond the test.
         using GameProcess game = StartGame(home, db, "--scene", scene, "--fixed-dt", "0.00001");
-        WaitFor(game, () => IsHeld(db), "the game held its store");
+        WaitFor(game, () => StoreLock.IsHeld(db), "the game held its store");
         File.Delete(db);
         if (how.Contains("journal", StringComparison.Ordinal)) File.Delete(db + "-journal");
         game.Signal("TERM");
@@ -177,22 +177,4 @@ public class StoreGoneWhileRunningTests
         }
     }
 
-    private static bool IsHeld(string db)
-    {
-        if (!File.Exists(db)) return false;
-        var cs = new SqliteConnectionStringBuilder { DataSource = db, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
-        using var conn = new SqliteConnection(cs.ToString());
-        try
-        {
-            conn.Open();
-            using SqliteCommand c = conn.CreateCommand();
-            c.CommandText = "SELECT count(*) FROM sqlite_master;";
-            c.ExecuteScalar();
-            return false;
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
-        {
-            return true;
-        }
-    }
 }
