@@ -28,6 +28,20 @@ public static class CounterBand
     public static float Bottom(int height, float textScale) => ObjectiveLine(1, height, textScale).YMax;
 
     /// <summary>
+    /// Two counters side by side at the left of a row, from their measured sizes at the current
+    /// text size, the second a gap after the first; and the height of their text.
+    /// </summary>
+    public static (Rect First, Rect Second, float TextHeight) SideBySide(Gui gui, GuiStyle label, GuiContent probe, Rect row, float gap, string first, string second)
+    {
+        probe.Text = first;
+        Vec2 firstSize = gui.CalcSize(label, probe);
+        probe.Text = second;
+        float secondWidth = gui.CalcSize(label, probe).X;
+        var a = new Rect(row.X, row.Y, firstSize.X, row.Height);
+        return (a, new Rect(a.XMax + gap, row.Y, secondWidth, row.Height), firstSize.Y);
+    }
+
+    /// <summary>
     /// The coin beside the counters: a square about as tall as their text, level with it (the
     /// counters' text stands at the top of the row).
     /// </summary>

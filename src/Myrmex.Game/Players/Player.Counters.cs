@@ -16,12 +16,7 @@ public sealed partial class Player
         float u = UiScale.Of(Screen);
         Rect row = CounterBand.Row(Screen.Width, Screen.Height, Gui.TextScale);
         GuiStyle label = MainGuiSkin?.Label ?? Gui.Skin.Label;
-        _counterProbe.Text = _levelCounter.For(HiveLevel);
-        Vec2 levelSize = Gui.CalcSize(label, _counterProbe);
-        _counterProbe.Text = AntCounter();
-        float antsWidth = Gui.CalcSize(label, _counterProbe).X;
-        var level = new Rect(0f, row.Y, levelSize.X, row.Height);
-        var ants = new Rect(level.XMax + 6 * u, row.Y, antsWidth, row.Height);
-        return (level, ants, CounterBand.Coin(ants.XMax + 16 * u * Gui.TextScale, row, levelSize.Y));
+        (Rect level, Rect ants, float textHeight) = CounterBand.SideBySide(Gui, label, _counterProbe, row, 6 * u, _levelCounter.For(HiveLevel), AntCounter());
+        return (level, ants, CounterBand.Coin(ants.XMax + 16 * u * Gui.TextScale, row, textHeight));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Myrmex.Engine;
 using Myrmex.Game.Overlay;
+using Myrmex.Game.Players;
 
 namespace Myrmex.Game.Worlds;
 
@@ -42,6 +43,7 @@ public sealed class PlayerDig : Component, IStart, IUpdate, IOnGUI
     private readonly NumberCaption _level = new("Lvl:");
     private readonly NumberCaption _ants = new("Ants:");
     private readonly NumberCaption _redAnts = new("Red Ants:");
+    private readonly GuiContent _probe = new();
 
     public void Start()
     {
@@ -93,9 +95,27 @@ public sealed class PlayerDig : Component, IStart, IUpdate, IOnGUI
         ApplySkin();
         if (HaveFood && Gui.Button(GUIHelper.screenRect(0f, 0.9f, 0.2f, 0.1f), DeliverCaption)) Deliver();
 
-        Gui.Label(GUIHelper.screenRect(0f, 0.06f, 0.3f, 0.09f), _level.For(HiveLevel));
-        Gui.Label(GUIHelper.screenRect(0.08f, 0.06f, 0.3f, 0.09f), _ants.For(ColonySize));
-        Gui.Label(GUIHelper.screenRect(0.8f, 0.88f, 0.3f, 0.09f), _redAnts.For(RedAntColonySize));
+        (Rect level, Rect ants, Rect redAnts) = CounterPlaces();
+        Gui.Label(level, _level.For(HiveLevel));
+        Gui.Label(ants, _ants.For(ColonySize));
+        Gui.Label(redAnts, _redAnts.For(RedAntColonySize));
+    }
+
+    /// <summary>
+    /// "Lvl:" and "Ants:" side by side under the bars, in the game's counter band, and "Red Ants:"
+    /// in the lower right corner, all from their measured widths, so a larger text size grows
+    /// them without running one into another or off the window.
+    /// </summary>
+    public (Rect Level, Rect Ants, Rect RedAnts) CounterPlaces()
+    {
+        float u = UiScale.Of(Screen);
+        Rect row = CounterBand.Row(Screen.Width, Screen.Height, Gui.TextScale);
+        GuiStyle label = Gui.Skin.Label;
+        (Rect level, Rect ants, _) = CounterBand.SideBySide(Gui, label, _probe, row, 10 * u * Gui.TextScale, _level.For(HiveLevel), _ants.For(ColonySize));
+        _probe.Text = _redAnts.For(RedAntColonySize);
+        float redWidth = Gui.CalcSize(label, _probe).X;
+        var redAnts = new Rect(Screen.Width - redWidth - 12 * u, Screen.Height - row.Height, redWidth, row.Height);
+        return (level, ants, redAnts);
     }
 
     /// <summary>Button, box and label font sizes of the overlay for a screen width in pixels.</summary>
