@@ -14,7 +14,10 @@ public static class GUIHelper
     public static float sliderHelper(float left, float top, float width, float height, string labelString, ref float val, float minVal, float maxVal)
     {
         Gui gui = GameEngine.Current.Gui;
-        gui.Label(screenRect(left, top - 0.05f, width, height), labelString + ((int)val).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The label stands in the band just over the slider, taller with a larger text size, so
+        // its text grows without running into the slider.
+        float band = 0.05f * (1f + 0.4f * (Math.Clamp(gui.TextScale, 1f, 2f) - 1f));
+        gui.Label(screenRect(left, top - band, width, band), labelString + ((int)val).ToString(System.Globalization.CultureInfo.InvariantCulture));
         val = gui.HorizontalSlider(screenRect(left, top, width, height), val, minVal, maxVal);
         return val;
     }

@@ -142,7 +142,7 @@ public class MainMenu : Component, IStart, IUpdate, IOnGUI, IOnEnable, IOnDisabl
 
         if (!resetRequested) return;
         if (dimTexture is not null) Gui.DrawTexture(GUIHelper.screenRect(0, 0, 1, 1), dimTexture);
-        Rect dialog = DialogLayout.Box();
+        Rect dialog = DialogLayout.Box(Gui.TextScale);
         if (BackgroundTexture is not null) Gui.DrawTexture(dialog, BackgroundTexture);
         Rect question = DialogLayout.Question(dialog);
         Gui.Label(question, ResetQuestionSTR, _dialog.QuestionStyle(Gui, Gui.Skin.Label, ResetQuestionSTR, question, UiScale.Font(30f, Screen, 12)));

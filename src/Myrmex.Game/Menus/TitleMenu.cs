@@ -92,7 +92,8 @@ public class TitleMenu : Component, IUpdate, IOnGUI
 
         DrawColumn(w, h);
         DrawLinks(w, h);
-        if (hint.Length > 0) Gui.Label(GUIHelper.screenRect(0.5f, 0.93f, 0.48f, 0.05f), hint, hintStyle);
+        // The hint keeps above the version in the corner.
+        if (hint.Length > 0) Gui.Label(GUIHelper.screenRect(0.5f, 0.905f, 0.48f, 0.05f), hint, hintStyle);
     }
 
     /// <summary>Text sizes follow the screen height, so the layout keeps its shape at every size.</summary>

@@ -15,8 +15,15 @@ public sealed class DialogLayout
     private (string Text, int Width, int Height, int Size) _fitted;
     private int _fittedSize;
 
-    /// <summary>The dialog's box, in the middle of the window.</summary>
-    public static Rect Box() => GUIHelper.screenRect(0.3f, 0.3f, 0.4f, 0.4f);
+    /// <summary>
+    /// The dialog's box, in the middle of the window; larger with a larger text size (up to
+    /// half as large again at twice the size), so the question can grow with it.
+    /// </summary>
+    public static Rect Box(float textScale = 1f)
+    {
+        float side = 0.4f * (1f + 0.5f * (Math.Clamp(float.IsFinite(textScale) ? textScale : 1f, 1f, 2f) - 1f));
+        return GUIHelper.screenRect(0.5f - side / 2, 0.5f - side / 2, side, side);
+    }
 
     /// <summary>Where the question goes: the upper part of the box, inside its rim.</summary>
     public static Rect Question(Rect box) =>
