@@ -45,6 +45,7 @@ public static class ExtrasScene
     /// <summary>How far above the main camera the sky camera rides, world units.</summary>
     public const float SkyHeightAboveMain = 20f;
 
+    public const string ShortHint = "Left/Right: strip    Up/Down: screen    Esc: back";
     public const string Hint = "Left/Right + Return: strip    Up/Down + Space: screen    Tab: next screen    Esc: back / pause    Right-drag: orbit    Wheel: zoom";
 
     public static void Build(World world)
@@ -119,6 +120,7 @@ public static class ExtrasScene
         {
             MenuSkins.StyleLauncher(l, skin);
             l.hint = Hint;
+            l.shortHint = ShortHint;
             l.links =
             [
                 new MenuLink { caption = SceneSelectCaption, toggle = sceneSelect, suspend = pause, closeCaption = CloseSceneSelectCaption },

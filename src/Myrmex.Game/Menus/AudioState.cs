@@ -40,7 +40,7 @@ public class AudioState : BaseMenuState, IStart
         UseSkin();
         float x = PosX + MenuConstants.OFFSET_X, y = PosY + MenuConstants.OFFSET_Y;
         Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.7f), TitleSTR);
-        musicVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.16f, 0.25f, 0.1f, VolumeSTR, ref musicVolume, 0f, 100f);
+        musicVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.175f, 0.25f, 0.1f, VolumeSTR, ref musicVolume, 0f, 100f);
         float volume = musicVolume * 0.01f;
         // Same stored result as writing every pass, without a store commit in every frame.
         if (!Prefs.HasKey(Constants.AUDIO_VOLUME_STR) || Prefs.GetFloat(Constants.AUDIO_VOLUME_STR, -1f) != volume)
@@ -51,24 +51,24 @@ public class AudioState : BaseMenuState, IStart
         Device.MasterVolume = Mathf.Clamp01(volume);
 
         bool musicOn = Constants.isMusicOn();
-        if (Gui.Button(GUIHelper.screenRect(x + 0.575f, y + 0.22f, 0.25f, 0.08f), musicOn ? MusicOnSTR : MusicOffSTR))
+        if (Gui.Button(GUIHelper.screenRect(x + 0.575f, y + 0.225f, 0.25f, 0.08f), musicOn ? MusicOnSTR : MusicOffSTR))
         {
             Constants.setMusicOn(!musicOn);
             World.Mixer.MusicOn = !musicOn;
         }
 
-        musicOnlyVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.39f, 0.25f, 0.1f, MusicVolumeSTR, ref musicOnlyVolume, 0f, 100f);
+        musicOnlyVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.395f, 0.25f, 0.1f, MusicVolumeSTR, ref musicOnlyVolume, 0f, 100f);
         AudioSettings.SetVolume(Prefs, AudioSettings.MUSIC_VOLUME_STR, musicOnlyVolume * 0.01f);
         World.Mixer.MusicVolume = musicOnlyVolume * 0.01f;
 
         bool effectsOn = Constants.isSFXOn();
-        if (Gui.Button(GUIHelper.screenRect(x + 0.575f, y + 0.44f, 0.25f, 0.08f), effectsOn ? EffectsOnSTR : EffectsOffSTR))
+        if (Gui.Button(GUIHelper.screenRect(x + 0.575f, y + 0.445f, 0.25f, 0.08f), effectsOn ? EffectsOnSTR : EffectsOffSTR))
         {
             Constants.setSFXOn(!effectsOn);
             World.Mixer.EffectsOn = !effectsOn;
         }
 
-        effectsVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.61f, 0.25f, 0.1f, EffectsVolumeSTR, ref effectsVolume, 0f, 100f);
+        effectsVolume = GUIHelper.sliderHelper(x + 0.575f, y + 0.615f, 0.25f, 0.1f, EffectsVolumeSTR, ref effectsVolume, 0f, 100f);
         AudioSettings.SetVolume(Prefs, AudioSettings.EFFECTS_VOLUME_STR, effectsVolume * 0.01f);
         World.Mixer.EffectsVolume = effectsVolume * 0.01f;
     }

@@ -83,7 +83,7 @@ public class CreditState : BaseMenuState, IStart, IUpdate
             {
                 float at = top + i * row;
                 Gui.Label(GUIHelper.screenRect(x + 0.02f, at, 0.41f, row * 0.42f), jobs[i], job);
-                Gui.Label(GUIHelper.screenRect(x + 0.02f, at + row * 0.4f, 0.41f, row * 0.52f), workers[i], name);
+                Gui.Label(GUIHelper.screenRect(x + 0.02f, at + row * 0.42f, 0.41f, row * 0.52f), workers[i], name);
             }
         }
 

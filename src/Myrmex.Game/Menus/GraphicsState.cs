@@ -53,20 +53,21 @@ public class GraphicsState : BaseMenuState
             _note = LevelNote(level, count);
         }
 
-        Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.45f), TitleSTR);
-        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.07f, 0.36f, 0.07f), _quality);
+        Gui.Box(GUIHelper.screenRect(x + 0.525f, y, 0.4f, 0.46f), TitleSTR);
+        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.1f, 0.36f, 0.06f), _quality);
 
         // One size for both steps; the one past its limit is greyed out.
         bool enabled = Gui.Enabled;
         Gui.Enabled = enabled && level > 0;
-        if (addButton(GUIHelper.screenRect(x + 0.6f, y + 0.15f, 0.1f, 0.09f), LowerSTR)) Step(-1);
+        if (addButton(GUIHelper.screenRect(x + 0.6f, y + 0.165f, 0.1f, 0.085f), LowerSTR)) Step(-1);
         Gui.Enabled = enabled && level < count - 1;
-        if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.15f, 0.1f, 0.09f), RaiseSTR)) Step(+1);
+        if (addButton(GUIHelper.screenRect(x + 0.75f, y + 0.165f, 0.1f, 0.085f), RaiseSTR)) Step(+1);
         Gui.Enabled = enabled;
-        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.25f, 0.36f, 0.07f), _note);
+        // Tall enough for two lines of the note at a larger text size.
+        Gui.Label(GUIHelper.screenRect(x + 0.55f, y + 0.255f, 0.36f, 0.09f), _note);
 
         bool beetles = Constants.IsSpidersAsBeetles();
-        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.335f, 0.3f, 0.09f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.SetSpidersAsBeetles(!beetles);
+        if (addButton(GUIHelper.screenRect(x + 0.575f, y + 0.35f, 0.3f, 0.09f), beetles ? SpidersOnSTR : SpidersOffSTR)) Constants.SetSpidersAsBeetles(!beetles);
     }
 
     private void Step(int by)

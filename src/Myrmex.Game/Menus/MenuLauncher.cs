@@ -23,6 +23,9 @@ public class MenuLauncher : Component, IUpdate, IOnGUI, IOnEnable, IOnDisable, I
     /// <summary>Where the single close button goes while a full-screen panel is shown.</summary>
     public Rect closeArea = new(0.8f, 0.02f, 0.18f, 0.08f);
     public string hint = "";
+
+    /// <summary>The hint's few main keys, for a window too narrow for the whole hint at the text size.</summary>
+    public string shortHint = "";
     public Key prevKey = Key.LeftArrow;
     public Key nextKey = Key.RightArrow;
     public Key pressKey = Key.Return;
@@ -32,6 +35,7 @@ public class MenuLauncher : Component, IUpdate, IOnGUI, IOnEnable, IOnDisable, I
     public int m_selected;
     public bool m_press;
     private int _panelStamp;
+    private readonly GuiContent _hintContent = new();
 
     public void OnEnable() => MenuStateManager.AddBackOut(World, this);
 
@@ -72,10 +76,7 @@ public class MenuLauncher : Component, IUpdate, IOnGUI, IOnEnable, IOnDisable, I
             return;
         }
 
-        if (hint.Length > 0)
-        {
-            Gui.Label(GUIHelper.screenRect(area.X, area.Y - 0.05f, area.Width, 0.042f), hint, hintStyle ?? Gui.Skin.Label);
-        }
+        if (hint.Length > 0) DrawHint();
 
         if (links.Length == 0) return;
         float gap = 0.008f;
@@ -93,6 +94,24 @@ public class MenuLauncher : Component, IUpdate, IOnGUI, IOnEnable, IOnDisable, I
                 Activate(link);
             }
         }
+    }
+
+    /// <summary>
+    /// The hint line over the strip; where it is too long for the window at the text size, the
+    /// short hint takes its place, so the line stays one line over the strip.
+    /// </summary>
+    private void DrawHint()
+    {
+        GuiStyle style = hintStyle ?? Gui.Skin.Label;
+        Rect band = GUIHelper.screenRect(area.X, area.Y - 0.05f, area.Width, 0.042f);
+        string text = hint;
+        if (shortHint.Length > 0)
+        {
+            _hintContent.Text = hint;
+            if (Gui.CalcSize(style, _hintContent).X > band.Width) text = shortHint;
+        }
+
+        Gui.Label(band, text, style);
     }
 
     public void Activate(MenuLink link)

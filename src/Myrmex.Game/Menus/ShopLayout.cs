@@ -23,7 +23,7 @@ internal static class ShopLayout
         float lines = TitleHeight(gui, s_title, startRect, screen);
         if (lines > room)
         {
-            s_title.Text = title + "   Gold:" + gold;
+            s_title.Text = title + "  Gold:" + gold;
             lines = TitleHeight(gui, s_title, startRect, screen);
         }
 

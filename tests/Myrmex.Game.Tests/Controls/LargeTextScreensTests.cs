@@ -1,0 +1,194 @@
+using Myrmex.Content;
+using Myrmex.Engine;
+using Myrmex.Engine.Testing;
+using Myrmex.Game.Settings;
+using Myrmex.Game.Worlds;
+
+namespace Myrmex.Game.Tests.Controls;
+
+/// <summary>
+/// Every screen outside the game scene's HUD at twice the text size in the smallest window: each
+/// text stays inside its control and the window, and no text or control runs into another.
+/// </summary>
+public class LargeTextScreensTests
+{
+    public static TheoryData<string, int, string> Screens => new()
+    {
+        { "title", GameScenes.Menu, "" },
+        { "options", GameScenes.Menu, "Options" },
+        { "graphics", GameScenes.Menu, "Options|Graphics" },
+        { "audio", GameScenes.Menu, "Options|Audio" },
+        { "input", GameScenes.Menu, "Options|Input" },
+        { "input, second page", GameScenes.Menu, "Options|Input|More >" },
+        { "input, waiting for a key", GameScenes.Menu, "Options|Input|Walk forward:" },
+        { "gameplay", GameScenes.Menu, "Options|Gameplay" },
+        { "accessibility", GameScenes.Menu, "Options|Accessibility" },
+        { "credits", GameScenes.Menu, "Credits" },
+        { "erase question", GameScenes.Menu, "Erase progress" },
+        { "extras", GameScenes.Extras, "" },
+        { "scene select", GameScenes.Extras, "Scene Select" },
+        { "stage select", GameScenes.Extras, "Stage Select" },
+        { "gold shop", GameScenes.Extras, "Gold Shop" },
+        { "gold shop's question", GameScenes.Extras, "Gold Shop|Reset" },
+        { "upgrades", GameScenes.Extras, "Upgrades" },
+        { "extras paused", GameScenes.Extras, "Pause" },
+        { "digging", GameScenes.Dig, "" },
+        { "digging paused", GameScenes.Dig, "Esc" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void At_twice_the_text_size_every_text_keeps_inside_its_control_and_clear_of_the_others_at_800x480(string screen, int scene, string path)
+    {
+        var h = new GameHarness(800, 480);
+        GameScenes.RegisterAll(h.World);
+        AccessibilitySettings.SetTextSize(h.World, 200);
+        h.LoadScene(scene).Step(60);
+        foreach (string step in path.Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "Esc") h.PressKey(Key.Escape);
+            else Click(h, step, screen);
+            h.Step(60);
+        }
+
+        var window = new Rect(0, 0, 800, 480);
+        List<GuiControlRecord> front = InFront(h, window);
+        List<(GuiDrawCommand Text, GuiControlRecord Control)> texts = OwnTexts(h, front);
+        Assert.NotEmpty(texts);
+        foreach ((GuiDrawCommand t, GuiControlRecord c) in texts)
+        {
+            Assert.True(Inside(t.Dest, window), $"{screen}: \"{t.Text}\" at {t.Dest} leaves the window");
+            Assert.True(Inside(t.Dest, c.ScreenRect), $"{screen}: \"{t.Text}\" at {t.Dest} leaves its {c.Kind} at {c.ScreenRect}");
+        }
+
+        for (int i = 0; i < texts.Count; i++)
+        {
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                GuiDrawCommand a = texts[i].Text, b = texts[j].Text;
+                if (a.Text == b.Text && Near(a.Dest, b.Dest, a.FontSize * 4)) continue;
+                Assert.False(Overlap(a.Dest, b.Dest), $"{screen}: \"{a.Text}\" at {a.Dest} runs into \"{b.Text}\" at {b.Dest}");
+            }
+        }
+
+        // Labels are held to their texts above; the controls that take a press must not share a pixel.
+        List<GuiControlRecord> controls = front.Where(c => c.Kind is GuiControlKind.Button or GuiControlKind.Slider).ToList();
+        for (int i = 0; i < controls.Count; i++)
+        {
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                GuiControlRecord a = controls[i], b = controls[j];
+                // A caption drawn twice in one place is its shadow.
+                if (a.Text == b.Text && a.Text.Length > 0) continue;
+                Assert.False(Overlap(a.ScreenRect, b.ScreenRect), $"{screen}: {a.Kind} \"{a.Text}\" at {a.ScreenRect} runs into {b.Kind} \"{b.Text}\" at {b.ScreenRect}");
+            }
+        }
+    }
+
+    [Fact]
+    public void In_the_digging_scene_the_counters_grow_with_the_text_size_and_keep_apart_at_every_window_size()
+    {
+        foreach ((int w, int hgt) in new[] { (800, 480), (1280, 720), (1920, 1080) })
+        {
+            var h = new GameHarness(w, hgt);
+            GameScenes.RegisterAll(h.World);
+            h.LoadScene(GameScenes.Dig).Step(3);
+            PlayerDig dig = h.World.FindWithTag("Player")!.GetComponent<PlayerDig>()!;
+            int small = CounterSize(h, "Lvl:");
+
+            AccessibilitySettings.SetTextSize(h.World, 200);
+            h.Step(2);
+            Assert.True(CounterSize(h, "Lvl:") >= small * 1.6f, $"{w}x{hgt}: the counters grew from {small} to only {CounterSize(h, "Lvl:")}");
+            Assert.Equal(CounterSize(h, "Lvl:"), CounterSize(h, "Red Ants:"));
+
+            (Rect level, Rect ants, Rect red) = dig.CounterPlaces();
+            Rect deliver = h.FindControl(PlayerDig.DeliverCaption)!.Value.ScreenRect;
+            var parts = new (string Name, Rect At)[] { ("Lvl:", level), ("Ants:", ants), ("Red Ants:", red), ("Deliver", deliver) };
+            for (int i = 0; i < parts.Length; i++)
+            {
+                Assert.True(Inside(parts[i].At, new Rect(0, 0, w, hgt)), $"{w}x{hgt}: {parts[i].Name} at {parts[i].At} leaves the window");
+                for (int j = i + 1; j < parts.Length; j++)
+                {
+                    Assert.False(Overlap(parts[i].At, parts[j].At), $"{w}x{hgt}: {parts[i].Name} at {parts[i].At} runs into {parts[j].Name} at {parts[j].At}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The controls in front: those that no panel drawn after them covers, neither a box nor a
+    /// picture over the whole window (a screen's backdrop or splash); what lies under one belongs
+    /// to the screen behind.
+    /// </summary>
+    private static List<GuiControlRecord> InFront(GameHarness h, Rect window)
+    {
+        IReadOnlyList<GuiControlRecord> all = h.Controls;
+        var front = new List<GuiControlRecord>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            bool covered = false;
+            for (int j = i + 1; j < all.Count && !covered; j++)
+            {
+                GuiControlRecord p = all[j];
+                covered = (p.Kind == GuiControlKind.Box && Overlap(p.ScreenRect, all[i].ScreenRect))
+                    || (p.Kind == GuiControlKind.Texture && Inside(window, p.ScreenRect));
+            }
+
+            if (!covered) front.Add(all[i]);
+        }
+
+        return front;
+    }
+
+    /// <summary>The size the (last drawn, over its outline) text starting so is drawn at.</summary>
+    private static int CounterSize(GameHarness h, string start) =>
+        h.World.Gui.DrawList.Last(t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Text.StartsWith(start, StringComparison.Ordinal)).FontSize;
+
+    private static void Click(GameHarness h, string start, string screen)
+    {
+        GuiControlRecord? c = h.Controls.Where(c => c.Kind == GuiControlKind.Button && c.Text.StartsWith(start, StringComparison.Ordinal))
+            .Select(c => (GuiControlRecord?)c).FirstOrDefault();
+        Assert.True(c is not null, $"{screen}: no button \"{start}\"");
+        Vec2 p = c.Value.ScreenRect.Center;
+        h.TapGui(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// The text lines drawn, each with the smallest control in front it belongs to (a control whose
+    /// text holds the line, round its middle); outline copies drawn under a line are left out.
+    /// </summary>
+    private static List<(GuiDrawCommand, GuiControlRecord)> OwnTexts(GameHarness h, List<GuiControlRecord> front)
+    {
+        var found = new List<(GuiDrawCommand, GuiControlRecord)>();
+        IReadOnlyList<GuiDrawCommand> list = h.World.Gui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            GuiDrawCommand t = list[i];
+            if (t.Kind != GuiDrawKind.Text || string.IsNullOrWhiteSpace(t.Text)) continue;
+            if (i + 1 < list.Count && list[i + 1].Kind == GuiDrawKind.Text && list[i + 1].Text == t.Text && Near(list[i + 1].Dest, t.Dest, t.FontSize)) continue;
+            string line = t.Text.Trim();
+            GuiControlRecord? owner = front
+                .Where(c => c.Text.Contains(line, StringComparison.Ordinal) && c.ScreenRect.Contains(t.Dest.Center))
+                .OrderBy(c => c.ScreenRect.Width * c.ScreenRect.Height)
+                .ThenBy(c => (c.ScreenRect.Center - t.Dest.Center).Magnitude)
+                .Select(c => (GuiControlRecord?)c)
+                .FirstOrDefault();
+            if (owner is not null) found.Add((t, owner.Value));
+        }
+
+        return found;
+    }
+
+    // An outline copy lies a twentieth of the size away, at least a pixel.
+    private static bool Near(Rect a, Rect b, int size)
+    {
+        float reach = MathF.Max(1f, MathF.Round(size / 20f)) + 0.5f;
+        return MathF.Abs(a.X - b.X) <= reach && MathF.Abs(a.Y - b.Y) <= reach;
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    private static bool Inside(Rect r, Rect box) =>
+        r.X >= box.X - 1 && r.Y >= box.Y - 1 && r.XMax <= box.XMax + 1 && r.YMax <= box.YMax + 1;
+}
