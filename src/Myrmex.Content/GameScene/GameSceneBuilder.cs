@@ -109,7 +109,6 @@ public static class GameSceneBuilder
             p.MouseClick = marker;
             p.FarmingController = farming;
             p.LowerBackground = HudArt.Strip;
-            p.LowerBackgroundBesideMap = HudArt.StripBesideMap;
             p.AntTexture = HudArt.Ant;
             p.ReleaseTexture = HudArt.Release;
             p.EnterTexture = HudArt.Enter;

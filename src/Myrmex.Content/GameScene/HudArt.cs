@@ -28,7 +28,6 @@ public static class HudArt
     private static readonly Lazy<Texture2D> s_levelPanel = new(LevelPanel);
     private static readonly Lazy<Texture2D> s_dialog = new(DialogBackdrop);
     private static readonly Lazy<Texture2D> s_strip = new(BottomStrip);
-    private static readonly Lazy<Texture2D> s_stripBesideMap = new(BottomStripBesideMap);
     private static readonly Lazy<Texture2D> s_barBack = new(() => Bar("HudBarBack", new Rgba(0.16f, 0.1f, 0.06f, 0.7f), new Rgba(0.1f, 0.06f, 0.03f, 0.7f)));
     private static readonly Lazy<Texture2D> s_barHealth = new(() => Bar("HudBarHealth", ModelKit.Hex(0xFF7A70), ModelKit.Hex(0xD8343A)));
     private static readonly Lazy<Texture2D> s_barExperience = new(() => Bar("HudBarExperience", ModelKit.Hex(0xFFE08A), ModelKit.Hex(0xE39B1B)));
@@ -54,9 +53,6 @@ public static class HudArt
     public static Texture2D LevelPanelBack => s_levelPanel.Value;
     public static Texture2D DialogBack => s_dialog.Value;
     public static Texture2D Strip => s_strip.Value;
-
-    /// <summary>The strip with its right fifth clear, where the minimap stands.</summary>
-    public static Texture2D StripBesideMap => s_stripBesideMap.Value;
     public static Texture2D BarBack => s_barBack.Value;
     public static Texture2D BarHealth => s_barHealth.Value;
     public static Texture2D BarExperience => s_barExperience.Value;
@@ -239,21 +235,6 @@ public static class HudArt
         }
 
         TextureCanvas.FillRoundedRect(t, 4, 2, 120, 4, 2, new Rgba(1, 1, 1, 0.25f));
-        return t;
-    }
-
-    /// <summary>The strip ending where the minimap's frame begins (at four fifths of the width).</summary>
-    private static Texture2D BottomStripBesideMap()
-    {
-        var t = new Texture2D(1024, 64, "HudStripBesideMap");
-        PaintStrip(t);
-        int end = 1024 * 4 / 5;
-        for (int y = 0; y < t.Height; y++)
-        {
-            for (int x = end; x < t.Width; x++) t.SetPixel(x, y, new Rgba(0, 0, 0, 0));
-        }
-
-        t.MarkChanged();
         return t;
     }
 

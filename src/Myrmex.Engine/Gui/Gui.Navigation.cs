@@ -298,11 +298,19 @@ public sealed partial class Gui
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    /// <summary>Overlapping, or apart by less than about a third of the smaller height (a picture and its caption).</summary>
+    /// <summary>
+    /// Overlapping, or apart by less than about a third of the smaller height, side by side or one
+    /// over the other (a picture and its caption); two buttons that only meet at a corner, such as
+    /// neighbours in rows above each other, stay apart.
+    /// </summary>
     private static bool Touches(Rect a, Rect b)
     {
         float gap = MathF.Max(1f, 0.35f * MathF.Min(a.Height, b.Height));
-        return a.X <= b.XMax + gap && b.X <= a.XMax + gap && a.Y <= b.YMax + gap && b.Y <= a.YMax + gap;
+        bool near = a.X <= b.XMax + gap && b.X <= a.XMax + gap && a.Y <= b.YMax + gap && b.Y <= a.YMax + gap;
+        if (!near) return false;
+        float sharedY = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+        float sharedX = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X);
+        return sharedY >= 0.5f * MathF.Min(a.Height, b.Height) || sharedX >= 0.5f * MathF.Min(a.Width, b.Width);
     }
 
     private static Rect Union(Rect a, Rect b)

@@ -101,7 +101,10 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
         Gui.Depth = 2;
         float w = Screen.Width, h = Screen.Height;
 
-        if (_hints && LineStyle is not null)
+        // An open store window or farm menu covers the line's place (with a large text size); the
+        // line comes back when it closes.
+        bool window = (p.store is not null && p.store.show) || (p.FarmingController is not null && p.FarmingController.MenuOpen);
+        if (_hints && LineStyle is not null && !window)
         {
             LineStyle.FontSize = Math.Max(11, (int)(h * 0.03f));
             // Under the counters, both growing with the text size.
@@ -136,28 +139,51 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
         var hover = new Rect(r.X, r.Y - r.Height * 0.5f, r.Width, r.Height * 2f);
         if (!hover.Contains(gui)) return;
         NoteStyle!.FontSize = Math.Max(11, (int)(h * 0.028f));
-        float bw = MathF.Max(r.Width * 1.6f, Screen.Width * 0.3f);
-        Gui.Box(new Rect(r.X, r.Y + r.Height + h * 0.01f, bw, h * 0.06f), text, NoteStyle);
+        // As wide and tall as the name needs at the player's text size, kept inside the window.
+        _probe.Text = text;
+        Vec2 need = Gui.CalcSize(NoteStyle, _probe);
+        float bw = MathF.Min(MathF.Max(MathF.Max(r.Width * 1.6f, Screen.Width * 0.3f), need.X), Screen.Width - r.X - 4f);
+        float bh = MathF.Max(h * 0.06f, need.Y);
+        Gui.Box(new Rect(r.X, r.Y + r.Height + h * 0.01f, bw, bh), text, NoteStyle);
     }
 
     private void Point(Camera cam, Vec3 at, Texture2D[] arrows, string caption, float size)
     {
         if (arrows.Length != EdgeArrow.Directions) return;
         // The strip at the bottom and the counters at the top stay clear of arrows.
-        if (!EdgeArrow.Place(cam, at, Screen.Width, Screen.Height, size * 0.6f, out Vec2 c, out int dir)) return;
         float h = Screen.Height;
-        c = new Vec2(c.X, Math.Clamp(c.Y, h * 0.22f, h * 0.86f));
+        GuiStyle? centred = null;
+        float lw = size * 2.2f, lh = 0f;
+        if (LineStyle is not null)
+        {
+            centred = _centred ??= new GuiStyle(LineStyle) { Name = "GuideArrowCaption", Alignment = TextAnchor.UpperCenter, Padding = new RectOffset(0, 0, 0, 0) };
+            centred.FontSize = Math.Max(10, (int)(h * 0.024f));
+            _probe.Text = caption;
+            Vec2 need = Gui.CalcSize(centred, _probe);
+            lw = MathF.Max(lw, need.X);
+            lh = MathF.Max(h * 0.04f, need.Y);
+        }
+
+        // Below the counters and the objective line, above the strip with the caption under it.
+        (float top, float bottom) = ArrowRoom(Screen, Gui.TextScale, size, lh);
+        if (!EdgeArrow.Place(cam, at, Screen.Width, Screen.Height, size * 0.6f, top, bottom, out Vec2 c, out int dir)) return;
         Gui.DrawTexture(new Rect(c.X - size * 0.5f, c.Y - size * 0.5f, size, size), arrows[dir]);
-        if (LineStyle is null) return;
-        LineStyle.FontSize = Math.Max(10, (int)(h * 0.024f));
-        float lw = size * 2.2f;
+        if (centred is null) return;
         float lx = Math.Clamp(c.X - lw * 0.5f, 0f, Screen.Width - lw);
-        float ly = c.Y + size * 0.5f;
-        if (ly > h * 0.86f) ly = c.Y - size * 0.5f - h * 0.04f;
-        GuiStyle centred = _centred ??= new GuiStyle(LineStyle) { Name = "GuideArrowCaption", Alignment = TextAnchor.UpperCenter, Padding = new RectOffset(0, 0, 0, 0) };
-        centred.FontSize = LineStyle.FontSize;
-        Gui.Label(new Rect(lx, ly, lw, h * 0.04f), caption, centred);
+        Gui.Label(new Rect(lx, c.Y + size * 0.5f, lw, lh), caption, centred);
+    }
+
+    /// <summary>
+    /// Where an edge arrow's centre may stand, top to bottom: below the counters and the objective
+    /// line, above the strip with <paramref name="below"/> pixels left under the arrow for its caption.
+    /// </summary>
+    public static (float Top, float Bottom) ArrowRoom(Screen screen, float textScale, float size, float below = 0f)
+    {
+        float top = CounterBand.Bottom(screen.Height, textScale) + size * 0.5f;
+        float bottom = HudLayout.StripTop(screen.Width, screen.Height, textScale) - size * 0.5f - below;
+        return (top, MathF.Max(top, bottom));
     }
 
     private GuiStyle? _centred;
+    private readonly GuiContent _probe = new();
 }

@@ -129,9 +129,10 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         {
             float size = MathF.Max(28f, Screen.Height * 0.07f);
             Gui.Color = Rgba.White;
+            (float top, float bottom) = GuideOverlay.ArrowRoom(Screen, Gui.TextScale, size);
             foreach (Vec3 t in _threats)
             {
-                if (!EdgeArrow.Place(cam, t, Screen.Width, Screen.Height, size * 0.6f, out Vec2 at, out int dir)) continue;
+                if (!EdgeArrow.Place(cam, t, Screen.Width, Screen.Height, size * 0.6f, top, bottom, out Vec2 at, out int dir)) continue;
                 Gui.DrawTexture(new Rect(at.X - size * 0.5f, at.Y - size * 0.5f, size, size), ThreatArrows[dir]);
             }
         }

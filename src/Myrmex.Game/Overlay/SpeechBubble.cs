@@ -175,7 +175,10 @@ public class SpeechBubble : Component, IStart, IOnGUI
         float anchorX = x, anchorY = two ? h - y : h - y - 20f;
         if (!(x > 0 && x < w && anchorY > 0 && anchorY < h && z > minDistanceFromCamera)) return;
 
-        float width = w / 3f;
+        // A larger text size widens the bubble with it, up to most of the screen, so it stays a few
+        // lines tall instead of a column over the ant.
+        float grow = float.IsFinite(Gui.TextScale) ? Math.Clamp(Gui.TextScale, 1f, 3f) : 1f;
+        float width = MathF.Min(w / 3f * grow, w * WidestShare);
         // Never wider than most of the screen, however near the camera the pivot comes.
         multiplier = MathF.Min(multiplier, w * 0.9f / width);
         Gui.Matrix = GuiMatrix.Scaled(multiplier);
@@ -220,7 +223,7 @@ public class SpeechBubble : Component, IStart, IOnGUI
         else if (right > w - margin) ax -= (right - (w - margin)) / m;
 
         float top = (ay - height) * m, bottom = (ay + 10) * m;
-        float highest = CounterBand.Bottom(h, Gui.TextScale), lowest = h * MathF.Min(StripTop, 1f - HudLayout.StripShare(Gui.TextScale));
+        float highest = CounterBand.Bottom(h, Gui.TextScale), lowest = MathF.Min(h * StripTop, HudLayout.StripTop(w, h, Gui.TextScale));
         if (top < highest) ay += (highest - top) / m;
         else if (bottom > lowest) ay -= (bottom - lowest) / m;
         return (ax, ay);
@@ -229,6 +232,9 @@ public class SpeechBubble : Component, IStart, IOnGUI
     // The command strip at the bottom, as a share of the height; at the top the counters and the
     // objective line under them, which grow with the text size.
     private const float StripTop = 0.89f;
+
+    // The widest a bubble grows with the text size, as a share of the screen's width.
+    private const float WidestShare = 0.72f;
 
     private GuiStyle TextStyle()
     {

@@ -24,6 +24,16 @@ public static class CounterBand
         return new Rect(0f, row.YMax - height * 0.005f, width, height * LineShare * (1f + Larger(textScale) * 0.6f));
     }
 
+    /// <summary>
+    /// Where the counters' text and the coin end, in window pixels from the top: what a window
+    /// that hides the objective line keeps below.
+    /// </summary>
+    public static float CountersBottom(int height, float textScale)
+    {
+        Rect row = Row(1, height, textScale);
+        return row.Y + row.Height * 0.61f;
+    }
+
     /// <summary>Where the counters and the objective line end, in window pixels from the top.</summary>
     public static float Bottom(int height, float textScale) => ObjectiveLine(1, height, textScale).YMax;
 

@@ -6,7 +6,9 @@ namespace Myrmex.Game.Players;
 /// <summary>
 /// Where the HUD's parts go, in the overlay's unit (a 1280x720 window's pixel, grown with the
 /// window): five slots along the strip, each a picture and the caption beside it, all of them
-/// left of the minimap's corner, and the counters at the top left.
+/// left of the minimap's corner, and the counters at the top left. When one row of slots would
+/// have to shrink a large text size well below what was chosen, the strip takes two rows: the
+/// first three slots above, the store and edit mode below.
 /// </summary>
 public static class HudLayout
 {
@@ -26,26 +28,49 @@ public static class HudLayout
     private const float SlotGap = 14f;
     private const float Left = 8f;
 
+    // The last slot of the upper row when the strip has two.
+    private const int UpperRowSlots = 3;
+
+    // One row that shrinks the captions below this share of their chosen size gives way to two.
+    private const float LeastKept = 0.85f;
+
     /// <summary>
     /// The strip along the bottom of the window; with a larger text size it grows taller, a little
     /// slower than the text, so the larger captions have room above and below.
     /// </summary>
-    public static Rect Strip(Screen screen, float textScale = 1f)
+    public static Rect Strip(Screen screen, float textScale = 1f) => Strip(screen.Width, screen.Height, textScale);
+
+    public static Rect Strip(int width, int height, float textScale = 1f)
     {
-        float share = StripShare(textScale);
-        return GUIHelper.screenRect(0f, 1f - share, 1f, share);
+        float tall = StripHeight(width, height, textScale);
+        return new Rect(0f, height - tall, width, tall);
     }
 
-    /// <summary>The share of the window's height the strip takes at this text size.</summary>
-    public static float StripShare(float textScale) => 0.1f * (1f + (Grow(textScale) - 1f) * 0.4f);
+    /// <summary>The strip's top edge, in window pixels from the top.</summary>
+    public static float StripTop(int width, int height, float textScale = 1f) => height - StripHeight(width, height, textScale);
+
+    /// <summary>Whether the slots stand in two rows at this window and text size.</summary>
+    public static bool TwoRows(int width, int height, float textScale = 1f) =>
+        OneRowUnit(width, height, textScale) < UiScale.Of(width, height) * LeastKept;
+
+    private static float StripHeight(int width, int height, float textScale)
+    {
+        float k = Grow(textScale);
+        if (!TwoRows(width, height, textScale)) return height * 0.1f * (1f + (k - 1f) * 0.4f);
+        return 2f * RowHeight(width, height, textScale);
+    }
+
+    // A row of the two-row strip: room for the picture, or for the caption with some air.
+    private static float RowHeight(int width, int height, float textScale) =>
+        MathF.Max(Picture * 1.12f, CaptionSize * Grow(textScale) * 1.25f) * Unit(width, height, textScale);
 
     /// <summary>The whole of slot n (1..5): the plate that lights under the pointer.</summary>
     public static Rect Slot(int slot, Screen screen, bool wide = false, float textScale = 1f)
     {
         (Rect picture, Rect caption) = Parts(slot, screen, wide, textScale);
         float u = Unit(screen, textScale);
-        Rect strip = Strip(screen, textScale);
-        return new Rect(picture.X - Gap * u / 2, strip.Y, caption.XMax - picture.X + Gap * u, strip.Height);
+        Rect row = Row(RowOf(slot, screen.Width, screen.Height, textScale), screen.Width, screen.Height, textScale);
+        return new Rect(picture.X - Gap * u / 2, row.Y, caption.XMax - picture.X + Gap * u, row.Height);
     }
 
     /// <summary>
@@ -62,43 +87,84 @@ public static class HudLayout
     /// <param name="textScale">The player's text size: the captions' room grows with it.</param>
     public static (Rect Picture, Rect Caption) Parts(int slot, Screen screen, bool wide = false, float textScale = 1f)
     {
-        float u = Unit(screen, textScale), k = Grow(textScale);
-        Rect strip = Strip(screen, textScale);
+        int width = screen.Width, height = screen.Height;
+        float u = Unit(width, height, textScale), k = Grow(textScale);
+        int row = RowOf(slot, width, height, textScale);
+        Rect band = Row(row, width, height, textScale);
         float x = Left * u;
-        for (int i = 0; i < slot - 1; i++) x += (Picture + Gap + s_captionWidths[i] * k + SlotGap) * u;
-        float side = MathF.Min(Picture * u, strip.Height * 0.9f);
-        var picture = new Rect(x, strip.Y + (strip.Height - side) / 2, side, side);
-        float width = s_captionWidths[slot - 1] * k;
-        if (wide && slot < s_captionWidths.Length) width += SlotGap + Picture + Gap + s_captionWidths[slot] * k;
-        var caption = new Rect(picture.XMax + Gap * u, strip.Y, width * u, strip.Height);
+        for (int i = FirstSlotOf(row, width, height, textScale); i < slot; i++) x += SlotWidth(i, k) * u;
+        float side = MathF.Min(Picture * u, band.Height * 0.9f);
+        var picture = new Rect(x, band.Y + (band.Height - side) / 2, side, side);
+        float captionWidth = s_captionWidths[slot - 1] * k;
+        if (wide && slot < s_captionWidths.Length && RowOf(slot + 1, width, height, textScale) == row)
+        {
+            captionWidth += SlotGap + Picture + Gap + s_captionWidths[slot] * k;
+        }
+
+        var caption = new Rect(picture.XMax + Gap * u, band.Y, captionWidth * u, band.Height);
         return (picture, caption);
     }
 
     /// <summary>
-    /// The overlay's unit for the strip: the window's own, but never so large that the five slots
-    /// reach into the minimap's corner.
+    /// The overlay's unit for the strip: the window's own, but never so large that a row of slots
+    /// reaches into the minimap's corner.
     /// </summary>
     public static float Unit(Screen screen, float textScale = 1f) => Unit(screen.Width, screen.Height, textScale);
 
     public static float Unit(int width, int height, float textScale = 1f)
     {
-        float total = Left, k = Grow(textScale);
-        foreach (float w in s_captionWidths) total += Picture + Gap + w * k + SlotGap;
-        float room = width * (1f - MapShare);
-        return MathF.Min(UiScale.Of(width, height), room / total);
+        float one = OneRowUnit(width, height, textScale);
+        float own = UiScale.Of(width, height);
+        if (one >= own * LeastKept) return one;
+        float k = Grow(textScale), widest = MathF.Max(RowWidth(1, UpperRowSlots, k), RowWidth(UpperRowSlots + 1, s_captionWidths.Length, k));
+        return MathF.Min(own, width * (1f - MapShare) / widest);
     }
 
-    /// <summary>The slot (1 to 5) a point of the strip at pixel x falls in: slot n runs from its picture to the next one's.</summary>
-    public static int SlotAt(float x, int width, int height, float textScale = 1f)
+    private static float OneRowUnit(int width, int height, float textScale) =>
+        MathF.Min(UiScale.Of(width, height), width * (1f - MapShare) / RowWidth(1, s_captionWidths.Length, Grow(textScale)));
+
+    // Design width of slots first..last in a row, with the margin at its left.
+    private static float RowWidth(int first, int last, float k)
+    {
+        float total = Left;
+        for (int slot = first; slot <= last; slot++) total += SlotWidth(slot, k);
+        return total;
+    }
+
+    private static float SlotWidth(int slot, float k) => Picture + Gap + s_captionWidths[slot - 1] * k + SlotGap;
+
+    private static int RowOf(int slot, int width, int height, float textScale) =>
+        slot > UpperRowSlots && TwoRows(width, height, textScale) ? 1 : 0;
+
+    private static int FirstSlotOf(int row, int width, int height, float textScale) => row == 1 && TwoRows(width, height, textScale) ? UpperRowSlots + 1 : 1;
+
+    // Row 0 or 1 of the strip (the whole strip when it has one).
+    private static Rect Row(int row, int width, int height, float textScale)
+    {
+        Rect strip = Strip(width, height, textScale);
+        if (!TwoRows(width, height, textScale)) return strip;
+        float tall = strip.Height / 2;
+        return new Rect(strip.X, strip.Y + row * tall, strip.Width, tall);
+    }
+
+    /// <summary>
+    /// The slot (1 to 5) a point of the strip falls in: by its row, then along the row slot n runs
+    /// from its picture to the next one's.
+    /// </summary>
+    public static int SlotAt(float x, float y, int width, int height, float textScale = 1f)
     {
         float u = Unit(width, height, textScale), k = Grow(textScale);
+        bool two = TwoRows(width, height, textScale);
+        int row = two && y >= Row(1, width, height, textScale).Y ? 1 : 0;
+        int first = FirstSlotOf(row, width, height, textScale);
+        int last = two && row == 0 ? UpperRowSlots : s_captionWidths.Length;
         float start = Left * u;
-        for (int slot = 1; slot < s_captionWidths.Length; slot++)
+        for (int slot = first; slot < last; slot++)
         {
-            start += (Picture + Gap + s_captionWidths[slot - 1] * k + SlotGap) * u;
+            start += SlotWidth(slot, k) * u;
             if (x < start - SlotGap * u / 2) return slot;
         }
 
-        return s_captionWidths.Length;
+        return last;
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class Player
     private void DrawHud()
     {
         ApplySkin();
-        Gui.DrawTexture(HudLayout.Strip(Screen, Gui.TextScale), StripUnderCommands(), ScaleMode.ScaleAndCrop);
+        Gui.DrawTexture(StripBackdrop(), LowerBackground, ScaleMode.ScaleAndCrop);
         DrawCounters();
 
         if (ShowNextLevel) DrawLevelUpPanel();
@@ -82,11 +82,15 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// With the map shown, the strip leaves the map's corner open: the map is drawn beneath the
-    /// commands, so the widest one, which reaches over the map, keeps its caption readable.
+    /// The strip's wood: across the window, but with the map shown it ends where the map's corner
+    /// begins, however tall the text size makes the strip.
     /// </summary>
-    private Texture2D? StripUnderCommands() =>
-        LowerBackgroundBesideMap is not null && MiniMap is not null && MiniMap.ActiveInHierarchy ? LowerBackgroundBesideMap : LowerBackground;
+    private Rect StripBackdrop()
+    {
+        Rect strip = HudLayout.Strip(Screen, Gui.TextScale);
+        bool map = MiniMap is not null && MiniMap.ActiveInHierarchy;
+        return map ? new Rect(strip.X, strip.Y, Screen.Width * (1f - HudLayout.MapShare), strip.Height) : strip;
+    }
 
     private void ApplySkin()
     {
@@ -110,7 +114,9 @@ public sealed partial class Player
     /// <summary>The level reached as a centred title, what it brings in the middle, one close button at the right.</summary>
     private void DrawLevelUpPanel()
     {
-        Rect panel = GUIHelper.screenRect(0.1f, 0.4f, 0.8f, 0.2f);
+        // Taller with a larger text size, so the title and the grants grow as chosen; centred as before.
+        float tall = 0.2f * (1f + (Math.Clamp(Gui.TextScale, 1f, 2f) - 1f) * 0.6f);
+        Rect panel = GUIHelper.screenRect(0.1f, 0.5f - tall / 2, 0.8f, tall);
         Gui.KeyboardWindow(panel);
         Gui.DrawTexture(panel, NextLevelBack);
         Gui.Label(new Rect(panel.X, panel.Y + panel.Height * 0.06f, panel.Width, panel.Height * 0.34f), _levelTitle.For(HiveLevel), _panelTitle!);

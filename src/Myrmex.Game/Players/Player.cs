@@ -50,9 +50,6 @@ public sealed partial class Player : Component, IStart, IUpdate, ILateUpdate, IT
     public Farming? FarmingController;
     public bool StopMoving;
     public Texture2D? LowerBackground;
-
-    /// <summary>The strip with the map's corner left open, used while the map is shown.</summary>
-    public Texture2D? LowerBackgroundBesideMap;
     public Vec3 directionVector = Vec3.Zero;
     public bool HaveFood;
     public bool HaveRock;

@@ -10,9 +10,6 @@ namespace Myrmex.Game.Players;
 /// </summary>
 public sealed class StripKeys : Component, IOnGUI
 {
-    /// <summary>The strip's top, as a share of the screen height: buttons below it belong to the strip.</summary>
-    public const float StripTop = 0.85f;
-
     /// <summary>Drawn just over the ant's overlay (depth 0) and under the menu screens.</summary>
     public const int HintDepth = -1;
 
@@ -25,8 +22,8 @@ public sealed class StripKeys : Component, IOnGUI
     /// <summary>The slot (1 to 5) of a strip button by where it starts; 0 above the strip.</summary>
     public static int SlotOf(Rect button, int screenWidth, int screenHeight, float textScale = 1f)
     {
-        if (button.Y < StripTop * screenHeight) return 0;
-        return HudLayout.SlotAt(button.X, screenWidth, screenHeight, textScale);
+        if (button.Y < HudLayout.StripTop(screenWidth, screenHeight, textScale) - 1f) return 0;
+        return HudLayout.SlotAt(button.X, button.Center.Y, screenWidth, screenHeight, textScale);
     }
 
     /// <summary>The first button drawn in a slot by the ant's overlay in the last repaint.</summary>

@@ -41,11 +41,11 @@ public sealed partial class Store
         _hintStyle.FontSize = UiScale.Font(22f, Screen, 12);
         _hintStyle.Padding = new RectOffset((int)(14 * unit), (int)(14 * unit), (int)(6 * unit), (int)(6 * unit));
 
-        // Left of the minimap's corner, just over the strip.
+        // Left of the minimap's corner, just over the strip however tall the text size makes it.
         float width = Screen.Width * 0.76f;
         _probe.Text = EditHintText;
         float height = Gui.CalcHeight(_hintStyle, _probe, width);
-        float bottom = Screen.Height * 0.9f - 6 * unit;
+        float bottom = Players.HudLayout.StripTop(Screen.Width, Screen.Height, Gui.TextScale) - 6 * unit;
         Gui.Box(new Rect(Screen.Width * 0.02f, bottom - height, width, height), EditHintText, _hintStyle);
     }
 }

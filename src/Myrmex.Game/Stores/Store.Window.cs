@@ -237,15 +237,18 @@ public sealed partial class Store
 
     /// <summary>
     /// The window: three fifths of the screen at the plain text size, growing with a larger text
-    /// size nearly to the screen's sides and down to the strip, under the counters as before, so
-    /// its cells and texts grow too.
+    /// size nearly to the screen's sides and from just under the counters (the objective line
+    /// gives way while it is open) down to the strip, so its cells and texts grow too.
     /// </summary>
     public static Rect WindowRect(float textScale)
     {
         float grow = float.IsFinite(textScale) ? Math.Clamp(textScale, 1f, 2f) - 1f : 0f;
         float w = 0.6f + 0.36f * grow;
-        float h = MathF.Min(0.6f + 0.34f * grow, 1f - Players.HudLayout.StripShare(textScale) - 0.2f - 0.01f);
-        return GUIHelper.screenRect((1f - w) / 2, 0.2f, w, h);
+        Screen s = GameEngine.Current.Screen;
+        float top = MathF.Min(0.2f, Players.CounterBand.CountersBottom(s.Height, textScale) / s.Height + 0.02f);
+        float strip = Players.HudLayout.StripTop(s.Width, s.Height, textScale) / s.Height;
+        float h = MathF.Min(0.6f + 0.34f * grow, strip - top - 0.01f);
+        return GUIHelper.screenRect((1f - w) / 2, top, w, h);
     }
 
     /// <summary>Cell n of the window's two columns and its rows, counted along the rows.</summary>
