@@ -245,7 +245,8 @@ public sealed partial class Store
         float grow = float.IsFinite(textScale) ? Math.Clamp(textScale, 1f, 2f) - 1f : 0f;
         float w = 0.6f + 0.36f * grow;
         Screen s = GameEngine.Current.Screen;
-        float top = MathF.Min(0.2f, Players.CounterBand.CountersBottom(s.Height, textScale) / s.Height + 0.02f);
+        float under = MathF.Min(0.2f, Players.CounterBand.CountersBottom(s.Height, textScale) / s.Height + 0.02f);
+        float top = 0.2f + (under - 0.2f) * grow;
         float strip = Players.HudLayout.StripTop(s.Width, s.Height, textScale) / s.Height;
         float h = MathF.Min(0.6f + 0.34f * grow, strip - top - 0.01f);
         return GUIHelper.screenRect((1f - w) / 2, top, w, h);
