@@ -191,7 +191,38 @@ public class SpeechBubble : Component, IStart, IOnGUI
         Msg newest = currMsgs[^1];
         float hn = Gui.CalcHeight(style, Probe(newest.msg), width);
         float ho = two ? Gui.CalcHeight(style, Probe(currMsgs[0].msg), width) : 0f;
-        (ax, ay) = KeepOnScreen(ax, ay, width, two ? 30 + hn * lerpingOffset + ho : 10 + hn, w, h);
+        float arrows = two ? 30f : 10f;
+        float stack = arrows + hn * (two ? lerpingOffset : 1f) + ho;
+
+        // With a large text size the bubbles may not fit between the counters and the pivot; they
+        // are not pushed down over the ant then, but stand under its feet where that leaves more
+        // room, and given less room than they ask for, their text shrinks to fit.
+        float m = multiplier;
+        float highest = CounterBand.Bottom(h, Gui.TextScale), lowest = MathF.Min(h * StripTop, HudLayout.StripTop(w, h, Gui.TextScale));
+        float roomAbove = ay * m - highest;
+        bool below = false;
+        if (stack * m > roomAbove && FeetOnScreen(h, out float feet))
+        {
+            float roomBelow = lowest - feet;
+            below = roomBelow > roomAbove;
+            float room = MathF.Max(below ? roomBelow : roomAbove, 1f) / m;
+            float f = Math.Clamp((room - arrows) / MathF.Max(1f, stack - arrows), 0.1f, 1f);
+            hn *= f;
+            ho *= f;
+            stack = arrows + hn * (two ? lerpingOffset : 1f) + ho;
+            if (below) ay = feet / m;
+        }
+
+        if (below)
+        {
+            // The newest nearest the ant, the one before under it.
+            (ax, _) = KeepOnScreen(ax, ay + stack, width, stack, w, h);
+            DrawMessage(newest, new Rect(ax - width / 2, ay, width, hn), style);
+            if (two) DrawMessage(currMsgs[0], new Rect(ax - width / 2, ay + 20 + hn * lerpingOffset, width, ho), style);
+            return;
+        }
+
+        (ax, ay) = KeepOnScreen(ax, ay, width, stack, w, h);
         DrawMessage(newest, new Rect(ax - width / 2, ay - 10 - hn, width, hn), style);
         DrawArrow(new Rect(ax - 5, ay - 10, 10, 10));
 
@@ -201,6 +232,18 @@ public class SpeechBubble : Component, IStart, IOnGUI
         float bottom = ay - 30 - hn * lerpingOffset;
         DrawMessage(older, new Rect(ax - width / 2, bottom - ho, width, ho), style);
         DrawArrow(new Rect(ax - 5, bottom, 10, 10));
+    }
+
+    /// <summary>Just under the feet of the one who speaks, in GUI pixels from the top.</summary>
+    private bool FeetOnScreen(int h, out float feet)
+    {
+        feet = 0f;
+        Camera? cam = World.MainCamera;
+        if (cam is null) return false;
+        Vec3 s = cam.WorldToScreenPoint(Owner.Position);
+        if (s.Z <= 0f) return false;
+        feet = h - s.Y + h * 0.03f;
+        return feet > 0f && feet < h;
     }
 
     private readonly GuiContent _probe = new();
