@@ -119,7 +119,7 @@ public sealed partial class Player
         Rect panel = GUIHelper.screenRect(0.1f, 0.5f - tall / 2, 0.8f, tall);
         Gui.KeyboardWindow(panel);
         Gui.DrawTexture(panel, NextLevelBack);
-        Gui.Label(new Rect(panel.X, panel.Y + panel.Height * 0.06f, panel.Width, panel.Height * 0.34f), _levelTitle.For(HiveLevel), _panelTitle!);
+        Gui.Label(new Rect(panel.X, panel.Y + panel.Height * 0.05f, panel.Width, panel.Height * 0.37f), _levelTitle.For(HiveLevel), _panelTitle!);
 
         float side = panel.Height * 0.42f;
         var close = new Rect(panel.XMax - panel.Height * 0.18f - side, panel.Y + (panel.Height - side) / 2, side, side);

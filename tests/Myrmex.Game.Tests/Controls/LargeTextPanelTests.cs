@@ -1,0 +1,61 @@
+using Myrmex.Engine;
+using Myrmex.Game.Settings;
+using Myrmex.Game.Tests.GameScene;
+
+namespace Myrmex.Game.Tests.Controls;
+
+/// <summary>The level-up panel and the death dialog at twice the text size.</summary>
+public class LargeTextPanelTests
+{
+    [Theory]
+    [InlineData("level")]
+    [InlineData("death")]
+    public void At_twice_the_text_size_the_level_up_panel_and_the_death_dialog_grow_their_text_inside_their_boxes(string panel)
+    {
+        var d = new GameSceneDriver(800, 480);
+        void Open()
+        {
+            if (panel == "level") d.Player.ShowNextLevel = true;
+            else d.Player.Health = 0;
+            d.Harness.Step(2);
+        }
+
+        Open();
+        int small = PanelTexts(d).Max(t => t.Text.FontSize);
+        AccessibilitySettings.SetTextSize(d.World, 200);
+        Open();
+        var texts = PanelTexts(d);
+        Assert.NotEmpty(texts);
+        foreach ((Rect box, GuiDrawCommand text) in texts)
+        {
+            Assert.True(text.Dest.X >= box.X - 1 && text.Dest.XMax <= box.XMax + 1 && text.Dest.Y >= box.Y - 1 && text.Dest.YMax <= box.YMax + 1,
+                $"\"{text.Text}\" at {text.Dest} leaves its box {box}");
+        }
+
+        int large = texts.Max(t => t.Text.FontSize);
+        Assert.True(large >= small * 1.6f, $"the {panel} text grew from {small} to only {large}");
+    }
+
+    /// <summary>
+    /// The player's texts drawn in the middle band of the window (the panel and the dialog stand
+    /// there), each line with its control; the last draw of a line, the text over its outline.
+    /// </summary>
+    private static List<(Rect Box, GuiDrawCommand Text)> PanelTexts(GameSceneDriver d)
+    {
+        float h = d.World.Screen.Height;
+        var found = new List<(Rect, GuiDrawCommand)>();
+        foreach (GuiControlRecord c in d.Harness.Controls)
+        {
+            if (c.Owner != d.Player || c.Text.Trim().Length == 0 || c.ScreenRect.Y < h * 0.25f || c.ScreenRect.YMax > h * 0.75f) continue;
+            var lines = new Dictionary<string, GuiDrawCommand>();
+            foreach (GuiDrawCommand t in d.World.Gui.DrawList)
+            {
+                if (t.Kind == GuiDrawKind.Text && t.Text is not null && t.Text.Trim().Length > 0 && c.Text.Contains(t.Text.Trim(), StringComparison.Ordinal) && c.ScreenRect.Contains(t.Dest.Center)) lines[t.Text] = t;
+            }
+
+            foreach (GuiDrawCommand t in lines.Values) found.Add((c.ScreenRect, t));
+        }
+
+        return found;
+    }
+}
