@@ -39,7 +39,7 @@ public static class MainMenuScene
     public static void Build(World world, WebAddresses web)
     {
         AddMeadow(world);
-        VersionCorner.Add(world);
+        UiText version = VersionCorner.Add(world);
         SceneAudio.Add(world, MusicLibrary.Title);
 
         SceneObject progress = world.CreateObject(ProgressName);
@@ -83,6 +83,7 @@ public static class MainMenuScene
             t.mainMenu = menu;
             t.screens = screens.All;
             t.progressText = line;
+            t.versionText = version;
             t.columnPanel = MainMenuArt.ColumnPanel();
             MenuSkins.StyleTitle(t, screens.Skin);
             t.buttons =

@@ -99,7 +99,7 @@ public class InputState : BaseMenuState, IStart
         }
         else
         {
-            Gui.Label(GUIHelper.screenRect(left, y + 0.09f, width, 0.5f), m_controls, HelpStyle());
+            Gui.Label(GUIHelper.screenRect(left, y + 0.1f, width, 0.49f), m_controls, HelpStyle());
         }
 
         float half = (width - 0.01f) / 2f;

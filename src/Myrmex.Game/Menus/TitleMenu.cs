@@ -22,6 +22,9 @@ public class TitleMenu : Component, IUpdate, IOnGUI
     /// <summary>The main menu's progress line; it sits under the title and is sized with the screen.</summary>
     public UiText? progressText;
 
+    /// <summary>The version in the corner; hidden with the progress line while a screen covers the title, whose boxes reach that corner.</summary>
+    public UiText? versionText;
+
     public GuiSkin? skin;
     public GuiStyle titleStyle = new("TitleText");
     public GuiStyle titleShadowStyle = new("TitleShadow");
@@ -62,6 +65,7 @@ public class TitleMenu : Component, IUpdate, IOnGUI
     {
         bool covered = Covered;
         if (progressText is not null) progressText.Enabled = !covered;
+        if (versionText is not null) versionText.Enabled = !covered;
         if (covered || buttons.Length == 0) return;
         if (Input.GetKeyDown(upKey)) m_selected = Math.Max(m_selected - 1, 0);
         if (Input.GetKeyDown(downKey)) m_selected = Math.Min(m_selected + 1, buttons.Length - 1);

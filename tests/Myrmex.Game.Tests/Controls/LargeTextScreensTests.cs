@@ -21,6 +21,7 @@ public class LargeTextScreensTests
         { "input", GameScenes.Menu, "Options|Input" },
         { "input, second page", GameScenes.Menu, "Options|Input|More >" },
         { "input, waiting for a key", GameScenes.Menu, "Options|Input|Walk forward:" },
+        { "input, the fixed controls", GameScenes.Menu, "Options|Input|< Back" },
         { "gameplay", GameScenes.Menu, "Options|Gameplay" },
         { "accessibility", GameScenes.Menu, "Options|Accessibility" },
         { "credits", GameScenes.Menu, "Credits" },
@@ -67,7 +68,8 @@ public class LargeTextScreensTests
             {
                 GuiDrawCommand a = texts[i].Text, b = texts[j].Text;
                 if (a.Text == b.Text && Near(a.Dest, b.Dest, a.FontSize * 4)) continue;
-                Assert.False(Overlap(a.Dest, b.Dest), $"{screen}: \"{a.Text}\" at {a.Dest} runs into \"{b.Text}\" at {b.Dest}");
+                // Lines are placed on whole pixels, so the lines of one text may share a pixel row.
+                Assert.False(Overlap(a.Dest, b.Dest, 1f), $"{screen}: \"{a.Text}\" at {a.Dest} runs into \"{b.Text}\" at {b.Dest}");
             }
         }
 
@@ -186,8 +188,8 @@ public class LargeTextScreensTests
         return MathF.Abs(a.X - b.X) <= reach && MathF.Abs(a.Y - b.Y) <= reach;
     }
 
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+    private static bool Overlap(Rect a, Rect b, float slack = 0.5f) =>
+        a.X < b.XMax - slack && b.X < a.XMax - slack && a.Y < b.YMax - slack && b.Y < a.YMax - slack;
 
     private static bool Inside(Rect r, Rect box) =>
         r.X >= box.X - 1 && r.Y >= box.Y - 1 && r.XMax <= box.XMax + 1 && r.YMax <= box.YMax + 1;
