@@ -104,6 +104,10 @@ shot game-strip-keys-text200-800x480 800x480 800x480 "$big" "--scene 1 --frames 
 shot game-hud-text200-1280x720       1280x720 1280x720 "$big" "--scene 1 --frames 150" ""
 shot menu-options-text200-800x480    800x480 800x480 "$big" "--scene 0 --frames 100" "20 key DownArrow;30 key DownArrow;40 key Return"
 shot menu-input-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "20 key DownArrow;30 key DownArrow;40 key Return;70 key DownArrow;80 key DownArrow;90 key Return"
+shot menu-audio-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "20 key DownArrow;30 key DownArrow;40 key Return;70 key DownArrow;90 key Space"
+shot menu-erase-text200-800x480      800x480 800x480 "$big" "--scene 0 --frames 130" "30 key DownArrow;33 key DownArrow;36 key DownArrow;39 key DownArrow;45 key Return"
+shot extras-gold-shop-text200-800x480 800x480 800x480 "$big" "--scene 2 --frames 120" "30 key RightArrow;33 key RightArrow;40 key Return"
+shot dig-text200-800x480             800x480 800x480 "$big" "--scene 3 --frames 120" ""
 
 # The store, the HUD in edit mode, the options, the dialogs, the tunnels and the extras' screens at
 # three window sizes; the 1280x720 ones are shown at half size in the README's tables.
