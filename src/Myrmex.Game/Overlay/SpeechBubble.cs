@@ -195,22 +195,30 @@ public class SpeechBubble : Component, IStart, IOnGUI
         float stack = arrows + hn * (two ? lerpingOffset : 1f) + ho;
 
         // With a large text size the bubbles may not fit between the counters and the pivot; they
-        // are not pushed down over the ant then, but stand under its feet where that leaves more
-        // room, and given less room than they ask for, their text shrinks to fit.
+        // widen first, and if still too tall are not pushed down over the ant but stand under its
+        // feet where that leaves more room; given less room than they ask for, their text shrinks
+        // to fit.
         float m = multiplier;
         float highest = CounterBand.Bottom(h, Gui.TextScale), lowest = MathF.Min(h * StripTop, HudLayout.StripTop(w, h, Gui.TextScale));
         float roomAbove = ay * m - highest;
         bool below = false;
         if (stack * m > roomAbove && FeetOnScreen(h, out float feet))
         {
-            float roomBelow = lowest - feet;
-            below = roomBelow > roomAbove;
-            float room = MathF.Max(below ? roomBelow : roomAbove, 1f) / m;
-            float f = Math.Clamp((room - arrows) / MathF.Max(1f, stack - arrows), 0.1f, 1f);
-            hn *= f;
-            ho *= f;
+            width = MathF.Max(width, w * CrampedShare / m);
+            hn = Gui.CalcHeight(style, Probe(newest.msg), width);
+            ho = two ? Gui.CalcHeight(style, Probe(currMsgs[0].msg), width) : 0f;
             stack = arrows + hn * (two ? lerpingOffset : 1f) + ho;
-            if (below) ay = feet / m;
+            float roomBelow = lowest - feet;
+            if (stack * m > roomAbove)
+            {
+                below = roomBelow > roomAbove;
+                float room = MathF.Max(below ? roomBelow : roomAbove, 1f) / m;
+                float f = Math.Clamp((room - arrows) / MathF.Max(1f, stack - arrows), 0.1f, 1f);
+                hn *= f;
+                ho *= f;
+                stack = arrows + hn * (two ? lerpingOffset : 1f) + ho;
+                if (below) ay = feet / m;
+            }
         }
 
         if (below)
@@ -278,6 +286,10 @@ public class SpeechBubble : Component, IStart, IOnGUI
 
     // The widest a bubble grows with the text size, as a share of the screen's width.
     private const float WidestShare = 0.72f;
+
+    // The widest a bubble grows where the room over or under the ant is short; the edge arrows
+    // keep the screen's sides.
+    private const float CrampedShare = 0.8f;
 
     private GuiStyle TextStyle()
     {
