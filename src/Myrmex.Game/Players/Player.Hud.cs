@@ -195,7 +195,7 @@ public sealed partial class Player
     /// <summary>The question over the backdrop, then its confirm and cancel buttons.</summary>
     private void DrawResetDialog()
     {
-        Rect box = DialogLayout.Box();
+        Rect box = DialogLayout.Box(Gui.TextScale);
         Gui.DrawTexture(box, BackgroundTexture);
         // An empty box over the backdrop, so a press on it stays off the world.
         Gui.Box(box, "", s_dialogPressGuard);

@@ -4,19 +4,25 @@ using Myrmex.Game.Tests.GameScene;
 
 namespace Myrmex.Game.Tests.Controls;
 
-/// <summary>The level-up panel and the death dialog at twice the text size.</summary>
+/// <summary>The level-up panel, the death dialog and the tunnels' reset question at twice the text size.</summary>
 public class LargeTextPanelTests
 {
     [Theory]
     [InlineData("level")]
     [InlineData("death")]
-    public void At_twice_the_text_size_the_level_up_panel_and_the_death_dialog_grow_their_text_inside_their_boxes(string panel)
+    [InlineData("reset")]
+    public void At_twice_the_text_size_the_panels_and_dialogs_grow_their_text_inside_their_boxes(string panel)
     {
         var d = new GameSceneDriver(800, 480);
         void Open()
         {
-            if (panel == "level") d.Player.ShowNextLevel = true;
-            else d.Player.Health = 0;
+            switch (panel)
+            {
+                case "level": d.Player.ShowNextLevel = true; break;
+                case "death": d.Player.Health = 0; break;
+                case "reset": d.Player.resetRequested = true; break;
+            }
+
             d.Harness.Step(2);
         }
 
