@@ -24,6 +24,9 @@ public sealed partial class Gui
     private int _navFocusIndex = -1;
     private GuiControlKey _navPress;
     private bool _hasNavPress;
+    private bool _navStartNext;
+    private bool _navNewStopNext;
+    private int _navRestartAfter = -1;
 
     /// <summary>Buttons take the keyboard highlight in this scene (cleared when a scene unloads).</summary>
     public bool KeyboardNavigation { get; set; }
@@ -50,6 +53,29 @@ public sealed partial class Gui
         _navInWindow = true;
         _navPassWindows++;
     }
+
+    /// <summary>
+    /// The next button the current component draws in its window is where the window's highlight
+    /// starts (when it opens or starts again), instead of its first button: the first thing to act
+    /// on rather than a close button drawn before it.
+    /// </summary>
+    public void KeyboardStartHere()
+    {
+        if (CurrentEvent.Type == GuiEventType.Repaint && !_navExempt) _navStartNext = true;
+    }
+
+    /// <summary>The next button the current component draws is a stop of its own, even where it touches the last one.</summary>
+    public void KeyboardNewStop()
+    {
+        if (CurrentEvent.Type == GuiEventType.Repaint && !_navExempt) _navNewStopNext = true;
+    }
+
+    /// <summary>
+    /// The open window shows other buttons from the next repaint on (another screen of it): its
+    /// highlight starts again where it starts when the window opens.
+    /// </summary>
+    public void RestartKeyboardHighlight() =>
+        _navRestartAfter = _navRepaints + (CurrentEvent.Type == GuiEventType.Repaint ? 1 : 0);
 
     /// <summary>A window holds the keys: the highlight moves inside it and Return presses there.</summary>
     public bool KeyboardWindowOpen => _navActive.IsWindow;
@@ -146,6 +172,8 @@ public sealed partial class Gui
         _navInWindow = false;
         _navExempt = false;
         _navPassWindows = 0;
+        _navStartNext = false;
+        _navNewStopNext = false;
     }
 
     /// <summary>A window box opened by the current component in the repaint.</summary>
@@ -164,24 +192,31 @@ public sealed partial class Gui
         if (!KeyboardNavigation || _navExempt || !Enabled) return;
         NavGroup group = _navInWindow && Overlap(screen, _navWindow) ? new NavGroup(_owner, _navPassWindows) : default;
         if (group.IsWindow) _navWindowsNow.Add(group);
-        if (_navBuilding.Count > 0)
+        bool start = _navStartNext && group.IsWindow, own = _navNewStopNext;
+        _navStartNext = false;
+        _navNewStopNext = false;
+        if (_navBuilding.Count > 0 && !own)
         {
             NavStop last = _navBuilding[^1];
             if (ReferenceEquals(last.Key.Owner, _owner) && last.Group == group && Touches(last.LastButton, screen))
             {
-                _navBuilding[^1] = last with { Rect = Union(last.Rect, screen), LastButton = screen };
+                _navBuilding[^1] = last with { Rect = Union(last.Rect, screen), LastButton = screen, Start = last.Start || start };
                 return;
             }
         }
 
-        _navBuilding.Add(new NavStop(key, screen, group, screen));
+        _navBuilding.Add(new NavStop(key, screen, group, screen, start));
     }
 
     /// <summary>After the repaint: the newest window takes the keys, and the highlight follows.</summary>
     private void EndNavRepaint()
     {
         _hasNavPress = false;
+        // Where the highlight stood among its window's stops, should its button be gone now.
+        int lostOrdinal = _hasNavFocus ? OrdinalInGroup(_navFocusIndex, _navActive) : 0;
         _navRepaints++;
+        bool restart = _navRestartAfter >= 0 && _navRepaints > _navRestartAfter;
+        if (restart) _navRestartAfter = -1;
         _navStops.Clear();
         _navStops.AddRange(_navBuilding);
         _navBuilding.Clear();
@@ -214,7 +249,7 @@ public sealed partial class Gui
         bool groupChanged = active != _navActive;
         _navActive = active;
         int found = -1;
-        if (_hasNavFocus && !groupChanged)
+        if (_hasNavFocus && !groupChanged && !restart)
         {
             for (int i = 0; i < _navStops.Count; i++)
             {
@@ -228,15 +263,16 @@ public sealed partial class Gui
         }
         else if (active.IsWindow)
         {
-            // A window always shows its highlight: on the first button when it opens, else on the
-            // stop where the lost one stood.
-            int keep = groupChanged || !_hasNavFocus ? 0 : Math.Max(0, OrdinalInGroup(_navFocusIndex, _navActive));
+            // A window always shows its highlight: on its start (the first button, unless it names
+            // another) when it opens or starts again, else on the stop where the lost one stood.
+            bool fresh = groupChanged || restart || !_hasNavFocus;
+            int keep = fresh ? 0 : lostOrdinal;
             _hasNavFocus = false;
             _navFocusIndex = -1;
             for (int i = 0, k = 0; i < _navStops.Count; i++)
             {
                 if (_navStops[i].Group != active) continue;
-                if (_navFocusIndex < 0 || k <= keep) Focus(i);
+                if (_navFocusIndex < 0 || (fresh ? _navStops[i].Start && !_navStops[_navFocusIndex].Start : k <= keep)) Focus(i);
                 k++;
             }
         }
@@ -294,6 +330,7 @@ public sealed partial class Gui
         _hasNavFocus = false;
         _navFocusIndex = -1;
         _hasNavPress = false;
+        _navRestartAfter = -1;
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
@@ -319,7 +356,7 @@ public sealed partial class Gui
         return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
-    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, NavGroup Group, Rect LastButton);
+    private readonly record struct NavStop(GuiControlKey Key, Rect Rect, NavGroup Group, Rect LastButton, bool Start);
 
     /// <summary>Which window a stop belongs to: a component's n-th window of its pass (from 1); the default is no window.</summary>
     private readonly record struct NavGroup(Component? Owner, int Ordinal)

@@ -208,6 +208,8 @@ public sealed partial class Player
             resetRequested = false;
         }
 
+        // The keys start on the cancel, as the erase question's do: the tick undoes the digging.
+        Gui.KeyboardStartHere();
         if (Gui.Button(cancel, CloseTexture, _stripPicture!)) resetRequested = false;
     }
 

@@ -134,7 +134,14 @@ public sealed partial class Store
     }
 
     /// <summary>Back from an item screen to the categories.</summary>
-    public void BackToCategories() => StoreScreen = CategoryScreen;
+    public void BackToCategories() => ShowScreen(CategoryScreen);
+
+    /// <summary>Another screen of the open window; the keyboard highlight starts on its first cell again.</summary>
+    private void ShowScreen(int screen)
+    {
+        StoreScreen = screen;
+        Gui.RestartKeyboardHighlight();
+    }
 
     public void OnGUI()
     {
@@ -179,12 +186,14 @@ public sealed partial class Store
         }
 
         int first = _page * perPage + 1, last = Math.Min(cells, first + perPage - 1);
+        // The keys start on the first cell, not on the close button drawn before it in the header.
+        Gui.KeyboardStartHere();
         if (StoreScreen == CategoryScreen)
         {
             foreach ((string name, string holds, int screen, int slot) in s_categories)
             {
                 if (slot < first || slot > last) continue;
-                if (DrawCategory(Cell(grid, slot - first + 1, rows), unit, CategoryPicture(screen), name, holds)) StoreScreen = screen;
+                if (DrawCategory(Cell(grid, slot - first + 1, rows), unit, CategoryPicture(screen), name, holds)) ShowScreen(screen);
             }
         }
         else if (cells > 0)
@@ -321,6 +330,8 @@ public sealed partial class Store
     {
         (Rect plate, Rect pic, Rect line1, Rect line2, Rect _) = CellParts(cell, unit, _styles.Name.FontSize * Gui.TextScale * 1.45f);
         DrawPlate(plate);
+        // A cell is one stop of the keyboard highlight, however close its neighbour stands.
+        Gui.KeyboardNewStop();
         bool pressed = Gui.Button(pic, picture, _styles.Picture);
         // Name and what the category holds share the middle of the cell.
         float shift = line1.Height / 2;
@@ -340,6 +351,7 @@ public sealed partial class Store
         bool affordable = money >= price;
         (Rect plate, Rect pic, Rect line1, Rect line2, Rect line3) = CellParts(cell, unit, lineHeight);
         DrawPlate(plate);
+        Gui.KeyboardNewStop();
 
         Rgba tint = Gui.Color;
         if (!affordable) Gui.Color = new Rgba(tint.R, tint.G, tint.B, tint.A * 0.45f);

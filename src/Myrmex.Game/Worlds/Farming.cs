@@ -219,6 +219,8 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
 
         foreach (Entry entry in Entries)
         {
+            // Entries side by side nearly touch: each is a stop of the keyboard highlight of its own.
+            Gui.KeyboardNewStop();
             if (IsUnlocked(entry.Type, player.HiveLevel))
             {
                 bool chosen = Gui.Button(Pixels(entry.Picture), Picture(entry.Type), pictureStyle);
@@ -233,6 +235,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
             }
         }
 
+        Gui.KeyboardNewStop();
         if (Gui.Button(Pixels(CloseArea), CloseTexture, pictureStyle)) plant = false;
     }
 

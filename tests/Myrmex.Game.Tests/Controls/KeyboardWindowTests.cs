@@ -3,6 +3,7 @@ using Myrmex.Engine;
 using Myrmex.Game.Menus;
 using Myrmex.Game.Stores;
 using Myrmex.Game.Tests.GameScene;
+using Myrmex.Game.Worlds;
 
 namespace Myrmex.Game.Tests.Controls;
 
@@ -57,6 +58,66 @@ public class KeyboardWindowTests
         Assert.Equal(1, _d.Player.FungusPlanted);
     }
 
+    [Theory]
+    [InlineData("store", "Decorations")]
+    [InlineData("store's pebbles", "Green Pebble")]
+    [InlineData("store back from the pebbles", "Decorations")]
+    [InlineData("farm", "1 min\n1 Exp")]
+    [InlineData("reset question", null)]
+    public void A_window_opened_from_the_strip_starts_its_highlight_on_the_first_thing_to_act_on(string window, string? caption)
+    {
+        _d.PlaceAnt(SurfaceLayout.AntSpawn + new Vec3(20, 0, -30));
+        switch (window)
+        {
+            case "store":
+                Keys.Press(Key.Alpha4);
+                break;
+            case "store's pebbles":
+            case "store back from the pebbles":
+                Keys.Press(Key.Alpha4);
+                Keys.HighlightTo("Pebbles");
+                Keys.Press(Key.Return);
+                Assert.Equal(Store.PebblesScreen, _d.Player.store!.StoreScreen);
+                if (window == "store's pebbles") break;
+                Keys.HighlightTo(Store.BackCaption, back: true);
+                Keys.Press(Key.Return);
+                Assert.Equal(Store.CategoryScreen, _d.Player.store.StoreScreen);
+                break;
+            case "farm":
+                Keys.Press(Key.Alpha2);
+                break;
+            case "reset question":
+                _d.PlaceAnt(SurfaceLayout.AntSpawn);
+                Keys.Press(Key.Alpha1);
+                Assert.True(_d.Player.inHive);
+                Keys.Press(Key.Alpha2);
+                Assert.True(_d.Player.resetRequested);
+                break;
+        }
+
+        Assert.True(_d.World.Gui.KeyboardWindowOpen);
+        Rect target = caption is null ? _d.Harness.FindButton(HudArt.Close)!.Value.ScreenRect : _d.Harness.FindControl(caption)!.Value.ScreenRect;
+        Assert.True(_d.World.Gui.KeyboardHighlightRect is Rect at && at.Contains(target.Center), $"the {window} starts its highlight at {_d.World.Gui.KeyboardHighlightRect}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_fungus_of_the_farm_menu_is_chosen_by_its_own_highlight(int type)
+    {
+        _d.PlaceAnt(SurfaceLayout.AntSpawn + new Vec3(20, 0, -30));
+        _d.Player.HiveLevel = 10;
+        Keys.Press(Key.Alpha2);
+
+        Keys.HighlightTo(Farming.Entries[type - 1].Text);
+        Keys.Press(Key.Return);
+        Assert.True(_d.Player.FarmingController!.selected);
+        Assert.Equal(type, _d.Player.FarmingController.FungusType);
+    }
+
     [Fact]
     public void The_level_up_panel_closes_from_the_keys()
     {
@@ -105,8 +166,8 @@ public readonly struct GameHarnessKeys(GameSceneDriver d)
 {
     public void Press(Key key) => d.Harness.PressKey(key);
 
-    /// <summary>Moves the highlight down until it stands on the control with this caption.</summary>
-    public void HighlightTo(string caption)
+    /// <summary>Moves the highlight down (or up) until it stands on the control with this caption.</summary>
+    public void HighlightTo(string caption, bool back = false)
     {
         for (int i = 0; i < 40; i++)
         {
@@ -114,7 +175,7 @@ public readonly struct GameHarnessKeys(GameSceneDriver d)
             Rect? at = d.World.Gui.KeyboardHighlightRect;
             Assert.True(c is not null, "no control " + caption);
             if (at is Rect r && r.Contains(c.Value.ScreenRect.Center)) return;
-            Press(Key.DownArrow);
+            Press(back ? Key.UpArrow : Key.DownArrow);
         }
 
         Assert.Fail("the highlight never reached " + caption);
