@@ -204,6 +204,8 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         if (MainGuiSkin is not null)
         {
             (int button, int box, int label) = FontSizes(Screen.Width);
+            // The captions' two lines keep inside their buttons in a wide but low window too.
+            button = Math.Min(button, Math.Max(10, (int)(Screen.Height * Entries[0].Caption.Height / 2.6f)));
             MainGuiSkin.Button.FontSize = button;
             MainGuiSkin.Box.FontSize = box;
             MainGuiSkin.Label.FontSize = label;

@@ -226,15 +226,18 @@ public class FarmingTests
         Assert.Equal(Quat.Identity, fungus.Rotation);
     }
 
+    // The captions' buttons are a tenth of the height: a low window keeps their two lines inside.
     [Theory]
-    [InlineData(1280, 40, 40)]
-    [InlineData(1200, 40, 40)]
-    [InlineData(1000, 21, 25)]
-    [InlineData(800, 19, 19)]
-    [InlineData(600, 14, 14)]
-    public void Menu_text_sizes_follow_the_screen_width(int width, int button, int text)
+    [InlineData(1920, 1080, 40, 40)]
+    [InlineData(1280, 720, 27, 40)]
+    [InlineData(1200, 1080, 40, 40)]
+    [InlineData(1280, 480, 18, 40)]
+    [InlineData(1000, 720, 21, 25)]
+    [InlineData(800, 480, 18, 19)]
+    [InlineData(600, 480, 14, 14)]
+    public void Menu_text_sizes_follow_the_screen_width_and_the_captions_height(int width, int height, int button, int text)
     {
-        var f = new FarmWorld(width, 480);
+        var f = new FarmWorld(width, height);
         GuiSkin skin = f.Farm.MainGuiSkin!;
         Assert.Equal((button, text, text), (skin.Button.FontSize, skin.Box.FontSize, skin.Label.FontSize));
     }
