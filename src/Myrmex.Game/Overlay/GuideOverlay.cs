@@ -101,9 +101,9 @@ public sealed class GuideOverlay : Component, IStart, IUpdate, IOnGUI
         Gui.Depth = 2;
         float w = Screen.Width, h = Screen.Height;
 
-        // An open store window or farm menu covers the line's place (with a large text size); the
-        // line comes back when it closes.
-        bool window = (p.store is not null && p.store.show) || (p.FarmingController is not null && p.FarmingController.MenuOpen);
+        // An open store window, farm menu or reset question covers the line's place (with a large
+        // text size); the line comes back when it closes.
+        bool window = (p.store is not null && p.store.show) || (p.FarmingController is not null && p.FarmingController.MenuOpen) || p.resetRequested;
         if (_hints && LineStyle is not null && !window)
         {
             LineStyle.FontSize = Math.Max(11, (int)(h * 0.03f));

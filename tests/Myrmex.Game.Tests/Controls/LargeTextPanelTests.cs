@@ -1,4 +1,5 @@
 using Myrmex.Engine;
+using Myrmex.Game.Overlay;
 using Myrmex.Game.Settings;
 using Myrmex.Game.Tests.GameScene;
 
@@ -40,6 +41,13 @@ public class LargeTextPanelTests
 
         int large = texts.Max(t => t.Text.FontSize);
         Assert.True(large >= small * 1.6f, $"the {panel} text grew from {small} to only {large}");
+
+        // The grown question covers the objective line's place: the line gives way, as for the store.
+        if (panel == "reset")
+        {
+            string objective = d.World.FindAllComponents<GuideOverlay>().Single().Objective;
+            Assert.DoesNotContain(d.World.Gui.DrawList, t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Text.Trim().Length > 8 && objective.StartsWith(t.Text.Trim(), StringComparison.Ordinal));
+        }
     }
 
     /// <summary>
