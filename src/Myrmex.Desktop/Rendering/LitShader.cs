@@ -60,9 +60,12 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, l.FogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValueV(Shader, _lampPos, l.LampPositions, ShaderUniformDataType.Vec4, l.LampPositions.Length);
-        Raylib.SetShaderValueV(Shader, _lampColor, l.LampColors, ShaderUniformDataType.Vec3, l.LampColors.Length);
-        Raylib.SetShaderValue(Shader, _lampCount, l.LampCount, ShaderUniformDataType.Int);
+        if (_lampCount >= 0)
+        {
+            Raylib.SetShaderValueV(Shader, _lampPos, l.LampPositions, ShaderUniformDataType.Vec4, l.LampPositions.Length);
+            Raylib.SetShaderValueV(Shader, _lampColor, l.LampColors, ShaderUniformDataType.Vec3, l.LampColors.Length);
+            Raylib.SetShaderValue(Shader, _lampCount, l.LampCount, ShaderUniformDataType.Int);
+        }
         _lastUv = new Vector4(float.NaN);
         _lastShading = new Vector4(float.NaN);
     }

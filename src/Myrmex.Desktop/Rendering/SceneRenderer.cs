@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _insetCameras = new();
     private readonly SceneLookup _lookup = new();
     private readonly BlobShadows _shadows = new();
+    private readonly ModelBounds _modelBounds = new();
     private readonly LampSet _lamps = new();
     private readonly Dictionary<BatchKey, OpaqueBatch> _batches = new();
     private readonly List<BatchKey> _stale = new();
@@ -199,9 +200,13 @@ internal sealed class SceneRenderer : IDisposable
             ModelRenderer r = models[i];
             if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
             SceneObject o = r.Owner;
+            IReadOnlyList<ModelPart> parts = r.Parts;
+            if (parts.Count == 0) continue;
             Vec3 origin = o.Position, scale = o.LossyScale;
             Quat turn = o.Rotation;
-            IReadOnlyList<ModelPart> parts = r.Parts;
+            (Vec3 centre, float radius) = _modelBounds.Of(parts);
+            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!_view.MayShow(origin + turn * Vec3.Scale(scale, centre), radius * largest)) continue;
             for (int k = 0; k < parts.Count; k++)
             {
                 ModelPart p = parts[k];
@@ -217,11 +222,9 @@ internal sealed class SceneRenderer : IDisposable
         ViewVolume v = _view;
         Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(shape.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float radius = half.Magnitude;
+        if (!v.MayShow(pos, radius)) return;
         Vec3 d = pos - v.Eye;
         float z = Vec3.Dot(d, v.Forward);
-        if (z + radius < v.Near || z - radius > v.Reach) return;
-        if (MathF.Abs(Vec3.Dot(d, v.Right)) - radius * v.SlackX > z * v.TanX) return;
-        if (MathF.Abs(Vec3.Dot(d, v.Up)) - radius * v.SlackY > z * v.TanY) return;
 
         // Small on screen, few segments: far crowds cost little.
         float pixels = radius * v.Height * 0.5f / (MathF.Max(z, v.Near) * v.TanY);
@@ -242,7 +245,18 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The eye and the bounds of what it sees this view, for culling.</summary>
     private readonly record struct ViewVolume(
-        Vec3 Eye, Vec3 Forward, Vec3 Right, Vec3 Up, float Near, float Reach, float TanX, float TanY, float SlackX, float SlackY, int Height);
+        Vec3 Eye, Vec3 Forward, Vec3 Right, Vec3 Up, float Near, float Reach, float TanX, float TanY, float SlackX, float SlackY, int Height)
+    {
+        /// <summary>False when a sphere lies wholly outside the view.</summary>
+        public bool MayShow(Vec3 centre, float radius)
+        {
+            Vec3 d = centre - Eye;
+            float z = Vec3.Dot(d, Forward);
+            if (z + radius < Near || z - radius > Reach) return false;
+            if (MathF.Abs(Vec3.Dot(d, Right)) - radius * SlackX > z * TanX) return false;
+            return MathF.Abs(Vec3.Dot(d, Up)) - radius * SlackY <= z * TanY;
+        }
+    }
 
     /// <summary>
     /// Empties the batches. They stay filed under their keys, so the next frame's draws of the same

@@ -13,11 +13,16 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        // The surface colour changes from draw to draw: read here and handed on unchanged, it keeps
+        // the fragment stage's values the same all frame, which the software rasteriser draws faster.
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
+            fragColor = colDiffuse;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             // Textures are stored top row first; v runs up the faces.
@@ -36,11 +41,16 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
+        // The surface colour changes from draw to draw: read here and handed on unchanged, it keeps
+        // the fragment stage's values the same all frame, which the software rasteriser draws faster.
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
+            fragColor = colDiffuse;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
@@ -54,22 +64,25 @@ internal static class ShaderSources
         """;
 
     // What every lit surface shares: the sun, the sky light, up to four lamps, the sun's glint and
-    // the fog, applied to a surface colour.
+    // the fog, applied to a surface colour. Lamps are compiled in only where a frame has some: even
+    // a loop run no times costs every pixel on the software rasteriser.
     private const string SurfaceLighting =
         """
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef LAMPS
         // Up to four lamps: position and range (0: none), colour times intensity.
         uniform vec4 lampPos[4];
         uniform vec3 lampColor[4];
         uniform int lampCount;
+        #endif
         // x: lit, y: specular strength, z: blended by alpha
         uniform vec4 shading;
         out vec4 finalColor;
@@ -83,19 +96,27 @@ internal static class ShaderSources
                 float diffuse = max(dot(n, toSun), 0.0);
                 // Sky light from above, a little less from below.
                 vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-                vec3 lamps = vec3(0.0);
+                vec3 light = ambient + sunColor * diffuse;
+                #ifdef LAMPS
                 for (int i = 0; i < lampCount; i++)
                 {
                     vec3 toLamp = lampPos[i].xyz - fragPosition;
                     float dist = length(toLamp);
                     float fall = clamp(1.0 - dist / lampPos[i].w, 0.0, 1.0);
-                    lamps += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0));
+                    light += lampColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, toLamp / max(dist, 0.001)), 0.0));
                 }
-                color *= ambient + sunColor * diffuse + lamps;
+                #endif
+                color *= light;
                 if (shading.y > 0.0 && diffuse > 0.0)
                 {
                     vec3 toEye = normalize(viewPos - fragPosition);
-                    float s = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 48.0);
+                    // The 48th power by squaring: far cheaper than pow() per pixel in software.
+                    float s1 = max(dot(n, normalize(toSun + toEye)), 0.0);
+                    float s2 = s1 * s1;
+                    float s4 = s2 * s2;
+                    float s8 = s4 * s4;
+                    float s16 = s8 * s8;
+                    float s = s16 * s16 * s16;
                     color += sunColor * s * shading.y;
                 }
             }
@@ -107,13 +128,13 @@ internal static class ShaderSources
         """;
 
     public const string LitFragment =
-        "#version 330\n" + SurfaceLighting +
+        SurfaceLighting +
         """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor;
             if (texel.a < 0.02) discard;
             finalColor = vec4(lightAndFog(texel.rgb), shading.z > 0.5 ? texel.a : 1.0);
         }
@@ -125,13 +146,16 @@ internal static class ShaderSources
 
     // Untextured opaque surfaces: no texture fetch and no discard.
     public const string SolidFragment =
-        "#version 330\n" + SurfaceLighting +
+        SurfaceLighting +
         """
         void main()
         {
-            finalColor = vec4(lightAndFog(colDiffuse.rgb), 1.0);
+            finalColor = vec4(lightAndFog(fragColor.rgb), 1.0);
         }
         """;
+
+    /// <summary>A surface fragment source ready to compile, with or without the lamps.</summary>
+    public static string Fragment(string body, bool lamps) => (lamps ? "#version 330\n#define LAMPS\n" : "#version 330\n") + body;
 
     public const string SkyVertex =
         """

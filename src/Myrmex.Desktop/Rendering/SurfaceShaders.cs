@@ -3,51 +3,72 @@ using Myrmex.Engine;
 namespace Myrmex.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shaders, one per finish, plain and instanced. A finish whose shader the driver
-/// refuses falls back to the cut-out one, which draws every surface.
+/// The lit surface shaders, one per finish, plain and instanced, each without lamps and with them.
+/// A finish whose shader the driver refuses falls back to the cut-out one, which draws every
+/// surface; a lamp-lit set the driver refuses falls back to the set without lamps.
 /// </summary>
 internal sealed class SurfaceShaders : IDisposable
 {
-    private readonly LitShader?[] _plain = new LitShader?[3];
-    private readonly LitShader?[] _instanced = new LitShader?[3];
+    private static readonly string[] s_finishes = [ShaderSources.LitFragment, ShaderSources.TexturedFragment, ShaderSources.SolidFragment];
+
+    // [lamps][instanced][finish]
+    private readonly LitShader?[][][] _sets = new LitShader?[2][][];
+    private bool _lamps;
 
     public SurfaceShaders(GameLog log)
     {
-        string[] fragments = [ShaderSources.LitFragment, ShaderSources.TexturedFragment, ShaderSources.SolidFragment];
-        for (int i = 0; i < fragments.Length; i++)
+        for (int lamps = 0; lamps < 2; lamps++)
         {
-            _plain[i] = LitShader.TryLoad(instanced: false, fragments[i]);
-            _instanced[i] = LitShader.TryLoad(instanced: true, fragments[i]);
+            _sets[lamps] = new LitShader?[2][];
+            for (int instanced = 0; instanced < 2; instanced++)
+            {
+                var set = new LitShader?[s_finishes.Length];
+                for (int i = 0; i < s_finishes.Length; i++)
+                {
+                    set[i] = LitShader.TryLoad(instanced == 1, ShaderSources.Fragment(s_finishes[i], lamps == 1));
+                }
+
+                _sets[lamps][instanced] = set;
+            }
         }
 
-        if (_plain[0] is null) log.Warn("The lit shader did not compile; drawing without lighting.");
-        else if (_plain.Contains(null)) log.Warn("A surface shader did not compile; those surfaces use the cut-out shader.");
+        LitShader?[] plain = _sets[0][0];
+        if (plain[0] is null) log.Warn("The lit shader did not compile; drawing without lighting.");
+        else if (plain.Contains(null)) log.Warn("A surface shader did not compile; those surfaces use the cut-out shader.");
+        if (_sets[1][0][0] is null && plain[0] is not null) log.Warn("The lamp-lit shader did not compile; lamps give no light.");
     }
 
-    public bool CanInstance => _instanced[0] is not null;
+    public bool CanInstance => _sets[0][1][0] is not null;
 
-    /// <summary>The shader for a finish; null only when not even the cut-out shader compiled.</summary>
+    /// <summary>The shader for a finish in this frame's light; null only when not even the cut-out shader compiled.</summary>
     public LitShader? For(SurfaceFinish finish, bool instanced)
     {
-        LitShader?[] set = instanced ? _instanced : _plain;
+        int i = instanced ? 1 : 0;
+        LitShader?[] set = _lamps && _sets[1][i][0] is not null ? _sets[1][i] : _sets[0][i];
         return set[(int)finish] ?? set[(int)SurfaceFinish.CutOut];
     }
 
+    /// <summary>Sets the frame's light on every shader; the lamp-lit set is used only when the frame has lamps.</summary>
     public void SetFrame(in FrameLighting lighting)
     {
-        for (int i = 0; i < _plain.Length; i++)
+        _lamps = lighting.LampCount > 0;
+        foreach (LitShader?[][] byInstancing in _sets)
         {
-            _plain[i]?.SetFrame(lighting);
-            _instanced[i]?.SetFrame(lighting);
+            foreach (LitShader?[] set in byInstancing)
+            {
+                foreach (LitShader? shader in set) shader?.SetFrame(lighting);
+            }
         }
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < _plain.Length; i++)
+        foreach (LitShader?[][] byInstancing in _sets)
         {
-            _plain[i]?.Dispose();
-            _instanced[i]?.Dispose();
+            foreach (LitShader?[] set in byInstancing)
+            {
+                foreach (LitShader? shader in set) shader?.Dispose();
+            }
         }
     }
 }
