@@ -48,13 +48,15 @@ public class PrimitiveMeshBuilderTests
     }
 
     [Theory]
-    [InlineData(0, true, 60f, 16)]
+    [InlineData(0, true, 60f, 14)]
+    [InlineData(0, true, 120f, 16)]
     [InlineData(0, true, 500f, 24)]
     [InlineData(0, false, 500f, 10)]
-    [InlineData(2, true, 60f, 24)]
-    [InlineData(0, true, 20f, 12)]
-    [InlineData(0, false, 20f, 10)]
-    [InlineData(2, true, 2f, 6)]
+    [InlineData(2, true, 60f, 14)]
+    [InlineData(2, true, 120f, 24)]
+    [InlineData(0, true, 20f, 10)]
+    [InlineData(0, false, 10f, 7)]
+    [InlineData(2, true, 2f, 5)]
     public void SegmentsFollowQualityDetailAndScreenSize(int detail, bool high, float pixels, int expected)
     {
         Assert.Equal(expected, PrimitiveMeshBuilder.SegmentsFor(detail, high, pixels));

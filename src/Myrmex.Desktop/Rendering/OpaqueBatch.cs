@@ -5,7 +5,12 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>The draws of one batch key in a frame, each with its depth along the view, and the nearest depth.</summary>
 internal sealed class OpaqueBatch
 {
-    public static readonly Comparison<OpaqueBatch> NearerFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
+    /// <summary>Batches drawn with the same shader, shading and texture together, each group nearest first.</summary>
+    public static readonly Comparison<OpaqueBatch> SameStateNearerFirst = static (a, b) =>
+    {
+        int byState = a.StateOrder.CompareTo(b.StateOrder);
+        return byState != 0 ? byState : a.Nearest.CompareTo(b.Nearest);
+    };
 
 
     private static readonly Comparison<Draw> s_nearerDraw = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -17,6 +22,9 @@ internal sealed class OpaqueBatch
     /// <summary>The renderer's reset count when the batch last had draws.</summary>
     public long LastUsed { get; set; }
     public int Count { get; private set; }
+
+    /// <summary>Orders batches by the driver state they need, so a frame changes it seldom.</summary>
+    public long StateOrder { get; set; }
     public float Nearest { get; private set; } = float.MaxValue;
 
     public void Add(Matrix4x4 model, float depth)

@@ -21,13 +21,15 @@ internal static class PrimitiveMeshBuilder
     public static int SegmentsFor(int detail, bool highQuality, float screenRadiusPixels = float.MaxValue)
     {
         int full = Math.Clamp((highQuality ? 16 : 10) + 4 * Math.Max(0, detail), 6, 40);
+        // Every vertex costs the software rasteriser's main thread: small things get few.
         return screenRadiusPixels switch
         {
-            < 4f => Math.Min(full, 6),
-            < 12f => Math.Min(full, 8),
-            < 30f => Math.Min(full, 12),
+            < 6f => Math.Min(full, 5),
+            < 16f => Math.Min(full, 7),
+            < 40f => Math.Min(full, 10),
+            < 100f => Math.Min(full, 14),
             // Big on screen: smooth the outline where the facets would show.
-            >= 100f when highQuality => full + 8,
+            >= 160f when highQuality => full + 8,
             _ => full,
         };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Myrmex.Engine;
 using Raylib_cs;
@@ -298,12 +299,14 @@ internal sealed class SceneRenderer : IDisposable
         Add(new BatchKey(_shadowPlane!, ShaderKind.Unlit, _shadows.Texture, color, Vec2.Zero, new Vec2(1, 1), false), model, 0f);
 
     /// <summary>
-    /// Nearest batch first, each batch's draws nearest first: the renderer fills pixels one by one,
-    /// and a near surface drawn early saves shading whatever it hides.
+    /// Batches grouped by shader, shading and texture (each change of them costs the software
+    /// rasteriser a new state), nearest first within a group, and each batch's draws nearest first:
+    /// a near surface drawn early saves shading whatever it hides.
     /// </summary>
     private void DrawBatches(RenderQuality q)
     {
-        _order.Sort(OpaqueBatch.NearerFirst);
+        foreach (OpaqueBatch batch in _order) batch.StateOrder = StateOrder(batch);
+        _order.Sort(OpaqueBatch.SameStateNearerFirst);
         foreach (OpaqueBatch batch in _order)
         {
             int n = batch.SortedModels(ref _models);
@@ -311,14 +314,27 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawBatch(BatchKey key, ReadOnlySpan<Matrix4x4> models, RenderQuality q)
+    private long StateOrder(OpaqueBatch batch)
     {
-        bool instanced = models.Length >= InstancingThreshold && _surfaces.CanInstance && !key.Mirrored;
-        Raylib_cs.Texture2D texture = key.Texture is null ? _white : _textures.Get(key.Texture);
-        // Only blended surfaces and textures with see-through texels need the cut-out.
-        SurfaceFinish finish = key.Kind == ShaderKind.Transparent || (key.Texture is not null && _textures.HasSeeThrough(key.Texture)) ? SurfaceFinish.CutOut
+        BatchKey key = batch.Key;
+        long instanced = Instanced(key, batch.Count) ? 1 : 0;
+        long texture = key.Texture is null ? 0 : (uint)RuntimeHelpers.GetHashCode(key.Texture);
+        return ((long)FinishOf(key) << 40) | (instanced << 39) | ((long)key.Kind << 36) | (key.Mirrored ? 1L << 35 : 0) | texture;
+    }
+
+    private bool Instanced(BatchKey key, int draws) => draws >= InstancingThreshold && _surfaces.CanInstance && !key.Mirrored;
+
+    /// <summary>Only blended surfaces and textures with see-through texels need the cut-out.</summary>
+    private SurfaceFinish FinishOf(BatchKey key) =>
+        key.Kind == ShaderKind.Transparent || (key.Texture is not null && _textures.HasSeeThrough(key.Texture)) ? SurfaceFinish.CutOut
             : key.Texture is null ? SurfaceFinish.Solid
             : SurfaceFinish.Textured;
+
+    private unsafe void DrawBatch(BatchKey key, ReadOnlySpan<Matrix4x4> models, RenderQuality q)
+    {
+        bool instanced = Instanced(key, models.Length);
+        Raylib_cs.Texture2D texture = key.Texture is null ? _white : _textures.Get(key.Texture);
+        SurfaceFinish finish = FinishOf(key);
         LitShader? shader = _surfaces.For(finish, instanced);
         PrepareMaterial(key, texture, shader, q);
         if (key.Mirrored) Rlgl.DisableBackfaceCulling();
