@@ -18,6 +18,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
 
+    /// <summary>Shapes whose bounds reach less than this many pixels from their middle are not drawn.</summary>
+    private const float SpeckPixels = 0.75f;
+
     /// <summary>Batch keys not drawn in this many resets (two or three a frame) are forgotten.</summary>
     private const int ForgetAfterResets = 600;
 
@@ -229,6 +232,8 @@ internal sealed class SceneRenderer : IDisposable
 
         // Small on screen, few segments: far crowds cost little.
         float pixels = radius * v.Height * 0.5f / (MathF.Max(z, v.Near) * v.TanY);
+        // Under a pixel and a half across it is a speck at most, and its vertices cost as much as a big one's.
+        if (pixels < SpeckPixels) return;
         if (cullDistance > 0f && z - radius > cullDistance) return;
         // All but invisible: the cut-out would drop every fragment, so nothing is drawn.
         if (m.Shader != ShaderKind.Transparent && m.Color.A < CutOutAlpha) return;
