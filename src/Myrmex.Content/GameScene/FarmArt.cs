@@ -62,8 +62,7 @@ public static class FarmArt
         skin.Button.Active.Background = s_plate.Value;
         skin.Label.Alignment = TextAnchor.MiddleCenter;
         skin.Label.WordWrap = true;
-        // The right column's captions reach past the panel's rim; keep their text inside it.
-        skin.Label.Padding = new RectOffset(4, 34, 4, 4);
+        skin.Label.Padding = new RectOffset(4, 4, 4, 4);
         skin.Label.Normal.TextColor = ModelKit.Hex(0xCDB894);
         // The HUD's pale halo is for labels over the meadow; on the dark panel it only blurs.
         skin.Label.TextOutline = Rgba.Clear;

@@ -56,23 +56,20 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
     /// <summary>The type menu is on the screen: asked for, no type chosen yet, and a worker free to tend.</summary>
     public bool MenuOpen => player is not null && plant && !selected && player.FungusPlanted < player.ColonySize;
 
-    /// <summary>One entry of the menu: the level it opens at, where its picture and caption go.</summary>
-    public readonly record struct Entry(int Type, int UnlockLevel, Rect Picture, Rect Caption, string Text, string LockedText);
+    /// <summary>One entry of the menu: the level it opens at, its caption, and what it says while locked.</summary>
+    public readonly record struct Entry(int Type, int UnlockLevel, string Text, string LockedText);
 
-    /// <summary>The five entries in type order (rectangles in fractions of the screen).</summary>
+    /// <summary>The five entries in type order (where they go: <see cref="FarmMenuLayout"/>).</summary>
     public static readonly Entry[] Entries =
     {
-        new(1, 0, new Rect(0.275f, 0.3f, 0.1f, 0.1f), new Rect(0.375f, 0.3f, 0.145f, 0.1f), "1 min\n1 Exp", ""),
-        new(2, 3, new Rect(0.525f, 0.3f, 0.1f, 0.1f), new Rect(0.625f, 0.3f, 0.145f, 0.1f), "5 min\n4 Exp", "Level 3"),
-        new(3, 5, new Rect(0.275f, 0.45f, 0.1f, 0.1f), new Rect(0.375f, 0.45f, 0.145f, 0.1f), "15 min\n10 Exp", "Level 5"),
-        new(4, 7, new Rect(0.525f, 0.45f, 0.1f, 0.1f), new Rect(0.625f, 0.45f, 0.145f, 0.1f), "1 hour\n20 Exp", "Level 7"),
-        new(5, 10, new Rect(0.275f, 0.6f, 0.1f, 0.1f), new Rect(0.375f, 0.6f, 0.145f, 0.1f), "8 hours\n100 Exp", "Level 10"),
+        new(1, 0, "1 min\n1 Exp", ""),
+        new(2, 3, "5 min\n4 Exp", "Level 3"),
+        new(3, 5, "15 min\n10 Exp", "Level 5"),
+        new(4, 7, "1 hour\n20 Exp", "Level 7"),
+        new(5, 10, "8 hours\n100 Exp", "Level 10"),
     };
 
     private readonly FungusTending _tending = new();
-
-    public static readonly Rect MenuArea = new(0.25f, 0.25f, 0.5f, 0.5f);
-    public static readonly Rect CloseArea = new(0.525f, 0.6f, 0.2f, 0.1f);
 
     public void Start()
     {
@@ -205,7 +202,7 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         {
             (int button, int box, int label) = FontSizes(Screen.Width);
             // The captions' two lines keep inside their buttons in a wide but low window too.
-            button = Math.Min(button, Math.Max(10, (int)(Screen.Height * Entries[0].Caption.Height / 2.6f)));
+            button = Math.Min(button, Math.Max(10, (int)(Screen.Height * FarmMenuLayout.PlainCaptionShare / 2.6f)));
             MainGuiSkin.Button.FontSize = button;
             MainGuiSkin.Box.FontSize = box;
             MainGuiSkin.Label.FontSize = label;
@@ -215,30 +212,34 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         if (!MenuOpen) return;
 
         player!.StopMoving = true;
-        Gui.KeyboardWindow(Pixels(MenuArea));
-        Gui.DrawTexture(Pixels(MenuArea), BackGround);
+        // The panel and its cells grow with the text size, so the captions can grow as chosen.
+        float scale = Gui.TextScale;
+        Rect panel = FarmMenuLayout.Panel(Screen.Width, Screen.Height, scale);
+        Gui.KeyboardWindow(panel);
+        Gui.DrawTexture(panel, BackGround);
         GuiStyle pictureStyle = Gui.Skin.FindStyle(PictureStyleName) ?? Gui.Skin.Button;
 
         foreach (Entry entry in Entries)
         {
             // Entries side by side nearly touch: each is a stop of the keyboard highlight of its own.
             Gui.KeyboardNewStop();
+            (Rect picture, Rect caption) = FarmMenuLayout.Entry(entry.Type, panel, scale);
             if (IsUnlocked(entry.Type, player.HiveLevel))
             {
-                bool chosen = Gui.Button(Pixels(entry.Picture), Picture(entry.Type), pictureStyle);
-                chosen |= Gui.Button(Pixels(entry.Caption), entry.Text);
+                bool chosen = Gui.Button(picture, Picture(entry.Type), pictureStyle);
+                chosen |= Gui.Button(caption, entry.Text);
                 if (chosen) Choose(entry.Type);
             }
             else
             {
                 // A locked type shows greyed out and says when it opens; its picture does nothing.
-                Gui.Button(Pixels(entry.Picture), GrayPicture(entry.Type), pictureStyle);
-                Gui.Label(Pixels(entry.Caption), entry.LockedText);
+                Gui.Button(picture, GrayPicture(entry.Type), pictureStyle);
+                Gui.Label(caption, entry.LockedText);
             }
         }
 
         Gui.KeyboardNewStop();
-        if (Gui.Button(Pixels(CloseArea), CloseTexture, pictureStyle)) plant = false;
+        if (Gui.Button(FarmMenuLayout.Close(panel, scale), CloseTexture, pictureStyle)) plant = false;
     }
 
     private void Choose(int type)
@@ -266,6 +267,4 @@ public sealed class Farming : Component, IStart, IUpdate, IOnGUI
         5 => Mushroom5TextureGray,
         _ => null,
     };
-
-    private static Rect Pixels(Rect r) => GUIHelper.screenRect(r.X, r.Y, r.Width, r.Height);
 }
