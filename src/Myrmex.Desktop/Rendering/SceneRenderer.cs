@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLookup _lookup = new();
     private readonly BlobShadows _shadows = new();
     private readonly ModelBounds _modelBounds = new();
+    private readonly ShownRenderers _shown = new();
     private readonly LampSet _lamps = new();
     private readonly Dictionary<BatchKey, OpaqueBatch> _batches = new();
     private readonly List<BatchKey> _stale = new();
@@ -189,7 +190,8 @@ internal sealed class SceneRenderer : IDisposable
         float slackX = MathF.Sqrt(1 + tanX * tanX), slackY = MathF.Sqrt(1 + tanY * tanY);
 
         _view = new ViewVolume(camPos, fwd, right, up, near, reach, tanX, tanY, slackX, slackY, height);
-        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        _shown.Refresh(world);
+        List<MeshRenderer> renderers = _shown.Meshes;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
@@ -198,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
             Consider(o, null, r.Mesh, r.Material, o.Position, o.Rotation, o.LossyScale, r.CastsShadow, r.CullDistance, q);
         }
 
-        IReadOnlyList<ModelRenderer> models = world.ModelRenderers;
+        List<ModelRenderer> models = _shown.Models;
         for (int i = 0; i < models.Count; i++)
         {
             ModelRenderer r = models[i];

@@ -57,7 +57,12 @@ public abstract class Component
         RefreshRunnable();
     }
 
-    private void RefreshRunnable() => Runnable = _enabled && _started && !_removed && _ownerActive;
+    private void RefreshRunnable()
+    {
+        Runnable = _enabled && _started && !_removed && _ownerActive;
+        // Whether a renderer is shown may have changed: the backend's list of shown ones is stale.
+        if (this is MeshRenderer or ModelRenderer && World is not null) World.RendererSetVersion++;
+    }
     internal bool EnableNotified;
 
     /// <summary>The GUI depth this component set in its last GUI pass; orders its next pass.</summary>

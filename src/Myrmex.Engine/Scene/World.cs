@@ -90,6 +90,13 @@ public sealed class World
     /// <summary>Every live renderer, active or not; the backend draws the enabled ones on active objects.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>
+    /// Changes whenever a renderer (of meshes or of a model) is added, removed, enabled, disabled or
+    /// its object activated or deactivated: a backend may keep the shown ones and walk only those
+    /// until it changes.
+    /// </summary>
+    public long RendererSetVersion { get; internal set; }
+
     /// <summary>Every live renderer of a shared model, active or not.</summary>
     public IReadOnlyList<ModelRenderer> ModelRenderers => _modelRenderers;
 
@@ -402,8 +409,7 @@ public sealed class World
             _lateUpdates.Sweep();
             _guis.Sweep();
             _all.RemoveAll(static o => o.IsDestroyed);
-            _renderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
-            _modelRenderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
+            if (_renderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed) + _modelRenderers.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed) > 0) RendererSetVersion++;
             _pointLights.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
             _directionalLights.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
             _atmospheres.RemoveAll(static r => r.Removed || r.Owner.IsDestroyed);
@@ -458,6 +464,7 @@ public sealed class World
         _cameras.Clear();
         _renderers.Clear();
         _modelRenderers.Clear();
+        RendererSetVersion++;
         _pointLights.Clear();
         _directionalLights.Clear();
         _atmospheres.Clear();
@@ -489,8 +496,16 @@ public sealed class World
         if (c is ILateUpdate l) _lateUpdates.Add(c, l);
         if (c is IOnGUI g) _guis.Add(c, g);
         if (c is Camera cam) _cameras.Add(cam);
-        if (c is MeshRenderer mr) _renderers.Add(mr);
-        else if (c is ModelRenderer model) _modelRenderers.Add(model);
+        if (c is MeshRenderer mr)
+        {
+            _renderers.Add(mr);
+            RendererSetVersion++;
+        }
+        else if (c is ModelRenderer model)
+        {
+            _modelRenderers.Add(model);
+            RendererSetVersion++;
+        }
         else if (c is PointLight lamp) _pointLights.Add(lamp);
         else if (c is DirectionalLight sun) _directionalLights.Add(sun);
         else if (c is SceneAtmosphere air) _atmospheres.Add(air);
