@@ -44,6 +44,12 @@ public class TitleMenu : Component, IUpdate, IOnGUI
 
     private readonly GuiContent _subtitleContent = new();
 
+    // The tagline's place and size for the window, text size and tagline they were worked out for.
+    private (int W, int H, float Scale, string Text) _taglineFor;
+    private Rect _taglineArea;
+    private int _taglineSize;
+    private bool _taglineBeside;
+
     /// <summary>The column's area in fractions of the screen, for the current screen size.</summary>
     public Rect ColumnArea { get; private set; }
 
@@ -112,11 +118,71 @@ public class TitleMenu : Component, IUpdate, IOnGUI
         selectedStyle.FontSize = button;
         linkStyle.FontSize = Math.Clamp((int)(h * 0.024f), 11, 26);
         hintStyle.FontSize = Math.Clamp((int)(h * 0.022f), 11, 24);
+        PlaceTagline(w, h);
         if (progressText is not null)
         {
-            progressText.FontSize = Math.Clamp((int)(h * 0.042f), 15, 46);
-            progressText.Area = new Rect(Left, 0.29f, Width, 0.05f);
+            int plain = Math.Clamp((int)(h * 0.042f), 15, 46);
+            if (_taglineBeside)
+            {
+                // The tagline left the band under the name: the progress line takes it, a little
+                // wider (still short of the tagline), and grows.
+                float half = Width / 2f + 0.01f;
+                progressText.Area = new Rect(Middle - half, 0.2f, 2f * half, 0.14f);
+                progressText.FontSize = LargestLine(progressText.Text, plain, 2f * half * w, 0.14f * h);
+            }
+            else
+            {
+                progressText.FontSize = plain;
+                progressText.Area = new Rect(Left, 0.29f, Width, 0.05f);
+            }
         }
+    }
+
+    /// <summary>
+    /// Where the tagline goes: under the name, as at the plain text size; or, where a larger text
+    /// size would be squeezed there, beside the name over the scene's sky, if it grows larger there.
+    /// </summary>
+    private void PlaceTagline(int w, int h)
+    {
+        int plain = subtitleStyle.FontSize;
+        var key = (w, h, Gui.TextScale, subtitle);
+        if (key == _taglineFor)
+        {
+            subtitleStyle.FontSize = _taglineSize;
+            return;
+        }
+
+        _taglineFor = key;
+        if (_subtitleContent.Text != subtitle) _subtitleContent.Text = subtitle;
+        Rect under = GUIHelper.screenRect(Left, 0.2f, Width, 0.085f);
+        Rect beside = GUIHelper.screenRect(Left + Width + 0.02f, 0.04f, 0.96f - Left - Width - 0.02f, 0.3f);
+        int underSize = LargestTagline(plain, under);
+        int besideSize = Gui.TextScale > 1f ? LargestTagline(plain, beside) : 0;
+        _taglineBeside = besideSize > underSize;
+        _taglineArea = _taglineBeside ? beside : under;
+        _taglineSize = _taglineBeside ? besideSize : plain;
+        subtitleStyle.FontSize = _taglineSize;
+    }
+
+    /// <summary>The largest style size, up to the plain one, whose tagline wraps inside an area at the current text size.</summary>
+    private int LargestTagline(int plain, Rect area)
+    {
+        for (int size = plain; size > 1; size--)
+        {
+            subtitleStyle.FontSize = size;
+            float width = MathF.Min(area.Width, Gui.CalcSize(subtitleStyle, _subtitleContent).X);
+            if (Gui.CalcHeight(subtitleStyle, _subtitleContent, width) <= area.Height) return size;
+        }
+
+        return 1;
+    }
+
+    /// <summary>The largest pixel size, from the plain one up to it grown by the text size, at which a line of text fits a width and a height.</summary>
+    private int LargestLine(string text, int plain, float width, float height)
+    {
+        int size = (int)MathF.Round(plain * Math.Clamp(Gui.TextScale, 1f, 3f));
+        while (size > plain && (Gui.Measurer.Measure(text, null, size).X > width || Gui.Measurer.LineHeight(null, size) > height)) size--;
+        return size;
     }
 
     private void DrawTitle(int h)
@@ -125,11 +191,12 @@ public class TitleMenu : Component, IUpdate, IOnGUI
         Rect r = GUIHelper.screenRect(Left, 0.04f, Width, 0.16f);
         Gui.Label(new Rect(r.X + shadow, r.Y + shadow, r.Width, r.Height), title, titleShadowStyle);
         Gui.Label(r, title, titleStyle);
-        if (subtitle.Length == 0) return;
+        // Beside the name the tagline stands where the erase question's box may grow: it keeps out of its way.
+        if (subtitle.Length == 0 || (_taglineBeside && Covered)) return;
         if (_subtitleContent.Text != subtitle) _subtitleContent.Text = subtitle;
 
-        // The backing hugs the text: as wide as it needs, at most the title's width.
-        Rect area = GUIHelper.screenRect(Left, 0.2f, Width, 0.085f);
+        // The backing hugs the text: as wide as it needs, at most its area's width.
+        Rect area = _taglineArea;
         float need = MathF.Min(area.Width, Gui.CalcSize(subtitleStyle, _subtitleContent).X);
         float textHeight = MathF.Min(area.Height, Gui.CalcHeight(subtitleStyle, _subtitleContent, need));
         Gui.Label(new Rect(area.X + (area.Width - need) / 2f, area.Y, need, textHeight), subtitle, subtitleStyle);

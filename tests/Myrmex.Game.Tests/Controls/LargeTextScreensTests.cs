@@ -1,6 +1,7 @@
 using Myrmex.Content;
 using Myrmex.Engine;
 using Myrmex.Engine.Testing;
+using Myrmex.Game.Menus;
 using Myrmex.Game.Settings;
 using Myrmex.Game.Worlds;
 
@@ -116,6 +117,46 @@ public class LargeTextScreensTests
             }
         }
     }
+
+    // The small window has no room to spare: its lines only keep as they fit.
+    [Theory]
+    [InlineData(800, 480, 1f, 1f)]
+    [InlineData(1280, 720, 1.6f, 1.5f)]
+    [InlineData(1920, 1080, 1.6f, 1.5f)]
+    public void On_the_title_screen_the_tagline_and_the_progress_line_grow_where_the_window_has_room(int w, int hgt, float grown, float lineGrown)
+    {
+        var h = new GameHarness(w, hgt);
+        GameScenes.RegisterAll(h.World);
+        h.LoadScene(GameScenes.Menu).Step(3);
+        TitleMenu title = h.World.FindAllComponents<TitleMenu>().Single();
+        UiText progress = title.progressText!;
+        (int tagline, int line) small = (TaglineLines(h).Max(t => t.FontSize), progress.FontSize);
+
+        AccessibilitySettings.SetTextSize(h.World, 200);
+        h.Step(2);
+        List<GuiDrawCommand> tagline = TaglineLines(h);
+        Assert.True(tagline.Min(t => t.FontSize) >= small.tagline * grown, $"{w}x{hgt}: the tagline grew from {small.tagline} to only {tagline.Min(t => t.FontSize)}");
+        Assert.True(progress.FontSize >= small.line * lineGrown, $"{w}x{hgt}: the progress line grew from {small.line} to only {progress.FontSize}");
+
+        // The progress line's text keeps inside its area, and the area, the tagline and the window
+        // keep clear of the name and of the button column.
+        var area = new Rect(progress.Area.X * w, progress.Area.Y * hgt, progress.Area.Width * w, progress.Area.Height * hgt);
+        Vec2 need = h.World.Gui.Measurer.Measure(progress.Text, null, progress.FontSize);
+        Assert.True(need.X <= area.Width && h.World.Gui.Measurer.LineHeight(null, progress.FontSize) <= area.Height, $"{w}x{hgt}: \"{progress.Text}\" at {progress.FontSize} px leaves {area}");
+        var window = new Rect(0, 0, w, hgt);
+        Rect name = h.World.Gui.DrawList.Last(t => t.Kind == GuiDrawKind.Text && t.Text == MainMenuScene.Title).Dest;
+        var column = h.Controls.Where(c => c.Kind == GuiControlKind.Button && title.buttons.Any(b => b.caption == c.Text)).Select(c => c.ScreenRect).ToList();
+        Assert.Equal(title.buttons.Length, column.Count);
+        foreach ((string what, Rect at) in tagline.Select(t => ("tagline", t.Dest)).Append(("progress line", area)))
+        {
+            Assert.True(Inside(at, window), $"{w}x{hgt}: the {what} at {at} leaves the window");
+            Assert.False(Overlap(at, name, 1f), $"{w}x{hgt}: the {what} at {at} runs into the name at {name}");
+            Assert.DoesNotContain(column, b => Overlap(at, b, 1f));
+        }
+    }
+
+    private static List<GuiDrawCommand> TaglineLines(GameHarness h) =>
+        h.World.Gui.DrawList.Where(t => t.Kind == GuiDrawKind.Text && t.Text is not null && t.Text.Trim().Length > 0 && MainMenuScene.Subtitle.Contains(t.Text.Trim(), StringComparison.Ordinal)).ToList();
 
     /// <summary>
     /// The controls in front: those that no panel drawn after them covers, neither a box nor a
