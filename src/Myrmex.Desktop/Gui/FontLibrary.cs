@@ -16,6 +16,7 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     private readonly Dictionary<(string Path, int Size), Font> _fonts = new();
+    private readonly OutlineFaces _outlines = new();
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private readonly string? _defaultPath;
@@ -47,6 +48,18 @@ internal sealed class FontLibrary : IDisposable
         return (f, 0f);
     }
 
+    /// <summary>
+    /// The face that draws the outline of a font's text at a size in one pass, in the outline's
+    /// colour made opaque; false where the outline must be stamped eight times instead.
+    /// </summary>
+    public bool TryGetOutline(GuiFont? font, int size, int reach, byte alpha, out Font face)
+    {
+        face = default;
+        (Font f, _) = Get(font, size);
+        // A face drawn scaled samples between its pixels; only one drawn at its own size matches the stamps.
+        return f.BaseSize == size && _outlines.TryGet(f, reach, alpha, out face);
+    }
+
     /// <summary>The built-in font is drawn with a tenth of the size between letters, as raylib does.</summary>
     private static float BuiltInSpacing(int size) => MathF.Max(1f, size / 10f);
 
@@ -73,6 +86,7 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        _outlines.Dispose();
         foreach (Font f in _fonts.Values) Raylib.UnloadFont(f);
         _fonts.Clear();
     }

@@ -40,7 +40,9 @@ internal sealed class GuiPainter
                     DrawSliced(cmd);
                     break;
                 case GuiDrawKind.Text:
-                    DrawText(cmd.Text, cmd.Font, cmd.FontSize, cmd.Dest.X, cmd.Dest.Y, cmd.Color, cmd.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+                    bool bold = cmd.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+                    if (cmd.Outline.A > 0f && cmd.OutlineReach > 0) DrawOutline(cmd, bold);
+                    DrawText(cmd.Text, cmd.Font, cmd.FontSize, cmd.Dest.X, cmd.Dest.Y, cmd.Color, bold);
                     break;
             }
         }
@@ -112,6 +114,37 @@ internal sealed class GuiPainter
         Color c = RaylibColor.Of(color);
         Raylib.DrawTextEx(f, text, at, size, spacing, c);
         if (bold) Raylib.DrawTextEx(f, text, at + new Vector2(1, 0), size, spacing, c);
+    }
+
+    private static readonly Vector2[] s_outlineSteps = { new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1) };
+
+    /// <summary>
+    /// The line's outline under it: one pass of its outline face, or where there is none the line
+    /// stamped eight times round its place.
+    /// </summary>
+    private void DrawOutline(in GuiDrawCommand cmd, bool bold)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0) return;
+        Color c = RaylibColor.Of(cmd.Outline);
+        if (c.A == 0) return;
+        int size = cmd.FontSize;
+        var at = new Vector2(MathF.Round(cmd.Dest.X), MathF.Round(cmd.Dest.Y + RaylibTextMeasurer.GlyphTop(size)));
+        if (_fonts.TryGetOutline(cmd.Font, size, cmd.OutlineReach, c.A, out Font face))
+        {
+            (_, float faceSpacing) = _fonts.Get(cmd.Font, size);
+            var opaque = new Color(c.R, c.G, c.B, (byte)255);
+            Raylib.DrawTextEx(face, cmd.Text, at, size, faceSpacing, opaque);
+            if (bold) Raylib.DrawTextEx(face, cmd.Text, at + new Vector2(1, 0), size, faceSpacing, opaque);
+            return;
+        }
+
+        (Font f, float spacing) = _fonts.Get(cmd.Font, size);
+        foreach (Vector2 step in s_outlineSteps)
+        {
+            Vector2 stamp = at + step * cmd.OutlineReach;
+            Raylib.DrawTextEx(f, cmd.Text, stamp, size, spacing, c);
+            if (bold) Raylib.DrawTextEx(f, cmd.Text, stamp + new Vector2(1, 0), size, spacing, c);
+        }
     }
 
     /// <summary>Below this size a rim would fill the letters' insides; a drop shadow is enough.</summary>

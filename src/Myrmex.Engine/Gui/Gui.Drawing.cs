@@ -117,6 +117,8 @@ public sealed partial class Gui
         Rect clipRect = clip ? Matrix.Apply(content) : default;
         GuiFont? font = FontOf(style);
         int size = ScaledFontSize(FontSizeOf(style));
+        Rgba outline = style.TextOutline.A > 0f ? Tint(style.TextOutline) : Rgba.Clear;
+        int reach = OutlineReach(size);
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines.Lines[i];
@@ -127,7 +129,6 @@ public sealed partial class Gui
             // Whole pixels keep glyphs crisp.
             dest.X = MathF.Round(dest.X);
             dest.Y = MathF.Round(dest.Y);
-            if (style.TextOutline.A > 0f) DrawOutline(line, dest, font, size, style, clipRect);
             _drawList.Add(new GuiDrawCommand
             {
                 Kind = GuiDrawKind.Text,
@@ -138,35 +139,14 @@ public sealed partial class Gui
                 FontSize = size,
                 FontStyle = style.FontStyle,
                 Clip = clipRect,
+                Outline = outline,
+                OutlineReach = outline.A > 0f ? reach : 0,
             });
         }
     }
 
-    private static readonly (int X, int Y)[] s_outlineSteps = { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
-
-    /// <summary>The line drawn eight times round its place in the outline colour, about a twentieth of the size away.</summary>
-    private void DrawOutline(string line, Rect dest, GuiFont? font, int size, GuiStyle style, Rect clipRect)
-    {
-        float reach = MathF.Max(1f, MathF.Round(size / 20f));
-        Rgba color = Tint(style.TextOutline);
-        foreach ((int x, int y) in s_outlineSteps)
-        {
-            Rect at = dest;
-            at.X += x * reach;
-            at.Y += y * reach;
-            _drawList.Add(new GuiDrawCommand
-            {
-                Kind = GuiDrawKind.Text,
-                Dest = at,
-                Color = color,
-                Text = line,
-                Font = font,
-                FontSize = size,
-                FontStyle = style.FontStyle,
-                Clip = clipRect,
-            });
-        }
-    }
+    /// <summary>How far an outline reaches round its text: about a twentieth of the size, at least a pixel.</summary>
+    private static int OutlineReach(int size) => Math.Max(1, (int)MathF.Round(size / 20f));
 
     private static float BlockTop(Rect content, float blockHeight, TextAnchor a) =>
         Aligned(content.Y, content.Height, blockHeight, Vertical(a));

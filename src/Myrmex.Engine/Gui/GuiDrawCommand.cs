@@ -37,6 +37,15 @@ public struct GuiDrawCommand
     public int FontSize;
     public FontStyle FontStyle;
 
+    /// <summary>
+    /// Colour of the text's outline (alpha 0: none): the line's shape in this colour, offset by
+    /// <see cref="OutlineReach"/> pixels in each of the eight directions, drawn under the text.
+    /// </summary>
+    public Rgba Outline;
+
+    /// <summary>How many pixels the outline reaches round the text.</summary>
+    public int OutlineReach;
+
     /// <summary>Draw the texture without alpha blending (its alpha is ignored).</summary>
     public bool Opaque;
 

@@ -40,6 +40,34 @@ public class GuiLayoutTests
         Assert.All(lines, c => Assert.Equal(4f, c.Dest.X));
     }
 
+    [Theory]
+    [InlineData(12, 1)]
+    [InlineData(20, 1)]
+    [InlineData(30, 2)]
+    [InlineData(60, 3)]
+    [InlineData(100, 5)]
+    public void An_outlined_line_is_drawn_once_carrying_its_outline(int size, int reach)
+    {
+        var style = new GuiStyle("outlined") { FontSize = size, WordWrap = true, TextOutline = new Rgba(0.1f, 0.2f, 0.3f, 0.8f) };
+        GameHarness h = GuiProbe.Run(g =>
+        {
+            g.Label(new Rect(0, 0, 2000, 400), "one\ntwo", style);
+            g.Color = new Rgba(1f, 1f, 1f, 0.5f);
+            g.Label(new Rect(0, 400, 2000, 400), "faded", style);
+            g.Color = Rgba.White;
+            g.Label(new Rect(0, 800, 2000, 400), "plain", TextStyle(false));
+        });
+
+        List<GuiDrawCommand> lines = h.World.Gui.DrawList.Where(c => c.Kind == GuiDrawKind.Text).ToList();
+        Assert.Equal(new[] { "one", "two", "faded", "plain" }, lines.Select(c => c.Text));
+        Assert.All(lines.Take(3), c => Assert.Equal(reach, c.OutlineReach));
+        Assert.Equal(new Rgba(0.1f, 0.2f, 0.3f, 0.8f), lines[0].Outline);
+        // The outline fades with the text.
+        Assert.Equal(0.4f, lines[2].Outline.A, 3);
+        Assert.Equal(0f, lines[3].Outline.A);
+        Assert.Equal(0, lines[3].OutlineReach);
+    }
+
     [Fact]
     public void CalcSize_is_one_line_plus_padding()
     {

@@ -198,17 +198,14 @@ public class LargeTextScreensTests
 
     /// <summary>
     /// The text lines drawn, each with the smallest control in front it belongs to (a control whose
-    /// text holds the line, round its middle); outline copies drawn under a line are left out.
+    /// text holds the line, round its middle).
     /// </summary>
     private static List<(GuiDrawCommand, GuiControlRecord)> OwnTexts(GameHarness h, List<GuiControlRecord> front)
     {
         var found = new List<(GuiDrawCommand, GuiControlRecord)>();
-        IReadOnlyList<GuiDrawCommand> list = h.World.Gui.DrawList;
-        for (int i = 0; i < list.Count; i++)
+        foreach (GuiDrawCommand t in h.World.Gui.DrawList)
         {
-            GuiDrawCommand t = list[i];
             if (t.Kind != GuiDrawKind.Text || string.IsNullOrWhiteSpace(t.Text)) continue;
-            if (i + 1 < list.Count && list[i + 1].Kind == GuiDrawKind.Text && list[i + 1].Text == t.Text && Near(list[i + 1].Dest, t.Dest, t.FontSize)) continue;
             string line = t.Text.Trim();
             GuiControlRecord? owner = front
                 .Where(c => c.Text.Contains(line, StringComparison.Ordinal) && c.ScreenRect.Contains(t.Dest.Center))
@@ -222,7 +219,7 @@ public class LargeTextScreensTests
         return found;
     }
 
-    // An outline copy lies a twentieth of the size away, at least a pixel.
+    // Within about a twentieth of the size, at least a pixel: one text drawn twice, as a caption and its shadow.
     private static bool Near(Rect a, Rect b, int size)
     {
         float reach = MathF.Max(1f, MathF.Round(size / 20f)) + 0.5f;
