@@ -23,16 +23,18 @@ internal sealed class TextureCache : IDisposable
         if (_entries.TryGetValue(texture, out Entry? e))
         {
             e.LastUsed = _frame;
+            if (e.Version != texture.Version && e.Gpu.Mipmaps > 1)
+            {
+                // Its smaller copies are made anew with it.
+                Raylib.UnloadTexture(e.Gpu);
+                _entries.Remove(texture);
+                return Load(texture);
+            }
+
             if (e.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
                 e.SeeThrough = HasClearTexel(texture.Pixels);
-                if (e.Gpu.Mipmaps > 1)
-                {
-                    GpuTexture g = e.Gpu;
-                    Raylib.GenTextureMipmaps(ref g);
-                }
-
                 e.Version = texture.Version;
             }
 
@@ -45,31 +47,28 @@ internal sealed class TextureCache : IDisposable
             return e.Gpu;
         }
 
+        return Load(texture);
+    }
+
+    private unsafe GpuTexture Load(EngineTexture texture)
+    {
+        // Tiled ground and walls are seen far off at a slant: smaller copies keep them calm and cheap to sample.
+        byte[] texels = texture.Repeat ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
         GpuTexture gpu;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = texels)
         {
             var image = new Image
             {
                 Data = p,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = texture.Repeat ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        if (texture.Repeat)
-        {
-            // Tiled ground and walls are seen far off at a slant: smaller copies keep them calm and cheap to sample.
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        }
-
+        Raylib.SetTextureFilter(gpu, texture.Repeat ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame, SeeThrough = HasClearTexel(texture.Pixels) };
         return gpu;
