@@ -43,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BlobShadows _shadows = new();
     private readonly ModelBounds _modelBounds = new();
     private readonly ShownRenderers _shown = new();
+    private readonly CullGroups _groups = new();
     private readonly LampSet _lamps = new();
     private readonly Dictionary<BatchKey, OpaqueBatch> _batches = new();
     private readonly List<BatchKey> _stale = new();
@@ -191,14 +192,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _view = new ViewVolume(camPos, fwd, right, up, near, reach, tanX, tanY, slackX, slackY, height);
         _shown.Refresh(world);
-        List<MeshRenderer> renderers = _shown.Meshes;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            MeshRenderer r = renderers[i];
-            if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) continue;
-            SceneObject o = r.Owner;
-            Consider(o, null, r.Mesh, r.Material, o.Position, o.Rotation, o.LossyScale, r.CastsShadow, r.CullDistance, q);
-        }
+        _groups.Refresh(world, _shown.Meshes, s_partRadius);
+        var visitor = new GroupVisitor(this, q);
+        _groups.Visit(ref visitor);
 
         List<ModelRenderer> models = _shown.Models;
         for (int i = 0; i < models.Count; i++)
@@ -222,23 +218,44 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Files one primitive for drawing when it is in view; a part of a shared model casts its shadow with its model.</summary>
-    private void Consider(SceneObject o, SceneObject? model, Engine.Mesh shape, Engine.Material m, Vec3 pos, Quat rotation, Vec3 scale, bool castsShadow, float cullDistance, RenderQuality q)
+    private static readonly Func<MeshRenderer, float> s_partRadius = r => PartRadius(r.Mesh.Shape, r.Owner.LossyScale);
+
+    private static float PartRadius(PrimitiveShape shape, Vec3 scale) =>
+        Vec3.Scale(GpuMeshCache.HalfExtents(shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z))).Magnitude;
+
+    /// <summary>Files the parts of the groups that may be in view.</summary>
+    private readonly struct GroupVisitor(SceneRenderer renderer, RenderQuality q) : ICullGroupVisitor
+    {
+        public bool MayShow(Vec3 centre, float radius) => renderer._view.MayShow(centre, radius);
+
+        public float Visit(MeshRenderer r)
+        {
+            if (!r.IsActiveAndEnabled || r.Owner.IsDestroyed) return -1f;
+            SceneObject o = r.Owner;
+            return renderer.Consider(o, null, r.Mesh, r.Material, o.Position, o.Rotation, o.LossyScale, r.CastsShadow, r.CullDistance, q);
+        }
+    }
+
+    /// <summary>
+    /// Files one primitive for drawing when it is in view; a part of a shared model casts its shadow
+    /// with its model. Returns the radius of the primitive's bounding sphere.
+    /// </summary>
+    private float Consider(SceneObject o, SceneObject? model, Engine.Mesh shape, Engine.Material m, Vec3 pos, Quat rotation, Vec3 scale, bool castsShadow, float cullDistance, RenderQuality q)
     {
         ViewVolume v = _view;
         Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(shape.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float radius = half.Magnitude;
-        if (!v.MayShow(pos, radius)) return;
+        if (!v.MayShow(pos, radius)) return radius;
         Vec3 d = pos - v.Eye;
         float z = Vec3.Dot(d, v.Forward);
 
         // Small on screen, few segments: far crowds cost little.
         float pixels = radius * v.Height * 0.5f / (MathF.Max(z, v.Near) * v.TanY);
         // Under a pixel and a half across it is a speck at most, and its vertices cost as much as a big one's.
-        if (pixels < SpeckPixels) return;
-        if (cullDistance > 0f && z - radius > cullDistance) return;
+        if (pixels < SpeckPixels) return radius;
+        if (cullDistance > 0f && z - radius > cullDistance) return radius;
         // All but invisible: the cut-out would drop every fragment, so nothing is drawn.
-        if (m.Shader != ShaderKind.Transparent && m.Color.A < CutOutAlpha) return;
+        if (m.Shader != ShaderKind.Transparent && m.Color.A < CutOutAlpha) return radius;
         GpuMesh mesh = _meshes.Get(shape, q.HighDetailMeshes, pixels);
         var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
         Matrix4x4 matrix = GlSpace.Model(pos, rotation, scale);
@@ -249,6 +266,8 @@ internal sealed class SceneRenderer : IDisposable
             if (model is null) _shadows.Add(o, pos, half);
             else _shadows.AddTo(model, pos, half);
         }
+
+        return radius;
     }
 
     /// <summary>The eye and the bounds of what it sees this view, for culling.</summary>

@@ -107,6 +107,7 @@ public sealed class SceneObject
         if (Parent is not null) Parent._children.Remove(this);
         else if (InWorld) World.RemoveRoot(this);
         Parent = parent;
+        if (InWorld) World.HierarchyVersion++;
         MarkWorldStale();
         if (parent is not null) parent._children.Add(this);
         else if (InWorld) World.AddRoot(this);

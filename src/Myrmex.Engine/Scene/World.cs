@@ -97,6 +97,9 @@ public sealed class World
     /// </summary>
     public long RendererSetVersion { get; internal set; }
 
+    /// <summary>Changes whenever an object in the world is given another parent: a backend that groups renderers by subtree groups them again.</summary>
+    public long HierarchyVersion { get; internal set; }
+
     /// <summary>Every live renderer of a shared model, active or not.</summary>
     public IReadOnlyList<ModelRenderer> ModelRenderers => _modelRenderers;
 
