@@ -11,6 +11,9 @@ if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
 if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }
 if (args.Contains("--farm")) { FarmDigBench.Run(o); return 0; }
 if (args.Contains("--save")) { SaveGameBench.Run(o); return 0; }
+int coldChild = Array.IndexOf(args, "--cold-child");
+if (coldChild >= 0 && coldChild + 1 < args.Length) { ColdLoadBench.ChildMain(args[coldChild + 1], args.Contains("--warm"), o); return 0; }
+if (args.Contains("--cold-load")) { ColdLoadBench.Run(o); return 0; }
 if (args.Contains("--rich-run")) { RichGameBench.Run(o); return 0; }
 if (args.Contains("--big-save")) { BigSaveBench.Run(o); return 0; }
 int hugeFlag = Array.IndexOf(args, "--huge-save");

@@ -232,6 +232,8 @@ internal static class DesktopProgram
             }
 
             world.LoadSceneNow(scene);
+            // While the title screen shows, the game scene's first load is readied beside it.
+            using GameSceneWarmup? warmup = scene == GameScenes.Menu ? GameSceneWarmup.Start(typeof(DesktopProgram).Assembly) : null;
             RunSummary run = GameRunner.Run(world, host, options, replay, signals, recorder, crashes);
 
             if (options.ScreenshotPath is string path) host.SaveScreenshot(world, Path.GetFullPath(path));

@@ -16,6 +16,8 @@ internal static class GameRunner
         int settled = options.Frames is int planned ? planned / 10 : int.MaxValue;
         double settledAt = 0;
         long settledBytes = 0;
+        int loads = world.Scenes.LoadCount;
+        double buildMs = -1;
         while (options.Frames is not int limit || frames < limit)
         {
             if (host.CloseRequested || world.Device.QuitRequested || signals.Requested) break;
@@ -26,7 +28,22 @@ internal static class GameRunner
             if (options.FixedDt is double fixedDt) dt = fixedDt;
             else if (replay?.FrameSeconds(frame) is double recorded) dt = recorded;
             replay?.Feed(world.Input, frame, world.Screen.Height);
+            long stepStart = Stopwatch.GetTimestamp();
             world.Step(dt);
+            double stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            if (buildMs >= 0)
+            {
+                // How long the player waited on a load, without the frames' drawing and pacing.
+                world.Log.Write(FormattableString.Invariant($"Loaded the scene {world.Scenes.ActiveSceneName} in {buildMs + stepMs:0.0} ms (the frame that built it {buildMs:0.0} ms, its first frame {stepMs:0.0} ms)."));
+                buildMs = -1;
+            }
+
+            if (world.Scenes.LoadCount != loads)
+            {
+                loads = world.Scenes.LoadCount;
+                buildMs = stepMs;
+            }
+
             recorder?.Record(world.Time.FrameCount, dt, world.Input, world.Screen.Width, world.Screen.Height);
             host.EndFrame(world);
             frames++;

@@ -11,6 +11,9 @@ public sealed class SceneManager
     public int ActiveSceneIndex { get; private set; } = -1;
     public string ActiveSceneName => _scenes.TryGetValue(ActiveSceneIndex, out var s) ? s.Name : "";
     public int? PendingLoad { get; private set; }
+
+    /// <summary>Scenes loaded so far, so a frame loop can tell that one was loaded during a frame.</summary>
+    public int LoadCount { get; private set; }
     public IEnumerable<int> Indices => _scenes.Keys;
 
     public void Register(int index, string name, Action<World> build) => _scenes[index] = (name, build);
@@ -41,6 +44,7 @@ public sealed class SceneManager
 
         _world.UnloadAll();
         ActiveSceneIndex = index;
+        LoadCount++;
         _world.BuildScene(scene.Build);
     }
 }
