@@ -23,14 +23,15 @@ public sealed class GameSceneWarmup : IDisposable
     private readonly Thread _painter;
     private int _compiled;
     private int _drawn;
+    private int _running = 3;
     private bool _disposed;
 
     private GameSceneWarmup(IReadOnlyList<Assembly> assemblies)
     {
         CancellationToken token = _stop.Token;
-        _compiler = new Thread(() => Compile(assemblies, token)) { IsBackground = true, Name = "Warmup compile", Priority = ThreadPriority.BelowNormal };
-        _instantiations = new Thread(() => CompileInstantiations(assemblies, token)) { IsBackground = true, Name = "Warmup generics", Priority = ThreadPriority.BelowNormal };
-        _painter = new Thread(() => Draw(token)) { IsBackground = true, Name = "Warmup pictures", Priority = ThreadPriority.BelowNormal };
+        _compiler = new Thread(() => Finish(() => Compile(assemblies, token), token)) { IsBackground = true, Name = "Warmup compile", Priority = ThreadPriority.BelowNormal };
+        _instantiations = new Thread(() => Finish(() => CompileInstantiations(assemblies, token), token)) { IsBackground = true, Name = "Warmup generics", Priority = ThreadPriority.BelowNormal };
+        _painter = new Thread(() => Finish(() => Draw(token), token)) { IsBackground = true, Name = "Warmup pictures", Priority = ThreadPriority.BelowNormal };
         _compiler.Start();
         _instantiations.Start();
         _painter.Start();
@@ -87,6 +88,17 @@ public sealed class GameSceneWarmup : IDisposable
         _instantiations.Join();
         _painter.Join();
         _stop.Dispose();
+    }
+
+    /// <summary>
+    /// Runs one thread's part; the last to end collects the warm-up's own garbage (reflection's
+    /// records, the painters' scratch pictures), so that collection falls on the title screen and
+    /// not in the middle of the load.
+    /// </summary>
+    private void Finish(Action part, CancellationToken token)
+    {
+        part();
+        if (Interlocked.Decrement(ref _running) == 0 && !token.IsCancellationRequested) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
     private static bool IsDrawnContent(Type type) =>
