@@ -8,10 +8,12 @@ namespace Myrmex.Content;
 /// <summary>
 /// Readies the game scene's first load in a process while the title screen shows, so pressing Play
 /// costs about what a later load does. Three background threads: one compiles the methods of the
-/// game's assemblies (compiling runs none of them), the other draws the game scene's pictures and
-/// sounds into their shared caches. Those are pure computations on new objects that nothing else
-/// holds until their <see cref="Lazy{T}"/> publishes them; a load that needs one still being drawn
-/// waits for it, one not started yet it draws itself, so a load is the same whenever it starts.
+/// game's assemblies, one the generic code they use over value types (compiling runs none of it),
+/// and one draws the game scene's pictures and sounds into their shared static caches. Drawing is
+/// a pure computation on new objects that nothing else holds until its <see cref="Lazy{T}"/>
+/// publishes it, so such a cache must draw from its own arguments alone (no world, no platform);
+/// a load that needs one still being drawn waits for it, one not started yet it draws itself, so a
+/// load is the same whenever it starts.
 /// </summary>
 public sealed class GameSceneWarmup : IDisposable
 {
