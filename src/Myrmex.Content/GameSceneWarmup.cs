@@ -51,7 +51,8 @@ public sealed class GameSceneWarmup : IDisposable
     /// <summary>Starts on the engine's, the game's and the content's assemblies and any others given (the platform's own).</summary>
     public static GameSceneWarmup Start(params Assembly[] more)
     {
-        var assemblies = new List<Assembly> { typeof(World).Assembly, typeof(Myrmex.Game.Menus.MainMenu).Assembly, typeof(GameScenes).Assembly };
+        // The game scene's own code first: the title screen has already run much of the engine's.
+        var assemblies = new List<Assembly> { typeof(GameScenes).Assembly, typeof(Myrmex.Game.Menus.MainMenu).Assembly, typeof(World).Assembly };
         foreach (Assembly a in more)
         {
             if (!assemblies.Contains(a)) assemblies.Add(a);
@@ -250,15 +251,19 @@ public sealed class GameSceneWarmup : IDisposable
         }
     }
 
-    private static Type[] LoadableTypes(Assembly assembly)
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
+        Type[] types;
         try
         {
-            return assembly.GetTypes();
+            types = assembly.GetTypes();
         }
         catch (ReflectionTypeLoadException e)
         {
-            return e.Types.Where(t => t is not null).ToArray()!;
+            types = e.Types.Where(t => t is not null).ToArray()!;
         }
+
+        string gameScene = typeof(GameScene.GameSceneBuilder).Namespace!;
+        return types.OrderBy(t => t.Namespace == gameScene ? 0 : 1);
     }
 }
