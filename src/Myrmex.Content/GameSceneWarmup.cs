@@ -100,7 +100,16 @@ public sealed class GameSceneWarmup : IDisposable
     /// </summary>
     private void Finish(Action part, CancellationToken token)
     {
-        part();
+        try
+        {
+            part();
+        }
+#pragma warning disable CA1031 // Only a head start: whatever a failure left undone is done at its first use, as without the warm-up.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+
         if (Interlocked.Decrement(ref _running) == 0 && !token.IsCancellationRequested) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 
