@@ -34,8 +34,14 @@ internal sealed class OpaqueBatch
         if (depth < Nearest) Nearest = depth;
     }
 
+    /// <summary>Some draw's bounds hold the eye this frame (the ground, a hill it stands on).</summary>
+    public bool AroundEye { get; private set; }
+
+    public void MarkAroundEye() => AroundEye = true;
+
     public void Clear()
     {
+        AroundEye = false;
         Count = 0;
         Nearest = float.MaxValue;
     }

@@ -260,7 +260,7 @@ internal sealed class SceneRenderer : IDisposable
         var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
         Matrix4x4 matrix = GlSpace.Model(pos, rotation, scale);
         if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, matrix));
-        else Add(key, matrix, z);
+        else Add(key, matrix, z, d.SqrMagnitude < radius * radius);
         if (castsShadow && q.BlobShadows)
         {
             if (model is null) _shadows.Add(o, pos, half);
@@ -304,7 +304,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Adds a draw at its depth along the view (front-to-back order comes from it).</summary>
-    private void Add(BatchKey key, Matrix4x4 model, float depth)
+    private void Add(BatchKey key, Matrix4x4 model, float depth, bool aroundEye = false)
     {
         if (!_batches.TryGetValue(key, out OpaqueBatch? batch))
         {
@@ -319,6 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         batch.Add(model, depth);
+        if (aroundEye) batch.MarkAroundEye();
     }
 
     private void AddShadow(Rgba color, Matrix4x4 model) =>
@@ -327,7 +328,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Batches grouped by shader, shading and texture (each change of them costs the software
     /// rasteriser a new state), nearest first within a group, and each batch's draws nearest first:
-    /// a near surface drawn early saves shading whatever it hides.
+    /// a near surface drawn early saves shading whatever it hides. Surfaces round the eye (the
+    /// ground) come last: what stands on them has covered part of them by then, and the covered
+    /// pixels are not shaded.
     /// </summary>
     private void DrawBatches(RenderQuality q)
     {
@@ -345,7 +348,7 @@ internal sealed class SceneRenderer : IDisposable
         BatchKey key = batch.Key;
         long instanced = Instanced(key, batch.Count) ? 1 : 0;
         long texture = key.Texture is null ? 0 : (uint)RuntimeHelpers.GetHashCode(key.Texture);
-        return ((long)FinishOf(key) << 40) | (instanced << 39) | ((long)key.Kind << 36) | (key.Mirrored ? 1L << 35 : 0) | texture;
+        return (batch.AroundEye ? 1L << 46 : 0) | ((long)FinishOf(key) << 40) | (instanced << 39) | ((long)key.Kind << 36) | (key.Mirrored ? 1L << 35 : 0) | texture;
     }
 
     private bool Instanced(BatchKey key, int draws) => draws >= InstancingThreshold && _surfaces.CanInstance && !key.Mirrored;
