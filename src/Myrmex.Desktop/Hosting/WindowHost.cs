@@ -35,6 +35,7 @@ internal sealed class WindowHost : IGameHost
     private double _lastBegin = double.NaN;
     private double _nextFrameAt;
     private string? _pendingScreenshot;
+    private bool _frameWaiting;
     private readonly WindowMemory _memory;
 
     private WindowHost(World world, bool uncapped)
@@ -122,15 +123,28 @@ internal sealed class WindowHost : IGameHost
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         bool saved = false;
+        ShowLastFrame();
         Raylib.BeginDrawing();
         _scene.Draw(world, w, h);
         _gui.Draw(world);
         _saveNotice.Draw(world);
         if (screenshot is not null) saved = Capture(world, screenshot);
-        Raylib.EndDrawing();
+        // Handed to the driver now and shown when the next frame starts drawing: a software
+        // rasteriser's threads shade it while the game updates the next frame.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Run();
+        _frameWaiting = true;
         _textures.EndFrame();
         Sample(world);
         return saved;
+    }
+
+    /// <summary>Shows the frame drawn last, waiting for the driver to finish it.</summary>
+    private void ShowLastFrame()
+    {
+        if (!_frameWaiting) return;
+        _frameWaiting = false;
+        Raylib.SwapScreenBuffer();
     }
 
     /// <summary>Reads the finished frame before it is shown; the back buffer is undefined after the swap.</summary>
@@ -185,6 +199,7 @@ internal sealed class WindowHost : IGameHost
 
     public void Dispose()
     {
+        ShowLastFrame();
         _audio?.Dispose();
         _fonts.Dispose();
         _scene.Dispose();
