@@ -10,6 +10,10 @@ public sealed class World
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _all = new();
+    private readonly Dictionary<Type, FoundComponents> _found = new();
+
+    /// <summary>Changes whenever a component is added or removed or an object destroyed.</summary>
+    private long _componentSetVersion;
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _pendingStart = new();
@@ -223,6 +227,14 @@ public sealed class World
     public List<T> FindAllComponents<T>(List<T> into) where T : class
     {
         into.Clear();
+        // A walk of every object costs milliseconds in a big world; a kind found before is copied
+        // from the last walk's result while no component came or went.
+        if (_found.TryGetValue(typeof(T), out FoundComponents? found) && found.Version == _componentSetVersion)
+        {
+            into.AddRange((List<T>)found.Components);
+            return into;
+        }
+
         for (int i = 0; i < _all.Count; i++)
         {
             SceneObject o = _all[i];
@@ -234,7 +246,23 @@ public sealed class World
             }
         }
 
+        if (found is null)
+        {
+            found = new FoundComponents(new List<T>());
+            _found[typeof(T)] = found;
+        }
+
+        var kept = (List<T>)found.Components;
+        kept.Clear();
+        kept.AddRange(into);
+        found.Version = _componentSetVersion;
         return into;
+    }
+
+    private sealed class FoundComponents(System.Collections.IList components)
+    {
+        public System.Collections.IList Components { get; } = components;
+        public long Version { get; set; } = -1;
     }
 
     public void Destroy(SceneObject? target, float delay = 0f)
@@ -269,6 +297,7 @@ public sealed class World
 
         if (c.Awoken) Call(c, static x => (x as IOnDestroy)?.OnDestroy());
         c.Removed = true;
+        _componentSetVersion++;
         c.Owner.DetachComponent(c);
         Physics.Unregister(c);
         if (c is Camera cam) _cameras.Remove(cam);
@@ -446,6 +475,7 @@ public sealed class World
         }
 
         o.IsDestroyed = true;
+        _componentSetVersion++;
         if (o.Parent is null) _roots.Remove(o);
         else o.DetachFromParent();
         if (_byTag.TryGetValue(o.Tag, out List<SceneObject>? list)) list.Remove(o);
@@ -458,6 +488,7 @@ public sealed class World
         foreach (SceneObject root in _roots.ToArray()) DestroyNow(root);
         _roots.Clear();
         _all.Clear();
+        _componentSetVersion++;
         _byTag.Clear();
         _pendingAwake.Clear();
         _pendingStart.Clear();
@@ -495,6 +526,7 @@ public sealed class World
 
     internal void RegisterComponent(Component c)
     {
+        _componentSetVersion++;
         if (c is IUpdate u) _updates.Add(c, u);
         if (c is ILateUpdate l) _lateUpdates.Add(c, l);
         if (c is IOnGUI g) _guis.Add(c, g);
