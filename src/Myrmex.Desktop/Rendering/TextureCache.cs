@@ -69,6 +69,9 @@ internal sealed class TextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(gpu, texture.Repeat ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Within the nearest smaller copy, not blended between two: half the texel reads for the
+        // software rasteriser, and on the grainy ground the steps between copies do not show.
+        if (texture.Repeat) Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _entries[texture] = new Entry(gpu) { Version = texture.Version, Repeat = texture.Repeat, LastUsed = _frame, SeeThrough = HasClearTexel(texture.Pixels) };
         return gpu;
