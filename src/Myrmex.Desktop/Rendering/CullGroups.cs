@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Myrmex.Engine;
 
 namespace Myrmex.Desktop.Rendering;
@@ -61,7 +62,7 @@ internal sealed class CullGroups
         where TVisitor : struct, ICullGroupVisitor
     {
         _frame++;
-        Span<Group> groups = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_groups);
+        Span<Group> groups = CollectionsMarshal.AsSpan(_groups);
         for (int g = 0; g < groups.Length; g++)
         {
             ref Group group = ref groups[g];
@@ -121,7 +122,7 @@ internal sealed class CullGroups
         }
 
         _members.Clear();
-        Span<Group> groups = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_groups);
+        Span<Group> groups = CollectionsMarshal.AsSpan(_groups);
         for (int g = 0; g < groups.Length; g++)
         {
             groups[g].Start = _members.Count;

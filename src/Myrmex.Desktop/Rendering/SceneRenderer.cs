@@ -220,8 +220,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly Func<MeshRenderer, float> s_partRadius = r => PartRadius(r.Mesh.Shape, r.Owner.LossyScale);
 
-    private static float PartRadius(PrimitiveShape shape, Vec3 scale) =>
-        Vec3.Scale(GpuMeshCache.HalfExtents(shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z))).Magnitude;
+    private static float PartRadius(PrimitiveShape shape, Vec3 scale) => ScaledHalfExtents(shape, scale).Magnitude;
+
+    private static Vec3 ScaledHalfExtents(PrimitiveShape shape, Vec3 scale) =>
+        Vec3.Scale(GpuMeshCache.HalfExtents(shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 
     /// <summary>Files the parts of the groups that may be in view.</summary>
     private readonly struct GroupVisitor(SceneRenderer renderer, RenderQuality q) : ICullGroupVisitor
@@ -243,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
     private float Consider(SceneObject o, SceneObject? model, Engine.Mesh shape, Engine.Material m, Vec3 pos, Quat rotation, Vec3 scale, bool castsShadow, float cullDistance, RenderQuality q)
     {
         ViewVolume v = _view;
-        Vec3 half = Vec3.Scale(GpuMeshCache.HalfExtents(shape.Shape), new Vec3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        Vec3 half = ScaledHalfExtents(shape.Shape, scale);
         float radius = half.Magnitude;
         if (!v.MayShow(pos, radius)) return radius;
         Vec3 d = pos - v.Eye;
