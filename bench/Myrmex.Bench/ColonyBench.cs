@@ -49,6 +49,9 @@ public static class ColonyBench
     /// <summary>The 2,100-creature frame alone, for comparing two builds quickly.</summary>
     public static void One(TextWriter output) => Measure(output, 1000, 1000, 100);
 
+    /// <summary>The 10,000-creature frame alone, the whole land crowded.</summary>
+    public static void Big(TextWriter output) => Measure(output, 4750, 4750, 500);
+
     /// <summary>The 2,100-creature frame for a long while, to be looked at under a profiler.</summary>
     public static void Long(TextWriter output) => Measure(output, 1000, 1000, 100, frames: 3000);
 

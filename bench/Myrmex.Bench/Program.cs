@@ -6,6 +6,7 @@ if (args.Contains("--alloc")) { AllocationProbe.Run(o); return 0; }
 if (args.Contains("--colony")) { ColonyBench.Run(o); return 0; }
 if (args.Contains("--game")) { GameSceneBench.Run(o); return 0; }
 if (args.Contains("--colony-one")) { ColonyBench.One(o); return 0; }
+if (args.Contains("--colony-big")) { ColonyBench.Big(o); return 0; }
 if (args.Contains("--colony-long")) { ColonyBench.Long(o); return 0; }
 if (args.Contains("--colony-parts")) { ColonyBench.Parts(o); return 0; }
 if (args.Contains("--colony-alloc")) { ColonyBench.Probe(o); return 0; }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>An axis-aligned box: what the broad phase files colliders and queries by.</summary>
@@ -22,6 +24,8 @@ internal struct Aabb
 
     public readonly Aabb Union(Aabb other) => new(Vec3.Min(Min, other.Min), Vec3.Max(Max, other.Max));
 
+    // Inlined: every broad-phase query runs it for each large collider and each cell member.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Overlaps(in Aabb o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X &&
         Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&

@@ -68,11 +68,9 @@ internal sealed class MoverSolver
         }
 
         Vec3 moved = capsule.Center - start;
-        if (moved.SqrMagnitude > 0)
-        {
-            owner.Position = position + moved;
-            _physics.RefreshObject(owner);
-        }
+        // Placing the object notes it as moved: it is filed again before the next query, as
+        // every query first files what moved.
+        if (moved.SqrMagnitude > 0) owner.Position = position + moved;
 
         for (int i = 0; i < _count; i++)
         {

@@ -265,16 +265,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Files the colliders on one object again after it moved.</summary>
-    internal void RefreshObject(SceneObject o)
-    {
-        IReadOnlyList<Component> list = o.Components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is Collider c) Follow(c);
-        }
-    }
-
     internal void RefreshColliders(List<Collider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++) Follow(colliders[i]);

@@ -4,8 +4,8 @@ namespace Myrmex.Engine;
 /// The broad phase: a uniform spatial hash of cubic cells. Each collider is filed, by a loose
 /// bounding box (its box grown by a margin), in every cell the box touches, so small moves need no
 /// refiling. Colliders too big for the cells (a ground square) sit in a short list that every
-/// query visits. Queries stamp colliders so one that spans many cells is seen once. Cells, their
-/// members' chunks and room in the table are made as colliders are added, so moving things about
+/// query visits. Queries stamp colliders so one that spans many cells is seen once. Room for the
+/// cells and their members' chunks is made as colliders are added, so moving things about
 /// allocates nothing.
 /// </summary>
 internal sealed class SpatialGrid
@@ -22,15 +22,11 @@ internal sealed class SpatialGrid
     /// </summary>
     private const int ChunksPerCollider = 10;
 
-    private readonly Dictionary<long, Cell> _cells = new();
-
-    // Emptied cells are kept for reuse, so colliders wandering into new ground allocate nothing.
-    private readonly Stack<Cell> _spareCells = new();
+    private readonly CellTable _cells = new();
 
     // The cells' members, in chunks of one array: a crowd packing tighter here and thinner there
     // only passes chunks from cell to cell.
     private readonly CellChunks _chunks = new();
-    private int _cellRoom;
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
     private Collider?[] _colliders = new Collider?[64];
@@ -111,7 +107,6 @@ internal sealed class SpatialGrid
     public void Clear()
     {
         _cells.Clear();
-        _spareCells.Clear();
         _chunks.Clear();
         _large.Clear();
         _free.Clear();
@@ -159,7 +154,9 @@ internal sealed class SpatialGrid
             {
                 for (int z = z0; z <= z1; z++)
                 {
-                    if (!_cells.TryGetValue(Key(x, y, z), out Cell? cell)) continue;
+                    int at = _cells.IndexOf(Key(x, y, z));
+                    if (at < 0) continue;
+                    ref CellTable.Slot cell = ref _cells.At(at);
                     int[] slab = _chunks.Slab;
                     int left = cell.Count;
                     for (int chunk = cell.Head; left > 0; chunk = slab[chunk + CellChunks.Next])
@@ -207,8 +204,10 @@ internal sealed class SpatialGrid
 
         while (t <= reach)
         {
-            if (_cells.TryGetValue(Key(ix, iy, iz), out Cell? cell))
+            int at = _cells.IndexOf(Key(ix, iy, iz));
+            if (at >= 0)
             {
+                ref CellTable.Slot cell = ref _cells.At(at);
                 int left = cell.Count;
                 for (int chunk = cell.Head; left > 0; chunk = _chunks.Slab[chunk + CellChunks.Next])
                 {
@@ -309,16 +308,9 @@ internal sealed class SpatialGrid
                 for (int z = r.Z0; z <= r.Z1; z++)
                 {
                     long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out Cell? cell))
-                    {
-                        if (_spareCells.Count == 0) MakeSpareCells();
-                        cell = _spareCells.Pop();
-                        // Room for twice the cells in use: a crowd that spreads a little further
-                        // than it ever did does not make the table grow in the middle of play.
-                        if (2 * _cells.Count >= _cellRoom) _cellRoom = _cells.EnsureCapacity(4 * _cells.Count + 16);
-                        _cells.Add(key, cell);
-                    }
-
+                    int at = _cells.IndexOf(key);
+                    if (at < 0) at = _cells.Add(key);
+                    ref CellTable.Slot cell = ref _cells.At(at);
                     _chunks.Append(ref cell.Head, ref cell.Tail, ref cell.Count, id);
                 }
             }
@@ -340,10 +332,10 @@ internal sealed class SpatialGrid
             {
                 for (int z = r.Z0; z <= r.Z1; z++)
                 {
-                    long key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out Cell? cell) || !_chunks.Remove(ref cell.Head, ref cell.Tail, ref cell.Count, id)) continue;
-                    _cells.Remove(key);
-                    _spareCells.Push(cell);
+                    int at = _cells.IndexOf(Key(x, y, z));
+                    if (at < 0) continue;
+                    ref CellTable.Slot cell = ref _cells.At(at);
+                    if (_chunks.Remove(ref cell.Head, ref cell.Tail, ref cell.Count, id)) _cells.RemoveAt(at);
                 }
             }
         }
@@ -359,25 +351,14 @@ internal sealed class SpatialGrid
         _hasExtent = true;
     }
 
-    /// <summary>As many new cells as are in use: a crowd spreading onto new ground takes them without allocating one by one.</summary>
-    private void MakeSpareCells()
-    {
-        for (int i = _cells.Count + 16; i > 0; i--) _spareCells.Push(new Cell());
-    }
-
     /// <summary>
-    /// Cells, and room in the table, for every collider to stand in a few cells of its own: made when
-    /// colliders are added, so a crowd that spreads out over new ground later allocates nothing.
+    /// Room in the table for every collider to stand in a few cells of its own: made when colliders
+    /// are added, so a crowd that spreads out over new ground later allocates nothing.
     /// </summary>
     private void MakeRoom()
     {
         _chunks.EnsureRoom(ChunksPerCollider * Count + 16);
-        int wanted = CellsPerCollider * Count + 16;
-        int have = _cells.Count + _spareCells.Count;
-        if (have >= wanted) return;
-        int more = Math.Max(wanted - have, have);
-        for (int i = 0; i < more; i++) _spareCells.Push(new Cell());
-        if (2 * (have + more) > _cellRoom) _cellRoom = _cells.EnsureCapacity(2 * (have + more));
+        _cells.EnsureRoom(CellsPerCollider * Count + 16);
     }
 
     private static bool SameBits(Vec3 a, Vec3 b) =>
@@ -435,13 +416,5 @@ internal sealed class SpatialGrid
         public override readonly bool Equals(object? obj) => obj is CellRange o && Equals(o);
 
         public override readonly int GetHashCode() => HashCode.Combine(X0, Y0, Z0, X1, Y1, Z1);
-    }
-
-    private sealed class Cell
-    {
-        // The first and last chunks of members; -1 while empty.
-        public int Head = -1;
-        public int Tail = -1;
-        public int Count;
     }
 }

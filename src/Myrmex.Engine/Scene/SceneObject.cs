@@ -21,6 +21,10 @@ public sealed class SceneObject
     private Vec3 _worldScale;
     private bool _worldStale = true;
 
+    // Set when a child worked out its placement from this one since the last marking: until then
+    // every child is still marked, and marking need not visit them (an ant's parts, mostly unread).
+    private bool _childRead;
+
     internal SceneObject(World world, string name)
     {
         World = world;
@@ -291,7 +295,8 @@ public sealed class SceneObject
 
     private void UpdateWorld()
     {
-        Parent!.GetWorld(out Vec3 pp, out Quat pr, out Vec3 ps);
+        Parent!._childRead = true;
+        Parent.GetWorld(out Vec3 pp, out Quat pr, out Vec3 ps);
         _worldPosition = pp + pr * Vec3.Scale(ps, _localPosition);
         _worldRotation = pr * _localRotation;
         _worldScale = Vec3.Scale(ps, _localScale);
@@ -302,6 +307,8 @@ public sealed class SceneObject
     {
         if (_worldStale) return;
         _worldStale = true;
+        if (!_childRead) return;
+        _childRead = false;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 
