@@ -29,10 +29,9 @@ internal sealed class SpatialGrid
     private readonly CellChunks _chunks = new();
     private readonly List<int> _large = new();
     private readonly Stack<int> _free = new();
-    private Collider?[] _colliders = new Collider?[64];
-    private Aabb[] _loose = new Aabb[64];
+    // What a query reads of each collider, side by side: one cache line a member, not three.
+    private Proxy[] _proxies = new Proxy[64];
     private CellRange[] _ranges = new CellRange[64];
-    private int[] _stamps = new int[64];
     private int _count;
     private int _stamp;
     private Aabb _extent;
@@ -56,7 +55,7 @@ internal sealed class SpatialGrid
     /// <summary>One past the highest slot in use; <see cref="ColliderAt"/> is null for free slots.</summary>
     public int SlotCount => _count;
 
-    public Collider? ColliderAt(int proxy) => _colliders[proxy];
+    public Collider? ColliderAt(int proxy) => _proxies[proxy].Collider;
 
     public int Add(Collider c, Aabb bounds)
     {
@@ -68,11 +67,11 @@ internal sealed class SpatialGrid
         else
         {
             id = _count++;
-            if (id == _colliders.Length) Grow();
+            if (id == _proxies.Length) Grow();
         }
 
-        _colliders[id] = c;
-        _stamps[id] = 0;
+        _proxies[id].Collider = c;
+        _proxies[id].Stamp = 0;
         MakeRoom();
         File(id, bounds.Expanded(Margin));
         return id;
@@ -80,21 +79,21 @@ internal sealed class SpatialGrid
 
     public void Remove(int id)
     {
-        if (_colliders[id] is null) return;
+        if (_proxies[id].Collider is null) return;
         Unfile(id);
-        _colliders[id] = null;
+        _proxies[id].Collider = null;
         _free.Push(id);
     }
 
     /// <summary>Refiles a collider whose box left its loose box; false when nothing had to change.</summary>
     public bool Update(int id, Aabb bounds)
     {
-        if (_loose[id].Contains(bounds)) return false;
+        if (_proxies[id].Loose.Contains(bounds)) return false;
         Aabb loose = bounds.Expanded(Margin);
         CellRange range = RangeOf(loose);
         if (range.Equals(_ranges[id]))
         {
-            _loose[id] = loose;
+            _proxies[id].Loose = loose;
             GrowExtent(loose, range);
             return true;
         }
@@ -110,7 +109,7 @@ internal sealed class SpatialGrid
         _chunks.Clear();
         _large.Clear();
         _free.Clear();
-        Array.Clear(_colliders);
+        Array.Clear(_proxies);
         _count = 0;
         _hasExtent = false;
     }
@@ -119,13 +118,12 @@ internal sealed class SpatialGrid
     public void Query(Aabb box, ColliderBuffer results)
     {
         int stamp = NextStamp();
-        Aabb[] loose = _loose;
-        Collider?[] colliders = _colliders;
+        Proxy[] proxies = _proxies;
         // The large ones are in no cell, so none of them can come twice: no stamps.
         for (int i = 0; i < _large.Count; i++)
         {
-            int id = _large[i];
-            if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+            ref Proxy p = ref proxies[_large[i]];
+            if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
         }
 
         if (!_hasExtent || !box.Overlaps(_extent)) return;
@@ -136,13 +134,12 @@ internal sealed class SpatialGrid
         int y0 = Math.Max(r.Y0, e.Y0), y1 = Math.Min(r.Y1, e.Y1);
         int z0 = Math.Max(r.Z0, e.Z0), z1 = Math.Min(r.Z1, e.Z1);
         double cells = (double)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
-        int[] stamps = _stamps;
         if (cells > _count)
         {
             // A query wider than the population: a plain walk is cheaper than the cells.
             for (int id = 0; id < _count; id++)
             {
-                if (colliders[id] is not null && !_ranges[id].Large) Take(id, box, stamp, results);
+                if (proxies[id].Collider is not null && !_ranges[id].Large) Take(id, box, stamp, results);
             }
 
             return;
@@ -165,10 +162,10 @@ internal sealed class SpatialGrid
                         left -= n;
                         for (int k = 0; k < n; k++)
                         {
-                            int id = slab[chunk + k];
-                            if (stamps[id] == stamp) continue;
-                            stamps[id] = stamp;
-                            if (loose[id].Overlaps(box)) results.Add(colliders[id]!);
+                            ref Proxy p = ref proxies[slab[chunk + k]];
+                            if (p.Stamp == stamp) continue;
+                            p.Stamp = stamp;
+                            if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
                         }
                     }
                 }
@@ -185,9 +182,9 @@ internal sealed class SpatialGrid
         int stamp = NextStamp();
         for (int i = 0; i < _large.Count; i++)
         {
-            int id = _large[i];
-            _stamps[id] = stamp;
-            if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+            ref Proxy large = ref _proxies[_large[i]];
+            large.Stamp = stamp;
+            if (large.Loose.ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(large.Collider!, ref reach);
         }
 
         if (!_hasExtent || !_extent.ClipRay(origin, dir, 0f, reach, out float t, out float tEnd)) return;
@@ -216,9 +213,9 @@ internal sealed class SpatialGrid
                     for (int k = 0; k < n; k++)
                     {
                         int id = _chunks.Slab[chunk + k];
-                        if (_stamps[id] == stamp) continue;
-                        _stamps[id] = stamp;
-                        if (_loose[id].ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_colliders[id]!, ref reach);
+                        if (_proxies[id].Stamp == stamp) continue;
+                        _proxies[id].Stamp = stamp;
+                        if (_proxies[id].Loose.ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_proxies[id].Collider!, ref reach);
                     }
                 }
             }
@@ -273,16 +270,17 @@ internal sealed class SpatialGrid
 
     private void Take(int id, in Aabb box, int stamp, ColliderBuffer results)
     {
-        if (_stamps[id] == stamp) return;
-        _stamps[id] = stamp;
-        if (_loose[id].Overlaps(box)) results.Add(_colliders[id]!);
+        ref Proxy p = ref _proxies[id];
+        if (p.Stamp == stamp) return;
+        p.Stamp = stamp;
+        if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
     }
 
     private int NextStamp()
     {
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_stamps);
+            for (int i = 0; i < _proxies.Length; i++) _proxies[i].Stamp = 0;
             _stamp = 1;
         }
 
@@ -291,7 +289,7 @@ internal sealed class SpatialGrid
 
     private void File(int id, Aabb loose)
     {
-        _loose[id] = loose;
+        _proxies[id].Loose = loose;
         CellRange r = RangeOf(loose);
         _ranges[id] = r;
         if (r.Large)
@@ -398,11 +396,17 @@ internal sealed class SpatialGrid
 
     private void Grow()
     {
-        int n = _colliders.Length * 2;
-        Array.Resize(ref _colliders, n);
-        Array.Resize(ref _loose, n);
+        int n = _proxies.Length * 2;
+        Array.Resize(ref _proxies, n);
         Array.Resize(ref _ranges, n);
-        Array.Resize(ref _stamps, n);
+    }
+
+    private struct Proxy
+    {
+        // The collider's box grown by the margin: it is refiled only when its box leaves this.
+        public Aabb Loose;
+        public int Stamp;
+        public Collider? Collider;
     }
 
     private struct CellRange : IEquatable<CellRange>

@@ -70,6 +70,8 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
     private Kind _kind;
     private bool _redHiveMissingLogged;
     private SoundPlayer? _sound;
+    private SceneObject? _opponent;
+    private AntAI? _opponentBehaviour;
 
     private enum Kind
     {
@@ -334,7 +336,7 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
         worker.Rotation = themNext;
 
         if (Vec3.Distance(mine, theirs) > FightReach) return;
-        AntAI? other = worker.GetComponent<AntAI>();
+        AntAI? other = OpponentBehaviour(worker);
         for (int beat = RuleBeat.ThisFrame(World); beat > 0; beat--)
         {
             if (Random.Value <= 0.5f)
@@ -348,6 +350,18 @@ public sealed class AntAI : Component, IStart, IUpdate, ITapped, ICollisionEnter
                 AttackAnim();
             }
         }
+    }
+
+    /// <summary>The worker's behaviour, looked up again only when the opponent or its behaviour changed.</summary>
+    private AntAI? OpponentBehaviour(SceneObject worker)
+    {
+        if (worker != _opponent || !_opponentBehaviour.IsAlive())
+        {
+            _opponent = worker;
+            _opponentBehaviour = worker.GetComponent<AntAI>();
+        }
+
+        return _opponentBehaviour;
     }
 
     // One chance in ten on each beat that a carrier turns to face home.

@@ -87,10 +87,13 @@ public sealed class HarmWarnings : Component, IStart, IUpdate, IOnGUI
         _threats.Clear();
         Camera? cam = World.MainCamera;
         if (cam is null || p.Health <= 0) return;
+        Vec3 player = p.Owner.Position;
         foreach (string tag in s_enemyTags)
         {
             foreach (SceneObject o in World.FindAllWithTag(tag, _tagged))
             {
+                // Most of a crowd is far off: the distance first, before the creature's behaviour is looked up.
+                if (Vec3.Distance(o.Position, player) > AntAI.NoticePlayer) continue;
                 AntAI? ai = o.GetComponent<AntAI>();
                 if (ai is null || !ai.CloseToPlayer()) continue;
                 if (EdgeArrow.Place(cam, o.Position, Screen.Width, Screen.Height, 0f, out _, out _)) _threats.Add(o.Position);
