@@ -123,6 +123,7 @@ internal sealed class WindowHost : IGameHost
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         bool saved = false;
+        _scene.Prepare(world, w, h);
         ShowLastFrame();
         Raylib.BeginDrawing();
         _scene.Draw(world, w, h);

@@ -54,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     private GpuMesh? _shadowPlane;
     private Matrix4x4[] _models = new Matrix4x4[256];
     private ViewVolume _view;
+    private ViewSetup? _prepared;
     private Raylib_cs.Material _material;
     private Raylib_cs.Texture2D _white;
 
@@ -69,12 +70,28 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Works out what the main camera sees. Called before the last frame is shown: a software
+    /// rasteriser is still shading that frame, and this needs nothing of the driver's drawing.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
+    {
+        _lookup.Refresh(world);
+        _prepared = world.MainCamera is { } main ? PrepareView(world, main, width, height) : null;
+    }
+
     public void Draw(World world, int width, int height)
     {
         EngineCamera? main = world.MainCamera;
-        _lookup.Refresh(world);
+        if (_prepared is not { } view || view.Camera != main || view.Width != width || view.Height != height)
+        {
+            Prepare(world, width, height);
+            view = _prepared.GetValueOrDefault();
+        }
+
+        _prepared = null;
         if (main is null) Raylib.ClearBackground(RaylibColor.Of((_lookup.Atmosphere ?? s_defaultAtmosphere).SkyHorizon));
-        else DrawView(world, main, width, height);
+        else SubmitView(view);
         DrawInsets(world, main, width, height);
     }
 
@@ -123,7 +140,10 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One camera's view over the whole current target, which is width × height pixels.</summary>
-    private void DrawView(World world, EngineCamera cam, int width, int height)
+    private void DrawView(World world, EngineCamera cam, int width, int height) => SubmitView(PrepareView(world, cam, width, height));
+
+    /// <summary>The light, fog and lens of a camera's view, with its draws filed and ordered.</summary>
+    private ViewSetup PrepareView(World world, EngineCamera cam, int width, int height)
     {
         SceneAtmosphere sky = _lookup.Atmosphere ?? s_defaultAtmosphere;
         RenderQuality q = RenderQuality.ForLevel(world.Device.QualityLevel);
@@ -135,10 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         // A scene without an atmosphere whose camera asks for a colour (underground, say) gets that colour, no sky.
         bool flat = (_lookup.Atmosphere is null && cam.BackgroundColor != s_defaultBackground) || !sky.DrawSky;
         Rgba fogColor = flat && _lookup.Atmosphere is null ? cam.BackgroundColor : sky.FogColor;
-        Raylib.ClearBackground(RaylibColor.Of(fogColor));
         SceneObject eye = cam.Owner;
-        // Without its shader the sky is a plain gradient, painted first.
-        if (!flat && !_sky.DrawsAtFarPlane) SkyPainter.DrawGradient(sky, width, height);
 
         float near = Math.Max(0.01f, cam.NearClip);
         float fogEnd = Math.Max(sky.FogEnd, 1f) * q.DistanceFactor;
@@ -165,18 +182,31 @@ internal sealed class SceneRenderer : IDisposable
             _lamps.Positions,
             _lamps.Colors,
             _lamps.Count);
-        _surfaces.SetFrame(lighting);
 
         Collect(world, eye, cam, near, reach, width, height, q);
+        OrderBatches();
+        return new ViewSetup(world, cam, view, lighting, sky, q, sunDir, sunColor, fogColor, flat, near, far, width, height);
+    }
 
-        Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(view);
-        DrawBatches(q);
-        if (q.BlobShadows) DrawShadows(world, q);
-        if (!flat && _sky.DrawsAtFarPlane) _sky.DrawFar(eye, cam, sky, sunDir, sunColor, q.SunGlow, width, height);
-        DrawBlended(q);
+    private void SubmitView(in ViewSetup v)
+    {
+        Raylib.ClearBackground(RaylibColor.Of(v.FogColor));
+        // Without its shader the sky is a plain gradient, painted first.
+        if (!v.Flat && !_sky.DrawsAtFarPlane) SkyPainter.DrawGradient(v.Sky, v.Width, v.Height);
+        _surfaces.SetFrame(v.Lighting);
+        Rlgl.SetClipPlanes(v.Near, v.Far);
+        Raylib.BeginMode3D(v.View);
+        DrawOrderedBatches(v.Quality);
+        if (v.Quality.BlobShadows) DrawShadows(v.World, v.Quality);
+        if (!v.Flat && _sky.DrawsAtFarPlane) _sky.DrawFar(v.Camera.Owner, v.Camera, v.Sky, v.SunDirection, v.SunColor, v.Quality.SunGlow, v.Width, v.Height);
+        DrawBlended(v.Quality);
         Raylib.EndMode3D();
     }
+
+    /// <summary>What a view needs drawn once its draws are filed.</summary>
+    private readonly record struct ViewSetup(
+        World World, EngineCamera Camera, Camera3D View, FrameLighting Lighting, SceneAtmosphere Sky, RenderQuality Quality,
+        Vec3 SunDirection, Rgba SunColor, Rgba FogColor, bool Flat, float Near, float Far, int Width, int Height);
 
     private void Collect(World world, SceneObject eye, EngineCamera cam, float near, float reach, int width, int height, RenderQuality q)
     {
@@ -334,10 +364,14 @@ internal sealed class SceneRenderer : IDisposable
     /// ground) come last: what stands on them has covered part of them by then, and the covered
     /// pixels are not shaded.
     /// </summary>
-    private void DrawBatches(RenderQuality q)
+    private void OrderBatches()
     {
         foreach (OpaqueBatch batch in _order) batch.StateOrder = StateOrder(batch);
         _order.Sort(OpaqueBatch.SameStateNearerFirst);
+    }
+
+    private void DrawOrderedBatches(RenderQuality q)
+    {
         foreach (OpaqueBatch batch in _order)
         {
             int n = batch.SortedModels(ref _models);
@@ -401,7 +435,8 @@ internal sealed class SceneRenderer : IDisposable
         _shadowPlane = _meshes.Get(PrimitiveShape.Plane, 0);
         _shadows.Place(world, _addShadow);
         Rlgl.DisableDepthMask();
-        DrawBatches(q);
+        OrderBatches();
+        DrawOrderedBatches(q);
         Rlgl.EnableDepthMask();
     }
 
