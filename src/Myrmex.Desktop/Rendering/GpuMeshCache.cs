@@ -15,9 +15,10 @@ internal sealed class GpuMeshCache : IDisposable
 
     public GpuMesh Get(PrimitiveShape shape, int segments)
     {
-        if (shape is PrimitiveShape.Cube or PrimitiveShape.Plane) segments = 0;
+        bool flatFaces = shape is PrimitiveShape.Cube or PrimitiveShape.Plane;
+        if (flatFaces) segments = 0;
         if (_meshes.TryGetValue((shape, segments), out GpuMesh? m)) return m;
-        m = new GpuMesh(_meshes.Count + 1, Upload(PrimitiveMeshBuilder.Build(shape, segments)));
+        m = new GpuMesh(_meshes.Count + 1, Upload(PrimitiveMeshBuilder.Build(shape, segments)), flatFaces);
         _meshes[(shape, segments)] = m;
         return m;
     }

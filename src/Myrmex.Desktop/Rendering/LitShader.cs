@@ -45,9 +45,10 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Loads the shader with one of the surface fragment sources; null when the driver refuses it.</summary>
-    public static LitShader? TryLoad(bool instanced, string fragment)
+    public static LitShader? TryLoad(bool instanced, bool lamps, bool flatFaces, string fragment)
     {
-        Shader s = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, fragment);
+        string vertex = ShaderSources.Stage(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, lamps, flatFaces);
+        Shader s = Raylib.LoadShaderFromMemory(vertex, ShaderSources.Stage(fragment, lamps, flatFaces));
         if (!Raylib.IsShaderValid(s) || s.Id == Rlgl.GetShaderIdDefault()) return null;
         return new LitShader(s, instanced);
     }

@@ -384,7 +384,7 @@ internal sealed class SceneRenderer : IDisposable
         BatchKey key = batch.Key;
         long instanced = Instanced(key, batch.Count) ? 1 : 0;
         long texture = key.Texture is null ? 0 : (uint)RuntimeHelpers.GetHashCode(key.Texture);
-        return (batch.AroundEye ? 1L << 46 : 0) | ((long)FinishOf(key) << 40) | (instanced << 39) | ((long)key.Kind << 36) | (key.Mirrored ? 1L << 35 : 0) | texture;
+        return (batch.AroundEye ? 1L << 46 : 0) | (key.Mesh.FlatFaces ? 1L << 42 : 0) | ((long)FinishOf(key) << 40) | (instanced << 39) | ((long)key.Kind << 36) | (key.Mirrored ? 1L << 35 : 0) | texture;
     }
 
     private bool Instanced(BatchKey key, int draws) => draws >= InstancingThreshold && _surfaces.CanInstance && !key.Mirrored;
@@ -400,7 +400,7 @@ internal sealed class SceneRenderer : IDisposable
         bool instanced = Instanced(key, models.Length);
         Raylib_cs.Texture2D texture = key.Texture is null ? _white : _textures.Get(key.Texture);
         SurfaceFinish finish = FinishOf(key);
-        LitShader? shader = _surfaces.For(finish, instanced);
+        LitShader? shader = _surfaces.For(finish, instanced, key.Mesh.FlatFaces);
         PrepareMaterial(key, texture, shader, q);
         if (key.Mirrored) Rlgl.DisableBackfaceCulling();
         if (instanced)

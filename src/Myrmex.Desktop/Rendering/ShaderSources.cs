@@ -5,7 +5,6 @@ internal static class ShaderSources
 {
     public const string LitVertex =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,7 +17,19 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        #ifdef FLAT_FACES
+        // Faces of one normal each (boxes, planes): their light is the same all over a face, worked
+        // out here once instead of for every pixel. Both sides, as a face may be seen from behind.
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        flat out vec3 faceNormal;
+        flat out vec3 frontLight;
+        flat out vec3 backLight;
+        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
+        #else
         out vec3 fragNormal;
+        #endif
         flat out vec4 fragColor;
         void main()
         {
@@ -27,14 +38,20 @@ internal static class ShaderSources
             vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             // Textures are stored top row first; v runs up the faces.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            fragNormal = mat3(matNormal) * vertexNormal;
+            vec3 normal = mat3(matNormal) * vertexNormal;
+        #ifdef FLAT_FACES
+            faceNormal = normalize(normal);
+            frontLight = faceLight(faceNormal);
+            backLight = faceLight(-faceNormal);
+        #else
+            fragNormal = normal;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitInstancedVertex =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -46,7 +63,19 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        #ifdef FLAT_FACES
+        // Faces of one normal each (boxes, planes): their light is the same all over a face, worked
+        // out here once instead of for every pixel. Both sides, as a face may be seen from behind.
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        flat out vec3 faceNormal;
+        flat out vec3 frontLight;
+        flat out vec3 backLight;
+        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
+        #else
         out vec3 fragNormal;
+        #endif
         flat out vec4 fragColor;
         void main()
         {
@@ -58,7 +87,14 @@ internal static class ShaderSources
             // For rotation times scale, the inverse transpose is the matrix divided by each axis's squared scale.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / scale2);
+            vec3 normal = m * (vertexNormal / scale2);
+        #ifdef FLAT_FACES
+            faceNormal = normalize(normal);
+            frontLight = faceLight(faceNormal);
+            backLight = faceLight(-faceNormal);
+        #else
+            fragNormal = normal;
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -69,7 +105,13 @@ internal static class ShaderSources
     private const string SurfaceLighting =
         """
         in vec3 fragPosition;
+        #ifdef FLAT_FACES
+        flat in vec3 faceNormal;
+        flat in vec3 frontLight;
+        flat in vec3 backLight;
+        #else
         in vec3 fragNormal;
+        #endif
         flat in vec4 fragColor;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -88,15 +130,23 @@ internal static class ShaderSources
         out vec4 finalColor;
         vec3 lightAndFog(vec3 color)
         {
+            vec3 toView = viewPos - fragPosition;
+            float d = length(toView);
             if (shading.x > 0.5)
             {
+                vec3 toSun = -sunDirection;
+                #ifdef FLAT_FACES
+                vec3 n = gl_FrontFacing ? faceNormal : -faceNormal;
+                vec3 light = gl_FrontFacing ? frontLight : backLight;
+                float diffuse = max(dot(n, toSun), 0.0);
+                #else
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 toSun = -sunDirection;
                 float diffuse = max(dot(n, toSun), 0.0);
                 // Sky light from above, a little less from below.
                 vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
                 vec3 light = ambient + sunColor * diffuse;
+                #endif
                 #ifdef LAMPS
                 for (int i = 0; i < lampCount; i++)
                 {
@@ -109,7 +159,7 @@ internal static class ShaderSources
                 color *= light;
                 if (shading.y > 0.0 && diffuse > 0.0)
                 {
-                    vec3 toEye = normalize(viewPos - fragPosition);
+                    vec3 toEye = toView / max(d, 0.0001);
                     // The 48th power by squaring: far cheaper than pow() per pixel in software.
                     float s1 = max(dot(n, normalize(toSun + toEye)), 0.0);
                     float s2 = s1 * s1;
@@ -120,7 +170,6 @@ internal static class ShaderSources
                     color += sunColor * s * shading.y;
                 }
             }
-            float d = length(viewPos - fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             return mix(color, fogColor, fog);
         }
@@ -154,8 +203,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A surface fragment source ready to compile, with or without the lamps.</summary>
-    public static string Fragment(string body, bool lamps) => (lamps ? "#version 330\n#define LAMPS\n" : "#version 330\n") + body;
+    /// <summary>A surface shader source ready to compile, with or without the lamps, for faces of one normal each or not.</summary>
+    public static string Stage(string body, bool lamps, bool flatFaces = false) =>
+        "#version 330\n" + (lamps ? "#define LAMPS\n" : "") + (flatFaces ? "#define FLAT_FACES\n" : "") + body;
 
     public const string SkyVertex =
         """
