@@ -45,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShownRenderers _shown = new();
     private readonly CullGroups _groups = new();
     private readonly LampSet _lamps = new();
+    private readonly SkyCover _skyCover = new();
     private readonly Dictionary<BatchKey, OpaqueBatch> _batches = new();
     private readonly List<BatchKey> _stale = new();
     private long _resets;
@@ -185,7 +186,9 @@ internal sealed class SceneRenderer : IDisposable
 
         Collect(world, eye, cam, near, reach, width, height, q);
         OrderBatches();
-        return new ViewSetup(world, cam, view, lighting, sky, q, sunDir, sunColor, fogColor, flat, near, far, width, height);
+        ViewVolume v = _view;
+        int skyRows = _skyCover.OpenRows(v.Eye, v.Forward, v.Right, v.Up, v.TanX, v.TanY, near, far, width, height);
+        return new ViewSetup(world, cam, view, lighting, sky, q, sunDir, sunColor, fogColor, flat, near, far, width, height, skyRows);
     }
 
     private void SubmitView(in ViewSetup v)
@@ -198,7 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(v.View);
         DrawOrderedBatches(v.Quality);
         if (v.Quality.BlobShadows) DrawShadows(v.World, v.Quality);
-        if (!v.Flat && _sky.DrawsAtFarPlane) _sky.DrawFar(v.Camera.Owner, v.Camera, v.Sky, v.SunDirection, v.SunColor, v.Quality.SunGlow, v.Width, v.Height);
+        if (!v.Flat && _sky.DrawsAtFarPlane && v.SkyRows > 0) _sky.DrawFar(v.Camera.Owner, v.Camera, v.Sky, v.SunDirection, v.SunColor, v.Quality.SunGlow, v.Width, v.Height, v.SkyRows);
         DrawBlended(v.Quality);
         Raylib.EndMode3D();
     }
@@ -206,13 +209,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What a view needs drawn once its draws are filed.</summary>
     private readonly record struct ViewSetup(
         World World, EngineCamera Camera, Camera3D View, FrameLighting Lighting, SceneAtmosphere Sky, RenderQuality Quality,
-        Vec3 SunDirection, Rgba SunColor, Rgba FogColor, bool Flat, float Near, float Far, int Width, int Height);
+        Vec3 SunDirection, Rgba SunColor, Rgba FogColor, bool Flat, float Near, float Far, int Width, int Height, int SkyRows);
 
     private void Collect(World world, SceneObject eye, EngineCamera cam, float near, float reach, int width, int height, RenderQuality q)
     {
         ResetBatches();
         _blended.Clear();
         _shadows.Clear();
+        _skyCover.Clear();
 
         Vec3 camPos = eye.Position;
         Vec3 fwd = eye.Forward, right = eye.Right, up = eye.Up;
@@ -291,8 +295,16 @@ internal sealed class SceneRenderer : IDisposable
         GpuMesh mesh = _meshes.Get(shape, q.HighDetailMeshes, pixels);
         var key = new BatchKey(mesh, m.Shader, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, scale.X * scale.Y * scale.Z < 0);
         Matrix4x4 matrix = GlSpace.Model(pos, rotation, scale);
-        if (m.Shader == ShaderKind.Transparent) _blended.Add((d.SqrMagnitude, key, matrix));
-        else Add(key, matrix, z, d.SqrMagnitude < radius * radius);
+        if (m.Shader == ShaderKind.Transparent)
+        {
+            _blended.Add((d.SqrMagnitude, key, matrix));
+        }
+        else
+        {
+            bool aroundEye = d.SqrMagnitude < radius * radius;
+            Add(key, matrix, z, aroundEye);
+            if (aroundEye && shape.Shape == PrimitiveShape.Cube) _skyCover.Consider(pos, rotation, scale, v.Eye);
+        }
         if (castsShadow && q.BlobShadows)
         {
             if (model is null) _shadows.Add(o, pos, half);

@@ -42,7 +42,8 @@ internal sealed class SkyPainter : IDisposable
     /// Draws the sky where the depth buffer is still clear; called inside the 3D pass after the
     /// opaque surfaces. Directions are in the engine's space (only y matters for the gradient).
     /// </summary>
-    public void DrawFar(SceneObject camera, Camera cam, SceneAtmosphere sky, Vec3 sunDirection, Rgba sunColor, bool sunGlow, int width, int height)
+    /// <summary>The sky over the top rows of the view (all of them by default), where nothing was drawn.</summary>
+    public void DrawFar(SceneObject camera, Camera cam, SceneAtmosphere sky, Vec3 sunDirection, Rgba sunColor, bool sunGlow, int width, int height, int rows)
     {
 
         float tanHalf = MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad);
@@ -61,6 +62,14 @@ internal sealed class SkyPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        bool clipped = rows < height;
+        if (clipped)
+        {
+            // The framebuffer counts rows from the bottom.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, height - rows, width, rows);
+        }
+
         Raylib.BeginShaderMode(_shader);
         // One triangle over the whole screen, in clip space; the vertex shader puts it at the far plane.
         Rlgl.Begin(DrawMode.Triangles);
@@ -70,6 +79,12 @@ internal sealed class SkyPainter : IDisposable
         Rlgl.Vertex3f(-1f, 3f, 0f);
         Rlgl.End();
         Raylib.EndShaderMode();
+        if (clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
