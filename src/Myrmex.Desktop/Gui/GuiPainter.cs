@@ -27,6 +27,9 @@ internal sealed class GuiPainter
         for (int i = 0; i < list.Count; i++)
         {
             GuiDrawCommand cmd = list[i];
+            // Bars over creatures far off screen and the like: their quads would all be clipped away.
+            float reach = cmd.Kind == GuiDrawKind.Text ? cmd.FontSize + cmd.OutlineReach : 1f;
+            if (OffScreen(cmd.Dest, reach, world.Screen.Width, world.Screen.Height)) continue;
             SetClip(cmd.Clip);
             switch (cmd.Kind)
             {
@@ -53,6 +56,11 @@ internal sealed class GuiPainter
             if (t.IsActiveAndEnabled && !t.Owner.IsDestroyed) DrawUiText(t, world.Screen.Width, world.Screen.Height);
         }
     }
+
+    /// <summary>Whether a box, grown by reach on every side, lies wholly outside a width × height screen.</summary>
+    internal static bool OffScreen(EngineRect dest, float reach, int width, int height) =>
+        dest.Width > 0 && dest.Height > 0
+        && (dest.XMax + reach < 0 || dest.YMax + reach < 0 || dest.X - reach > width || dest.Y - reach > height);
 
     private void SetClip(EngineRect clip)
     {
