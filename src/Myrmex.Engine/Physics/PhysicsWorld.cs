@@ -247,9 +247,12 @@ public sealed class PhysicsWorld
 
     private void FollowTree(SceneObject o)
     {
-        IReadOnlyList<Component> list = o.Components;
+        List<Component> list = o.ComponentList;
         int own = 0;
-        for (int i = 0; i < list.Count; i++)
+        int filed = o.TreeColliders;
+        // Once as many filed colliders are found as the tree has, the rest are not filed: a mover
+        // listed first (as on a creature) ends the walk over its object's other components.
+        for (int i = 0; i < list.Count && own < filed; i++)
         {
             if (list[i] is not Collider c) continue;
             own += c.Proxy >= 0 ? 1 : 0;
