@@ -24,19 +24,21 @@ internal struct Aabb
 
     public readonly Aabb Union(Aabb other) => new(Vec3.Min(Min, other.Min), Vec3.Max(Max, other.Max));
 
-    // Inlined: every broad-phase query runs it for each large collider and each cell member.
+    // Inlined, as these run for every collider a query or a move meets.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Overlaps(in Aabb o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X &&
         Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&
         Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Contains(in Aabb o) =>
         o.Min.X >= Min.X && o.Max.X <= Max.X &&
         o.Min.Y >= Min.Y && o.Max.Y <= Max.Y &&
         o.Min.Z >= Min.Z && o.Max.Z <= Max.Z;
 
     /// <summary>More than the distance apart along one of the axes (false for a box with no finite size).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Apart(in Aabb o, float distance) =>
         Min.X - o.Max.X > distance || o.Min.X - Max.X > distance ||
         Min.Y - o.Max.Y > distance || o.Min.Y - Max.Y > distance ||
