@@ -303,7 +303,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             bool aroundEye = d.SqrMagnitude < radius * radius;
             Add(key, matrix, z, aroundEye);
-            if (aroundEye && shape.Shape == PrimitiveShape.Cube) _skyCover.Consider(pos, rotation, scale, v.Eye);
+            // A ground with see-through texels would let the sky show through it.
+            if (aroundEye && shape.Shape == PrimitiveShape.Cube && FinishOf(key) != SurfaceFinish.CutOut) _skyCover.Consider(pos, rotation, scale, v.Eye);
         }
         if (castsShadow && q.BlobShadows)
         {
