@@ -3,7 +3,43 @@ namespace Myrmex.Desktop.Rendering;
 /// <summary>GLSL 330 sources: the lit surface shaders (textured and solid, plain and instanced) and the sky.</summary>
 internal static class ShaderSources
 {
+    // What both vertex stages hand on. Faces of one normal each (boxes, planes) get their light
+    // worked out here, the same all over a face, instead of for every pixel; both sides, as a face
+    // may be seen from behind.
+    private const string VertexOutputs =
+        """
+        // The surface colour changes from draw to draw: read here and handed on unchanged, it keeps
+        // the fragment stage's values the same all frame, which the software rasteriser draws faster.
+        uniform vec4 colDiffuse;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        flat out vec4 fragColor;
+        #ifdef FLAT_FACES
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        flat out vec3 faceNormal;
+        flat out vec3 frontLight;
+        flat out vec3 backLight;
+        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
+        #else
+        out vec3 fragNormal;
+        #endif
+        void handOnNormal(vec3 normal)
+        {
+        #ifdef FLAT_FACES
+            faceNormal = normalize(normal);
+            frontLight = faceLight(faceNormal);
+            backLight = faceLight(-faceNormal);
+        #else
+            fragNormal = normal;
+        #endif
+        }
+
+        """;
+
     public const string LitVertex =
+        VertexOutputs +
         """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -12,25 +48,6 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-        // The surface colour changes from draw to draw: read here and handed on unchanged, it keeps
-        // the fragment stage's values the same all frame, which the software rasteriser draws faster.
-        uniform vec4 colDiffuse;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        #ifdef FLAT_FACES
-        // Faces of one normal each (boxes, planes): their light is the same all over a face, worked
-        // out here once instead of for every pixel. Both sides, as a face may be seen from behind.
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        flat out vec3 faceNormal;
-        flat out vec3 frontLight;
-        flat out vec3 backLight;
-        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
-        #else
-        out vec3 fragNormal;
-        #endif
-        flat out vec4 fragColor;
         void main()
         {
             fragColor = colDiffuse;
@@ -38,19 +55,13 @@ internal static class ShaderSources
             vec2 uv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             // Textures are stored top row first; v runs up the faces.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
-            vec3 normal = mat3(matNormal) * vertexNormal;
-        #ifdef FLAT_FACES
-            faceNormal = normalize(normal);
-            frontLight = faceLight(faceNormal);
-            backLight = faceLight(-faceNormal);
-        #else
-            fragNormal = normal;
-        #endif
+            handOnNormal(mat3(matNormal) * vertexNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitInstancedVertex =
+        VertexOutputs +
         """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -58,25 +69,6 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        // The surface colour changes from draw to draw: read here and handed on unchanged, it keeps
-        // the fragment stage's values the same all frame, which the software rasteriser draws faster.
-        uniform vec4 colDiffuse;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        #ifdef FLAT_FACES
-        // Faces of one normal each (boxes, planes): their light is the same all over a face, worked
-        // out here once instead of for every pixel. Both sides, as a face may be seen from behind.
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        flat out vec3 faceNormal;
-        flat out vec3 frontLight;
-        flat out vec3 backLight;
-        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
-        #else
-        out vec3 fragNormal;
-        #endif
-        flat out vec4 fragColor;
         void main()
         {
             fragColor = colDiffuse;
@@ -87,14 +79,7 @@ internal static class ShaderSources
             // For rotation times scale, the inverse transpose is the matrix divided by each axis's squared scale.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec3 normal = m * (vertexNormal / scale2);
-        #ifdef FLAT_FACES
-            faceNormal = normalize(normal);
-            frontLight = faceLight(faceNormal);
-            backLight = faceLight(-faceNormal);
-        #else
-            fragNormal = normal;
-        #endif
+            handOnNormal(m * (vertexNormal / scale2));
             gl_Position = mvp * world;
         }
         """;
