@@ -15,13 +15,13 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         flat out vec4 fragColor;
         #ifdef FLAT_FACES
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+
+        """ + SunAndSky +
+        """
         flat out vec3 faceNormal;
         flat out vec3 frontLight;
         flat out vec3 backLight;
-        vec3 faceLight(vec3 n) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0); }
+        vec3 faceLight(vec3 n) { return sunAndSky(n, max(dot(n, -sunDirection), 0.0)); }
         #else
         out vec3 fragNormal;
         #endif
@@ -35,6 +35,18 @@ internal static class ShaderSources
             fragNormal = normal;
         #endif
         }
+
+        """;
+
+    // The sun and the sky light on a surface facing n, the sun's share already known; one formula
+    // for faces lit in the vertex stage and surfaces lit per pixel.
+    private const string SunAndSky =
+        """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        // Sky light from above, a little less from below.
+        vec3 sunAndSky(vec3 n, float diffuse) { return ambientColor * (0.85 + 0.15 * n.y) + sunColor * diffuse; }
 
         """;
 
@@ -98,9 +110,9 @@ internal static class ShaderSources
         in vec3 fragNormal;
         #endif
         flat in vec4 fragColor;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+
+        """ + SunAndSky +
+        """
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -128,9 +140,7 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 float diffuse = max(dot(n, toSun), 0.0);
-                // Sky light from above, a little less from below.
-                vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-                vec3 light = ambient + sunColor * diffuse;
+                vec3 light = sunAndSky(n, diffuse);
                 #endif
                 #ifdef LAMPS
                 for (int i = 0; i < lampCount; i++)
