@@ -72,14 +72,9 @@ public sealed partial class Gui
     {
         style ??= _skin.HorizontalScrollbar;
         GuiStyle thumb = _skin.ThumbFor(style);
-        Rect bar = FixedSize(r, style);
+        ScrollbarParts(r, value, size, leftValue, rightValue, style, thumb, out Rect bar, out Rect thumbRect, out float thumbShare);
         float range = rightValue - leftValue;
-        float span = MathF.Abs(range);
-        float thumbShare = span > 0 ? Mathf.Clamp01(MathF.Abs(size) / span) : 1f;
-        float thumbW = thumbShare * bar.Width;
-        float thumbH = thumb.FixedHeight > 0 ? thumb.FixedHeight : bar.Height;
-        float t = MathF.Min(Fraction(value, leftValue, rightValue), 1f - thumbShare);
-        var thumbRect = new Rect(bar.X + t * bar.Width, bar.Y + (bar.Height - thumbH) * 0.5f, thumbW, thumbH);
+        float thumbW = thumbRect.Width;
 
         Rect screenBar = Matrix.Apply(bar);
         Rect screenThumb = Matrix.Apply(thumbRect);
@@ -119,6 +114,43 @@ public sealed partial class Gui
             default:
                 return value;
         }
+    }
+
+    /// <summary>
+    /// True in a repaint when a horizontal scroll bar at r would leave nothing on the screen: its
+    /// track and its thumb lie wholly outside, where the painter leaves them out anyway. A caller with
+    /// many bars mostly out of view (gauges over a crowd) may then leave the bar out of the repaint.
+    /// Always false in the input passes, so a bar that holds a press still takes its drag and release.
+    /// </summary>
+    public bool HorizontalScrollbarOutOfView(Rect r, float value, float size, float leftValue, float rightValue, GuiStyle? style = null)
+    {
+        if (!Repainting) return false;
+        style ??= _skin.HorizontalScrollbar;
+        ScrollbarParts(r, value, size, leftValue, rightValue, style, _skin.ThumbFor(style), out Rect bar, out Rect thumbRect, out _);
+        return OutOfView(Matrix.Apply(bar)) && (thumbRect.Width <= 0 || OutOfView(Matrix.Apply(thumbRect)));
+    }
+
+    /// <summary>The track and the thumb of a horizontal scroll bar, before the GUI matrix.</summary>
+    private void ScrollbarParts(Rect r, float value, float size, float leftValue, float rightValue, GuiStyle style, GuiStyle thumb, out Rect bar, out Rect thumbRect, out float thumbShare)
+    {
+        bar = FixedSize(r, style);
+        float span = MathF.Abs(rightValue - leftValue);
+        thumbShare = span > 0 ? Mathf.Clamp01(MathF.Abs(size) / span) : 1f;
+        float thumbW = thumbShare * bar.Width;
+        float thumbH = thumb.FixedHeight > 0 ? thumb.FixedHeight : bar.Height;
+        float t = MathF.Min(Fraction(value, leftValue, rightValue), 1f - thumbShare);
+        thumbRect = new Rect(bar.X + t * bar.Width, bar.Y + (bar.Height - thumbH) * 0.5f, thumbW, thumbH);
+    }
+
+    /// <summary>
+    /// A drawn box (screen pixels) wholly more than a pixel outside the screen: the painter skips
+    /// such a box, so leaving it out changes no pixel. A box of no size is never out of view.
+    /// </summary>
+    private bool OutOfView(Rect dest)
+    {
+        int w = World.Screen.Width, h = World.Screen.Height;
+        return dest.Width > 0 && dest.Height > 0
+            && (dest.XMax + 1f < 0 || dest.YMax + 1f < 0 || dest.X - 1f > w || dest.Y - 1f > h);
     }
 
     private static float SliderValueAt(float pointerX, Rect screenTrack, float screenThumbW, float left, float right)

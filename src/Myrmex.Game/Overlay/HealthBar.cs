@@ -151,10 +151,14 @@ public sealed class HealthBar : Component, IAwake, IStart, IUpdate, IOnGUI
         var rect = new Rect(screenPosition.X - left * 0.5f, h - screenPosition.Y - top, width, 10);
         if (OverHud(rect, gauge.Screen)) return;
 
-        Rgba before = gui.Color;
-        gui.Color = Settings.AccessibilitySettings.GetColourBlindPalette(gauge.Prefs) ? s_gaugeBlue : s_gaugeGreen;
-        gui.HorizontalScrollbar(rect, 0, value, 0, maximum);
-        gui.Color = before;
+        // Most of a crowd's gauges are out of view: their bars are not drawn at all.
+        if (!gui.HorizontalScrollbarOutOfView(rect, 0, value, 0, maximum))
+        {
+            Rgba before = gui.Color;
+            gui.Color = Settings.AccessibilitySettings.GetColourBlindPalette(gauge.Prefs) ? s_gaugeBlue : s_gaugeGreen;
+            gui.HorizontalScrollbar(rect, 0, value, 0, maximum);
+            gui.Color = before;
+        }
 
         // The number beside the gauge, under the pointer or always when the player asked for it.
         if (gui.CurrentEvent.Type == GuiEventType.Repaint

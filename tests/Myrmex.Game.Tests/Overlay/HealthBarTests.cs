@@ -115,6 +115,32 @@ public class HealthBarTests
         Assert.Equal(shown, g.Harness.Controls.Any(c => c.Kind == GuiControlKind.Scrollbar));
     }
 
+    // Screen x of the ant; its bar starts 25 pixels left of it and is 20 wide, its number 2 past its end.
+    [Theory]
+    [InlineData(15f, true)]
+    [InlineData(1290f, true)]
+    [InlineData(-10f, false)]
+    [InlineData(-3000f, false)]
+    [InlineData(1310f, false)]
+    public void A_gauge_over_the_screen_edge_is_drawn_and_one_past_it_is_left_out_but_keeps_its_number(float screenX, bool drawn)
+    {
+        var g = new GaugeWorld();
+        Myrmex.Game.Settings.AccessibilitySettings.SetGaugeNumbers(g.Harness.World.Prefs, true);
+        Ray ray = g.Camera.ScreenPointToRay(new Vec2(screenX, 360));
+        HealthBar bar = g.Add<HealthBar>(b =>
+        {
+            b.health = 50;
+            b.maxHealth = 100;
+            b.Owner.Position = ray.Origin + ray.Direction * 10f;
+        });
+        g.Harness.Step(2);
+
+        Assert.Equal(screenX, bar.screenPosition.X, 1);
+        Assert.Equal(drawn, g.Harness.Controls.Any(c => c.Kind == GuiControlKind.Scrollbar));
+        Assert.Equal(drawn, g.Harness.World.Gui.DrawList.Any(d => d.Texture == g.Track));
+        Assert.Contains(g.Harness.World.Gui.DrawList, d => d.Kind == GuiDrawKind.Text && d.Text == "50");
+    }
+
     /// <summary>A camera looking at a spot where the gauge's object stands, and a gauge skin.</summary>
     private sealed class GaugeWorld
     {
