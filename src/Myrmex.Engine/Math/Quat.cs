@@ -27,7 +27,15 @@ public struct Quat : IEquatable<Quat>
     }
 
     public static Quat Euler(float x, float y, float z) =>
-        AngleAxis(y, Vec3.Up) * AngleAxis(x, Vec3.Right) * AngleAxis(z, Vec3.Forward);
+        AboutUnitAxis(y, Vec3.Up) * AboutUnitAxis(x, Vec3.Right) * AboutUnitAxis(z, Vec3.Forward);
+
+    // AngleAxis for the unit axes, whose normalising changes no bit: the clips turn every part this way each frame.
+    private static Quat AboutUnitAxis(float degrees, Vec3 axis)
+    {
+        float half = degrees * Mathf.Deg2Rad * 0.5f;
+        float s = MathF.Sin(half);
+        return new Quat(axis.X * s, axis.Y * s, axis.Z * s, MathF.Cos(half));
+    }
 
     public static Quat Euler(Vec3 e) => Euler(e.X, e.Y, e.Z);
 

@@ -66,6 +66,23 @@ public class TransformTests
         Assert.True(Quat.Angle(Quat.Euler(x, y, z), Quat.Euler(e)) < 0.01f);
     }
 
+    // Bit for bit, signed zeros included: saved poses and replays rely on the same turns.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-0f, 10f, -0f)]
+    [InlineData(30f, 45f, 0f)]
+    [InlineData(-12.5f, 333.3f, -2.5f)]
+    [InlineData(179.99f, -720f, 0.001f)]
+    [InlineData(1e7f, -3e-8f, 90f)]
+    public void Euler_is_the_turns_about_z_x_and_y_composed(float x, float y, float z)
+    {
+        Quat expected = Quat.AngleAxis(y, Vec3.Up) * Quat.AngleAxis(x, Vec3.Right) * Quat.AngleAxis(z, Vec3.Forward);
+        Quat actual = Quat.Euler(x, y, z);
+        Assert.Equal(
+            new[] { BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(expected.Z), BitConverter.SingleToInt32Bits(expected.W) },
+            new[] { BitConverter.SingleToInt32Bits(actual.X), BitConverter.SingleToInt32Bits(actual.Y), BitConverter.SingleToInt32Bits(actual.Z), BitConverter.SingleToInt32Bits(actual.W) });
+    }
+
     private static void AssertNear(Vec3 expected, Vec3 actual) =>
         Assert.True(Vec3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
