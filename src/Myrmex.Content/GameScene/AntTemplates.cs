@@ -20,6 +20,13 @@ public static class AntTemplates
     /// </summary>
     public const float AnimationReach = 150f;
 
+    /// <summary>
+    /// Out of the camera's view by more than this, an ant's clips move nothing either: most of a
+    /// crowd near the camera is beside or behind it. Several ant lengths, so a view that turns after
+    /// the clips ran still finds the ants coming into it posed.
+    /// </summary>
+    public const float ViewMargin = 20f;
+
     public static Template Black(MaterialPalette palette, Template? deathIcon) =>
         Make(AntAI.BlackTag, Worker, palette, deathIcon, null);
 
@@ -68,6 +75,7 @@ public static class AntTemplates
                 a.AddClip(walk, asDefault: true);
                 a.AddClip(attack);
                 a.CullDistance = AnimationReach;
+                a.ViewMargin = ViewMargin;
             });
             ant.AddComponent<SoundPlayer>(s => s.Clip = GameSounds.Death);
             ant.AddComponent<HealthBar>(h =>

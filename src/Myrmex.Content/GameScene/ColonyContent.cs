@@ -89,6 +89,7 @@ public static class ColonyContent
                 SpiderModel.AddClips(a, walk, attack);
                 // Three times an ant's size, so seen moving from three times as far (within the fog).
                 a.CullDistance = 3 * AntTemplates.AnimationReach;
+                a.ViewMargin = 3 * AntTemplates.ViewMargin;
             });
             root.AddComponent<SoundPlayer>(s => s.Clip = GameSounds.Death);
             root.AddComponent<HealthBar>(h =>

@@ -26,6 +26,15 @@ public sealed class AnimationPlayer : Component, IUpdate
     /// </summary>
     public float CullDistance { get; set; }
 
+    /// <summary>
+    /// With a cull distance, no part is moved either while the object stands near but out of the
+    /// main camera's view by more than this many units (0: the view is not looked at). The pose the
+    /// parts would have had is kept and put on the first frame they can be seen: in view, or far,
+    /// where the parts keep their last pose. The margin is the model's reach and how far the view
+    /// may turn or move in the rest of a frame, after the clips ran.
+    /// </summary>
+    public float ViewMargin { get; set; }
+
     private Camera? _camera;
 
     public IEnumerable<string> ClipNames => _clips.Keys;
@@ -57,7 +66,17 @@ public sealed class AnimationPlayer : Component, IUpdate
         _current = clip;
         _currentTargets = TargetsOf(clip);
         _time = 0;
-        Apply();
+        // A clip starts from its first pose even far away, where that pose then stays.
+        if (Sight() == Seen.OutOfView)
+        {
+            Owe();
+        }
+        else
+        {
+            Apply(_current, _currentTargets, _time);
+            _owedClip = null;
+        }
+
         return true;
     }
 
@@ -74,33 +93,84 @@ public sealed class AnimationPlayer : Component, IUpdate
 
     public void Update()
     {
-        if (_current is null) return;
+        if (_current is null)
+        {
+            // Stopped out of view: the last pose is still owed once it can be seen.
+            if (_owedClip is not null && Sight() != Seen.OutOfView) PayOwed();
+            return;
+        }
+
         _time += Time.DeltaTime;
         if (_time >= _current.Length && !_current.Loop)
         {
             _time = _current.Length;
-            if (!Culled()) Apply();
+            Pose();
             _current = null;
             return;
         }
 
-        if (!Culled()) Apply();
+        Pose();
     }
 
-    private bool Culled()
+    private enum Seen
     {
-        if (CullDistance <= 0) return false;
+        Near,
+        Far,
+        OutOfView,
+    }
+
+    /// <summary>This frame's pose: moved near and in view, owed near and out of view, and the owed one paid when far.</summary>
+    private void Pose()
+    {
+        switch (Sight())
+        {
+            case Seen.Near:
+                Apply(_current!, _currentTargets, _time);
+                _owedClip = null;
+                break;
+            case Seen.OutOfView:
+                Owe();
+                break;
+            default:
+                // Far: the parts keep the last pose, which must be the one they would have had.
+                if (_owedClip is not null) PayOwed();
+                break;
+        }
+    }
+
+    private Seen Sight()
+    {
+        if (CullDistance <= 0) return Seen.Near;
         if (_camera is null || !_camera.IsActiveAndEnabled || _camera.Owner.IsDestroyed) _camera = World.MainCamera;
-        if (_camera is null) return false;
-        return (Owner.Position - _camera.Owner.Position).SqrMagnitude > CullDistance * CullDistance;
+        if (_camera is null) return Seen.Near;
+        Vec3 at = Owner.Position;
+        if ((at - _camera.Owner.Position).SqrMagnitude > CullDistance * CullDistance) return Seen.Far;
+        return ViewMargin > 0 && !_camera.MayShow(at, ViewMargin) ? Seen.OutOfView : Seen.Near;
     }
 
-    private void Apply()
+    // Out of view the parts are not moved, but the pose they would have got is kept: it is put on
+    // before anything can show them (in view, or far, where a pose stays as it was).
+    private AnimationClip? _owedClip;
+    private SceneObject?[] _owedTargets = Array.Empty<SceneObject?>();
+    private float _owedTime;
+
+    private void Owe()
     {
-        if (_current is null) return;
-        float t = _current.Loop && _current.Length > 0 ? _time % _current.Length : _time;
-        AnimationTrack[] tracks = _current.Tracks;
-        SceneObject?[] targets = _currentTargets;
+        _owedClip = _current;
+        _owedTargets = _currentTargets;
+        _owedTime = _time;
+    }
+
+    private void PayOwed()
+    {
+        Apply(_owedClip!, _owedTargets, _owedTime);
+        _owedClip = null;
+    }
+
+    private static void Apply(AnimationClip clip, SceneObject?[] targets, float time)
+    {
+        float t = clip.Loop && clip.Length > 0 ? time % clip.Length : time;
+        AnimationTrack[] tracks = clip.Tracks;
         for (int i = 0; i < tracks.Length; i++)
         {
             AnimationTrack track = tracks[i];

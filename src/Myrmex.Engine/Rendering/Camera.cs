@@ -57,6 +57,23 @@ public sealed class Camera : Component
         return new Vec3(v.Left + (nx + 1f) * 0.5f * v.Width, v.Bottom + (ny + 1f) * 0.5f * v.Height, local.Z);
     }
 
+    /// <summary>
+    /// False when a ball round a world point lies wholly outside what this camera shows: behind it,
+    /// or past a side of its viewport (how far ahead is not looked at). The same test as the
+    /// renderer's for what it may draw.
+    /// </summary>
+    public bool MayShow(Vec3 centre, float radius)
+    {
+        Viewport v = PixelViewport();
+        float tanY = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanX = tanY * v.Aspect;
+        Vec3 local = Owner.Rotation.Inverse * (centre - Owner.Position);
+        float z = local.Z;
+        if (z + radius < 0) return false;
+        if (MathF.Abs(local.X) - radius * MathF.Sqrt(1 + tanX * tanX) > z * tanX) return false;
+        return MathF.Abs(local.Y) - radius * MathF.Sqrt(1 + tanY * tanY) <= z * tanY;
+    }
+
     /// <summary>The viewport in pixels, y from the bottom; the whole screen gives exactly the screen's size.</summary>
     private Viewport PixelViewport()
     {

@@ -36,6 +36,26 @@ public class CameraViewportTests
         Assert.True((along - point).Magnitude < 1e-3f, $"the ray misses the point by {(along - point).Magnitude}");
     }
 
+    // 60 degrees high on a 16:9 screen: the sides are 1.03 across for each unit ahead, top and bottom 0.58.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 10f, 1f, true)]
+    [InlineData(0f, 0f, 0f, -10f, 1f, false)]
+    [InlineData(0f, 0f, 0f, -0.5f, 1f, true)]
+    [InlineData(0f, 20f, 0f, 10f, 1f, false)]
+    [InlineData(0f, 10.76f, 0f, 10f, 1f, true)]
+    [InlineData(0f, 10.76f, 0f, 10f, 0.1f, false)]
+    [InlineData(0f, 0f, 10f, 10f, 1f, false)]
+    [InlineData(0f, 0f, -6.2f, 10f, 1f, true)]
+    // Turned round, it sees what lay behind it.
+    [InlineData(180f, 0f, 0f, -10f, 1f, true)]
+    [InlineData(180f, 0f, 0f, 10f, 1f, false)]
+    public void A_ball_may_show_unless_it_lies_wholly_behind_the_camera_or_past_a_side(float yaw, float x, float y, float z, float radius, bool shows)
+    {
+        Camera cam = MakeCamera(new World(1280, 720), null);
+        cam.Owner.EulerAngles = new Vec3(0, yaw, 0);
+        Assert.Equal(shows, cam.MayShow(new Vec3(x, y, z), radius));
+    }
+
     private static Camera MakeCamera(World world, Rect? viewport)
     {
         SceneObject o = world.CreateObject("Cam");
