@@ -11,6 +11,8 @@ namespace Myrmex.Engine;
 public sealed class CharacterMover : Collider
 {
     private Vec3 _fallVelocity;
+    private int _hooksVersion = -1;
+    private bool _hasHook;
 
     private float _radius = 0.5f;
     private float _height = 2f;
@@ -134,7 +136,17 @@ public sealed class CharacterMover : Collider
 
     private bool HasHitListener()
     {
-        IReadOnlyList<Component> list = Owner.Components;
+        // Most movers (a crowd's) have no hook at all: known once per change of their components.
+        SceneObject owner = Owner;
+        if (_hooksVersion != owner.ComponentVersion)
+        {
+            _hooksVersion = owner.ComponentVersion;
+            _hasHook = false;
+            foreach (Component c in owner.ComponentList) _hasHook |= c is IMoverHit;
+        }
+
+        if (!_hasHook) return false;
+        IReadOnlyList<Component> list = owner.Components;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is IMoverHit && list[i].IsActiveAndEnabled) return true;

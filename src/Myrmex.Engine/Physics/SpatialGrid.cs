@@ -27,7 +27,7 @@ internal sealed class SpatialGrid
     // The cells' members, in chunks of one array: a crowd packing tighter here and thinner there
     // only passes chunks from cell to cell.
     private readonly CellChunks _chunks = new();
-    private readonly List<int> _large = new();
+    private readonly LargeColliders _large = new();
     private readonly Stack<int> _free = new();
     // What a query reads of each collider, side by side: one cache line a member, not three.
     private Proxy[] _proxies = new Proxy[64];
@@ -94,6 +94,7 @@ internal sealed class SpatialGrid
         if (range.Equals(_ranges[id]))
         {
             _proxies[id].Loose = loose;
+            if (range.Large) _large.Moved(id, loose);
             GrowExtent(loose, range);
             return true;
         }
@@ -120,9 +121,9 @@ internal sealed class SpatialGrid
         int stamp = NextStamp();
         Proxy[] proxies = _proxies;
         // The large ones are in no cell, so none of them can come twice: no stamps.
-        for (int i = 0; i < _large.Count; i++)
+        foreach (int id in _large.Near(box))
         {
-            ref Proxy p = ref proxies[_large[i]];
+            ref Proxy p = ref proxies[id];
             if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
         }
 
@@ -294,7 +295,7 @@ internal sealed class SpatialGrid
         _ranges[id] = r;
         if (r.Large)
         {
-            _large.Add(id);
+            _large.Add(id, loose);
             return;
         }
 
