@@ -22,8 +22,12 @@ namespace Myrmex.Bench;
 /// </summary>
 public static class ColonyBench
 {
-    private const int Warmup = 2400;
-    private const int Frames = 300;
+    // Shorter runs can be asked for through the environment, for a run under an instruction counter.
+    private static readonly int s_warmup = FromEnvironment("MYRMEX_COLONY_WARMUP", 2400);
+    private static readonly int s_frames = FromEnvironment("MYRMEX_COLONY_FRAMES", 300);
+
+    private static int FromEnvironment(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), out int n) && n > 0 ? n : fallback;
 
     public static void Run(TextWriter output)
     {
@@ -90,8 +94,9 @@ public static class ColonyBench
         output.WriteLine($"Wrote a saved game with 50 workers and 50 red ants, the ant at {ant}, to {path}");
     }
 
-    private static void Measure(TextWriter output, int workers, int reds, int spiders, AllocationTypes? types = null, int frames = Frames, Type? off = null)
+    private static void Measure(TextWriter output, int workers, int reds, int spiders, AllocationTypes? types = null, int frames = 0, Type? off = null)
     {
+        if (frames == 0) frames = s_frames;
         World world = BenchWorlds.GameScene();
         world.Step(1 / 60.0);
 
@@ -136,7 +141,7 @@ public static class ColonyBench
             }
         }
 
-        for (int i = 0; i < Warmup; i++)
+        for (int i = 0; i < s_warmup; i++)
         {
             TopUp(creatures);
             world.Step(1 / 60.0);
