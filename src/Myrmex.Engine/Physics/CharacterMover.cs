@@ -14,6 +14,7 @@ public sealed class CharacterMover : Collider
     private int _hooksVersion = -1;
     private bool _hasHook;
 
+    private float _slopeLimit = 45f;
     private float _radius = 0.5f;
     private float _height = 2f;
 
@@ -36,7 +37,18 @@ public sealed class CharacterMover : Collider
     public float StepOffset { get; set; } = 0.3f;
 
     /// <summary>Steepest ground, in degrees, that counts as floor; steeper is wall.</summary>
-    public float SlopeLimit { get; set; } = 45f;
+    public float SlopeLimit
+    {
+        get => _slopeLimit;
+        set
+        {
+            _slopeLimit = value;
+            FloorY = FloorFor(value);
+        }
+    }
+
+    /// <summary>The least upward share of a surface's normal that counts as floor: kept, as every move asks for it.</summary>
+    internal float FloorY { get; private set; } = FloorFor(45f);
 
     /// <summary>The velocity of the last move: how far it really went, over the frame time (zero in a frame of no time).</summary>
     public Vec3 Velocity { get; private set; }
@@ -80,6 +92,8 @@ public sealed class CharacterMover : Collider
         else if ((CollisionFlags & CollisionFlags.Above) != 0 && Vec3.Dot(_fallVelocity, Physics.Gravity) < 0) _fallVelocity = Vec3.Zero;
         return IsGrounded;
     }
+
+    private static float FloorFor(float slopeLimit) => MathF.Cos(Mathf.Clamp(slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
 
     internal override ColliderShape ShapeAt(Vec3 position, Quat rotation, Vec3 scale)
     {

@@ -32,7 +32,7 @@ internal sealed class MoverSolver
         Vec3 start = capsule.Center;
         float skin = MathF.Max(mover.SkinWidth, 1e-4f);
         float stepOffset = MathF.Max(0f, mover.StepOffset);
-        float floorY = MathF.Cos(Mathf.Clamp(mover.SlopeLimit, 0f, 90f) * Mathf.Deg2Rad);
+        float floorY = mover.FloorY;
         bool wasGrounded = mover.IsGrounded;
         if (!IsFinite(motion)) motion = Vec3.Zero;
 
