@@ -22,6 +22,7 @@ public abstract class Collider : Component
     private Vec3 _filedScale;
 
     private ColliderShape _shape;
+    private Aabb _shapeBounds;
     private int _shapeCachedVersion = -1;
     private Vec3 _shapePosition;
     private Quat _shapeRotation;
@@ -61,19 +62,31 @@ public abstract class Collider : Component
         return ShapeFor(position, rotation, scale);
     }
 
+    /// <summary>The shape where the object stands now, and its box.</summary>
+    internal ColliderShape Shape(out Aabb bounds)
+    {
+        Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
+        return ShapeFor(position, rotation, scale, out bounds);
+    }
+
     /// <summary>The shape at a placement; the last one is kept, as the same placement gives the same shape.</summary>
-    internal ColliderShape ShapeFor(Vec3 position, Quat rotation, Vec3 scale)
+    internal ColliderShape ShapeFor(Vec3 position, Quat rotation, Vec3 scale) => ShapeFor(position, rotation, scale, out _);
+
+    /// <summary>The shape at a placement and its box, both kept with the placement they are for.</summary>
+    internal ColliderShape ShapeFor(Vec3 position, Quat rotation, Vec3 scale, out Aabb bounds)
     {
         // A crowd asks for the shapes of its neighbours many times a frame; most stood still since.
         if (_shapeCachedVersion != _shapeVersion || !Same(position, _shapePosition) || !Same(rotation, _shapeRotation) || !Same(scale, _shapeScale))
         {
             _shape = ShapeAt(position, rotation, scale);
+            _shapeBounds = _shape.Bounds;
             _shapeCachedVersion = _shapeVersion;
             _shapePosition = position;
             _shapeRotation = rotation;
             _shapeScale = scale;
         }
 
+        bounds = _shapeBounds;
         return _shape;
     }
 
@@ -103,7 +116,7 @@ public abstract class Collider : Component
         _filedPosition = position;
         _filedRotation = rotation;
         _filedScale = scale;
-        bounds = ShapeFor(position, rotation, scale).Bounds;
+        ShapeFor(position, rotation, scale, out bounds);
         return true;
     }
 

@@ -67,14 +67,13 @@ internal sealed class CollisionTracker
         {
             Collider a = _moving[i];
             if (!a.IsLive) continue;
-            ColliderShape sa = a.Shape();
-            Aabb ba = sa.Bounds;
+            ColliderShape sa = a.Shape(out Aabb ba);
             float reachA = offset + Skin(a);
             _near.Clear();
             // When nobody can hear this one's tag, only colliders with a heard tag can make a heard pair with it.
             CollisionListeners listeners = _physics.Listeners;
             SpatialGrid grid = !listeners.AnyGeneral && !listeners.IsHeard(a.Owner.Tag) ? listeners.Heard : _physics.Grid;
-            grid.Query(sa.Bounds.Expanded(2f * (reachA + 0.1f)), _near);
+            grid.Query(ba.Expanded(2f * (reachA + 0.1f)), _near);
             for (int k = 0; k < _near.Count; k++)
             {
                 Collider b = _near[k];
@@ -84,10 +83,10 @@ internal sealed class CollisionTracker
                 if (!Listens(a, b) && !Listens(b, a)) continue;
                 if (SameBody(a, b)) continue;
                 float tolerance = reachA + Skin(b);
-                ColliderShape sb = b.Shape();
+                ColliderShape sb = b.Shape(out Aabb bb);
                 // Too far apart to touch even by the wider measure of a pair that touched: no pair to keep.
                 // (Only with a round shape, whose distance is exact; box pairs are tested by their axes.)
-                if ((sa.Kind == ShapeKind.Round || sb.Kind == ShapeKind.Round) && ba.Apart(sb.Bounds, Aabb.SafeGap(ba, sb.Bounds, 2f * tolerance))) continue;
+                if ((sa.Kind == ShapeKind.Round || sb.Kind == ShapeKind.Round) && ba.Apart(bb, Aabb.SafeGap(ba, bb, 2f * tolerance))) continue;
                 long key = PairKey(a.Id, b.Id);
                 if (_next.Contains(key)) continue;
                 bool was = _touching.Contains(key);

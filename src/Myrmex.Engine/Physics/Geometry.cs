@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>Closest-point helpers for the narrow phase.</summary>
@@ -98,20 +100,14 @@ internal static class Geometry
     /// </summary>
     public static float SegmentBoxClosest(Vec3 a, Vec3 d, Vec3 h, out float sqrDistance)
     {
+        // The axes are written out, not looped over: every mover's move asks this of the ground.
         Span<float> ts = stackalloc float[8];
         int n = 0;
         ts[n++] = 0f;
         ts[n++] = 1f;
-        for (int i = 0; i < 3; i++)
-        {
-            float di = Get(d, i);
-            if (MathF.Abs(di) < 1e-12f) continue;
-            float ai = Get(a, i), hi = Get(h, i);
-            float t0 = (-hi - ai) / di;
-            float t1 = (hi - ai) / di;
-            if (t0 > 0f && t0 < 1f) ts[n++] = t0;
-            if (t1 > 0f && t1 < 1f) ts[n++] = t1;
-        }
+        Crossings(a.X, d.X, h.X, ts, ref n);
+        Crossings(a.Y, d.Y, h.Y, ts, ref n);
+        Crossings(a.Z, d.Z, h.Z, ts, ref n);
 
         for (int i = 1; i < n; i++)
         {
@@ -133,17 +129,9 @@ internal static class Geometry
             float lo = ts[k], hi = ts[k + 1];
             float mid = (lo + hi) * 0.5f;
             float num = 0f, den = 0f;
-            for (int i = 0; i < 3; i++)
-            {
-                float ai = Get(a, i), di = Get(d, i), hiAxis = Get(h, i);
-                float p = ai + mid * di;
-                float bound;
-                if (p < -hiAxis) bound = -hiAxis;
-                else if (p > hiAxis) bound = hiAxis;
-                else continue;
-                num += (ai - bound) * di;
-                den += di * di;
-            }
+            Outside(a.X, d.X, h.X, mid, ref num, ref den);
+            Outside(a.Y, d.Y, h.Y, mid, ref num, ref den);
+            Outside(a.Z, d.Z, h.Z, mid, ref num, ref den);
 
             float t = den > 1e-12f ? Mathf.Clamp(-num / den, lo, hi) : lo;
             Vec3 pt = a + d * t;
@@ -156,5 +144,29 @@ internal static class Geometry
         }
 
         return bestT;
+    }
+
+    /// <summary>Where along the segment it crosses the two face planes of one axis, strictly inside (0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Crossings(float ai, float di, float hi, Span<float> ts, ref int n)
+    {
+        if (MathF.Abs(di) < 1e-12f) return;
+        float t0 = (-hi - ai) / di;
+        float t1 = (hi - ai) / di;
+        if (t0 > 0f && t0 < 1f) ts[n++] = t0;
+        if (t1 > 0f && t1 < 1f) ts[n++] = t1;
+    }
+
+    /// <summary>One axis's share of the squared distance's slope and curvature, where the piece lies outside that axis's slab.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Outside(float ai, float di, float hiAxis, float mid, ref float num, ref float den)
+    {
+        float p = ai + mid * di;
+        float bound;
+        if (p < -hiAxis) bound = -hiAxis;
+        else if (p > hiAxis) bound = hiAxis;
+        else return;
+        num += (ai - bound) * di;
+        den += di * di;
     }
 }

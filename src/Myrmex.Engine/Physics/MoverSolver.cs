@@ -97,8 +97,7 @@ internal sealed class MoverSolver
             Collider c = _near[i];
             if (c == mover || c.IsTrigger || !c.IsLive || Placement.IsWithin(c.Owner, mover.Owner)) continue;
             if (_count == _obstacles.Length) Array.Resize(ref _obstacles, _count * 2);
-            ColliderShape shape = c.Shape();
-            Aabb bounds = shape.Bounds;
+            ColliderShape shape = c.Shape(out Aabb bounds);
             _obstacles[_count++] = new Obstacle { Collider = c, Shape = shape, Bounds = bounds, Gap = Aabb.SafeGap(swept, bounds, skin) };
         }
 
