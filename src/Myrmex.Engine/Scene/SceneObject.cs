@@ -283,7 +283,8 @@ public sealed class SceneObject
             rotation = _localRotation;
             scale = _localScale;
             // A child is about to keep what it works out from this: changes must reach it again.
-            _worldStale = false;
+            // (Written only when set: physics reads every neighbour's placement, which need not dirty it.)
+            if (_worldStale) _worldStale = false;
             return;
         }
 
