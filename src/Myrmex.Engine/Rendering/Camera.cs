@@ -37,7 +37,7 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vec2 screen)
     {
         Viewport v = PixelViewport();
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = TanHalfFov();
         float nx = ((screen.X - v.Left) / Math.Max(1f, v.Width)) * 2f - 1f;
         float ny = ((screen.Y - v.Bottom) / Math.Max(1f, v.Height)) * 2f - 1f;
         var local = new Vec3(nx * tanHalf * v.Aspect, ny * tanHalf, 1f);
@@ -48,7 +48,7 @@ public sealed class Camera : Component
     public Vec3 WorldToScreenPoint(Vec3 world)
     {
         Viewport v = PixelViewport();
-        float tanHalf = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = TanHalfFov();
         Vec3 local = Owner.Rotation.Inverse * (world - Owner.Position);
         float z = local.Z;
         if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
@@ -65,13 +65,29 @@ public sealed class Camera : Component
     public bool MayShow(Vec3 centre, float radius)
     {
         Viewport v = PixelViewport();
-        float tanY = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanY = TanHalfFov();
         float tanX = tanY * v.Aspect;
         Vec3 local = Owner.Rotation.Inverse * (centre - Owner.Position);
         float z = local.Z;
         if (z + radius < 0) return false;
         if (MathF.Abs(local.X) - radius * MathF.Sqrt(1 + tanX * tanX) > z * tanX) return false;
         return MathF.Abs(local.Y) - radius * MathF.Sqrt(1 + tanY * tanY) <= z * tanY;
+    }
+
+    // Every gauge over a crowd projects its point each frame: the tangent is worked out again only when the field of view changes.
+    private float _tanFov = float.NaN;
+    private float _tanHalf;
+
+    private float TanHalfFov()
+    {
+        float fov = FieldOfView;
+        if (fov != _tanFov)
+        {
+            _tanHalf = MathF.Tan(fov * 0.5f * Mathf.Deg2Rad);
+            _tanFov = fov;
+        }
+
+        return _tanHalf;
     }
 
     /// <summary>The viewport in pixels, y from the bottom; the whole screen gives exactly the screen's size.</summary>
