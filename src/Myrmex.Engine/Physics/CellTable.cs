@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -19,6 +21,7 @@ internal sealed class CellTable
     public ref Slot At(int index) => ref _slots[index];
 
     /// <summary>The place of the cell with this key, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int IndexOf(long key)
     {
         Slot[] slots = _slots;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>A collision shape that follows its object. Triggers are skipped by ray casts and movers.</summary>
@@ -53,7 +55,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>Takes part in physics: enabled, on an active object, not removed.</summary>
-    internal bool IsLive => IsActiveAndEnabled && !Owner.IsDestroyed;
+    // Asked of every neighbour in every move: inlined into the searches.
+    internal bool IsLive
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => IsActiveAndEnabled && !Owner.IsDestroyed;
+    }
 
     /// <summary>The shape where the object stands now.</summary>
     internal ColliderShape Shape()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -13,11 +15,16 @@ internal sealed class ColliderBuffer
 
     public Collider this[int index] => _slots[index].Collider;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Collider c)
     {
-        if (Count == _slots.Length) Array.Resize(ref _slots, Count * 2);
+        if (Count == _slots.Length) Grow();
         _slots[Count++].Collider = c;
     }
+
+    // Kept out of Add, so that Add is small enough to be inlined into the queries that fill it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow() => Array.Resize(ref _slots, Count * 2);
 
     public void Clear() => Count = 0;
 

@@ -89,6 +89,7 @@ internal sealed class LargeColliders
         return _members.AsSpan(_starts[c], _starts[c + 1] - _starts[c]);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool Column(float v, float origin, int columns, out int column)
     {
         column = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -129,11 +131,12 @@ internal sealed class SpatialGrid
 
         if (!_hasExtent || !box.Overlaps(_extent)) return;
 
-        CellRange r = RangeOf(box);
+        // The box's cells (as RangeOf gives them, without its size checks), within the filed ones.
+        float inv = 1f / CellSize;
         CellRange e = _extentRange;
-        int x0 = Math.Max(r.X0, e.X0), x1 = Math.Min(r.X1, e.X1);
-        int y0 = Math.Max(r.Y0, e.Y0), y1 = Math.Min(r.Y1, e.Y1);
-        int z0 = Math.Max(r.Z0, e.Z0), z1 = Math.Min(r.Z1, e.Z1);
+        int x0 = Math.Max(Floor(box.Min.X * inv), e.X0), x1 = Math.Min(Floor(box.Max.X * inv), e.X1);
+        int y0 = Math.Max(Floor(box.Min.Y * inv), e.Y0), y1 = Math.Min(Floor(box.Max.Y * inv), e.Y1);
+        int z0 = Math.Max(Floor(box.Min.Z * inv), e.Z0), z1 = Math.Min(Floor(box.Max.Z * inv), e.Z1);
         double cells = (double)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > _count)
         {
@@ -277,14 +280,13 @@ internal sealed class SpatialGrid
         if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
     }
 
-    private int NextStamp()
-    {
-        if (++_stamp == int.MaxValue)
-        {
-            for (int i = 0; i < _proxies.Length; i++) _proxies[i].Stamp = 0;
-            _stamp = 1;
-        }
+    // Small enough to be inlined into every query; the rare wrap-around is a call of its own.
+    private int NextStamp() => ++_stamp == int.MaxValue ? RestartStamps() : _stamp;
 
+    private int RestartStamps()
+    {
+        for (int i = 0; i < _proxies.Length; i++) _proxies[i].Stamp = 0;
+        _stamp = 1;
         return _stamp;
     }
 
@@ -384,6 +386,7 @@ internal sealed class SpatialGrid
         float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
         float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Floor(float v)
     {
         // Far-off or broken placements are pinned to the edge of the hash instead of overflowing.
