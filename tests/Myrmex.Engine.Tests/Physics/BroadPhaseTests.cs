@@ -10,7 +10,10 @@ public class BroadPhaseTests
     [InlineData(3, 150f)]
     [InlineData(4, 5f)]
     [InlineData(5, 12f)]
-    public void Queries_agree_with_a_walk_over_every_collider_while_things_move(int seed, float spread)
+    // Small steps, as walkers take: boxes leave their loose boxes but stay in the same cells.
+    [InlineData(6, 150f, 0.6f)]
+    [InlineData(7, 12f, 0.6f)]
+    public void Queries_agree_with_a_walk_over_every_collider_while_things_move(int seed, float spread, float step = 0f)
     {
         var rng = new Random(seed);
         var s = new PhysicsScene();
@@ -52,7 +55,10 @@ public class BroadPhaseTests
             }
 
             // Half the things move, some far; a few switch off or go.
-            foreach (SceneObject o in things.Where(_ => rng.NextDouble() < 0.5)) o.Position = RandomPoint(rng, spread);
+            foreach (SceneObject o in things.Where(_ => rng.NextDouble() < 0.5))
+            {
+                o.Position = step > 0 ? o.Position + new Vec3(Next(rng, -step, step), 0, Next(rng, -step, step)) : RandomPoint(rng, spread);
+            }
             for (int k = 0; k < 1 + 300 / (int)spread; k++)
             {
                 things[rng.Next(things.Count)].SetActive(false);
