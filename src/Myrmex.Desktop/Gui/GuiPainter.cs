@@ -58,9 +58,7 @@ internal sealed class GuiPainter
     }
 
     /// <summary>Whether a box, grown by reach on every side, lies wholly outside a width × height screen.</summary>
-    internal static bool OffScreen(EngineRect dest, float reach, int width, int height) =>
-        dest.Width > 0 && dest.Height > 0
-        && (dest.XMax + reach < 0 || dest.YMax + reach < 0 || dest.X - reach > width || dest.Y - reach > height);
+    internal static bool OffScreen(EngineRect dest, float reach, int width, int height) => dest.LiesOffScreen(reach, width, height);
 
     private void SetClip(EngineRect clip)
     {

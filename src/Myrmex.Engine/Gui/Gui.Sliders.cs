@@ -146,12 +146,7 @@ public sealed partial class Gui
     /// A drawn box (screen pixels) wholly more than a pixel outside the screen: the painter skips
     /// such a box, so leaving it out changes no pixel. A box of no size is never out of view.
     /// </summary>
-    private bool OutOfView(Rect dest)
-    {
-        int w = World.Screen.Width, h = World.Screen.Height;
-        return dest.Width > 0 && dest.Height > 0
-            && (dest.XMax + 1f < 0 || dest.YMax + 1f < 0 || dest.X - 1f > w || dest.Y - 1f > h);
-    }
+    private bool OutOfView(Rect dest) => dest.LiesOffScreen(1f, World.Screen.Width, World.Screen.Height);
 
     private static float SliderValueAt(float pointerX, Rect screenTrack, float screenThumbW, float left, float right)
     {

@@ -22,6 +22,14 @@ public struct Rect : IEquatable<Rect>
 
     public readonly bool Contains(Vec2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
 
+    /// <summary>
+    /// Wholly outside a width × height screen even when grown by reach on every side: a drawn box
+    /// that leaves no pixel there. A box of no size is never outside.
+    /// </summary>
+    public readonly bool LiesOffScreen(float reach, int width, int height) =>
+        Width > 0 && Height > 0
+        && (XMax + reach < 0 || YMax + reach < 0 || X - reach > width || Y - reach > height);
+
     public static bool operator ==(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
     public static bool operator !=(Rect a, Rect b) => !(a == b);
 

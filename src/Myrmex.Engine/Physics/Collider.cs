@@ -63,11 +63,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape where the object stands now.</summary>
-    internal ColliderShape Shape()
-    {
-        Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
-        return ShapeFor(position, rotation, scale);
-    }
+    internal ColliderShape Shape() => Shape(out _);
 
     /// <summary>The shape where the object stands now, and its box.</summary>
     internal ColliderShape Shape(out Aabb bounds)

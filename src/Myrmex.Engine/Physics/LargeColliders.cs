@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Myrmex.Engine;
 
 /// <summary>
@@ -25,7 +28,6 @@ internal sealed class LargeColliders
     // Column c's colliders are _members[_starts[c] .. _starts[c + 1]).
     private int[] _starts = Array.Empty<int>();
     private int[] _members = Array.Empty<int>();
-    private int[] _all = Array.Empty<int>();
     private int[] _next = Array.Empty<int>();
 
     public int Count => _ids.Count;
@@ -66,16 +68,16 @@ internal sealed class LargeColliders
 
     /// <summary>
     /// The large colliders whose loose boxes may meet the box, in filing order; every one that does
-    /// meet it is among them.
+    /// meet it is among them. The span is good until the next change.
     /// </summary>
     public ReadOnlySpan<int> Near(in Aabb box)
     {
         if (_stale) Index();
-        if (!_indexed) return _all.AsSpan(0, _ids.Count);
+        if (!_indexed) return CollectionsMarshal.AsSpan(_ids);
         if (!Column(box.Min.X, _originX, _columnsX, out int x0) || !Column(box.Max.X, _originX, _columnsX, out int x1) ||
             !Column(box.Min.Z, _originZ, _columnsZ, out int z0) || !Column(box.Max.Z, _originZ, _columnsZ, out int z1))
         {
-            return _all.AsSpan(0, _ids.Count);
+            return CollectionsMarshal.AsSpan(_ids);
         }
 
         // Clamped to the columns: a box beyond the last large collider's edge meets none of them.
@@ -84,12 +86,12 @@ internal sealed class LargeColliders
         x1 = Math.Min(x1, _columnsX - 1);
         z1 = Math.Min(z1, _columnsZ - 1);
         if (x0 > x1 || z0 > z1) return ReadOnlySpan<int>.Empty;
-        if (x0 != x1 || z0 != z1) return _all.AsSpan(0, _ids.Count);
+        if (x0 != x1 || z0 != z1) return CollectionsMarshal.AsSpan(_ids);
         int c = x0 * _columnsZ + z0;
         return _members.AsSpan(_starts[c], _starts[c + 1] - _starts[c]);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Column(float v, float origin, int columns, out int column)
     {
         column = 0;
@@ -104,8 +106,6 @@ internal sealed class LargeColliders
     {
         _stale = false;
         int n = _ids.Count;
-        if (_all.Length < n) _all = new int[Math.Max(n, 2 * _all.Length)];
-        _ids.CopyTo(_all);
         _indexed = false;
         if (n == 0) return;
 
