@@ -5,8 +5,12 @@
 # the 100 frames is the frame's count, the set-up cancelling out. The compiler is told to optimise
 # at once (no tiers), so both runs compile the same code. Under valgrind the compiler inlines less
 # than in play, so the counts compare builds; they do not time one.
+# With MISSES=1 it also simulates the caches and prints a frame's data misses of a 32 KB first
+# level and of a 1 MB level (this machine's L2 per core): the crowd's frame waits on memory as
+# much as it computes, and these counts show what a change of layout does where timings cannot.
 #   bench/crowd-instructions.sh [BENCH_DIR...]   (default: the bench built from source, Release)
-# Needs valgrind (apt-get install valgrind); a run takes a few minutes, the builds' runs side by side.
+# Needs valgrind (apt-get install valgrind); a run takes a few minutes (twice that with MISSES=1),
+# the builds' runs side by side.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 DIRS=("$@")
@@ -18,18 +22,25 @@ command -v valgrind >/dev/null || { echo "valgrind is not installed" >&2; exit 1
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+CACHES=(--cache-sim=no)
+[ "${MISSES:-0}" = 1 ] && CACHES=(--cache-sim=yes --I1=32768,8,64 --D1=32768,8,64 --LL=1048576,8,64)
 count() {
   MYRMEX_COLONY_WARMUP=$2 MYRMEX_COLONY_FRAMES=20 DOTNET_TieredCompilation=0 \
-    valgrind --tool=cachegrind --cache-sim=no --smc-check=all --cachegrind-out-file=/dev/null \
-    dotnet "$1/Myrmex.Bench.dll" --colony-one 2>&1 | sed -n 's/.*I *refs: *//p' | tr -d ', ' > "$3"
+    valgrind --tool=cachegrind "${CACHES[@]}" --smc-check=all --cachegrind-out-file=/dev/null \
+    dotnet "$1/Myrmex.Bench.dll" --colony-one > "$3" 2>&1
 }
+# One summary figure of a run: its total, without the thousands' commas.
+figure() { sed -n "s/.*$2: *\([0-9,]*\).*/\1/p" "$1" | head -1 | tr -d ','; }
+per_frame() { echo $(( ($(figure "$work/$1-200" "$2") - $(figure "$work/$1-100" "$2")) / 100 )); }
 
-echo "instructions a frame of the 2,100 crowd, $(date -u '+%Y-%m-%d %H:%M UTC')"
+echo "a frame of the 2,100 crowd, $(date -u '+%Y-%m-%d %H:%M UTC')"
 for i in "${!DIRS[@]}"; do
   count "${DIRS[$i]}" 100 "$work/$i-100" &
   count "${DIRS[$i]}" 200 "$work/$i-200" &
 done
 wait
 for i in "${!DIRS[@]}"; do
-  echo "  ${DIRS[$i]}: $(( ($(cat "$work/$i-200") - $(cat "$work/$i-100")) / 100 ))"
+  line="  ${DIRS[$i]}: $(per_frame "$i" 'I *refs') instructions"
+  [ "${MISSES:-0}" = 1 ] && line+=", $(per_frame "$i" 'D1 *misses') first-level and $(per_frame "$i" 'LLd misses') 1 MB-level data misses"
+  echo "$line"
 done
