@@ -18,7 +18,10 @@ internal sealed class GameProcess : IDisposable
     public GameProcess(TempFolder home, IReadOnlyDictionary<string, string?> environment, string[] args, string? workingFolder = null)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "myrmex.dll");
-        var start = new ProcessStartInfo("dotnet")
+        // A test run started in the background of a script inherits Ctrl+C ignored, and the game
+        // would too: it starts as from a terminal instead, with the signal at its default.
+        bool fromBackground = InterruptIgnored();
+        var start = new ProcessStartInfo(fromBackground ? "env" : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -34,6 +37,12 @@ internal sealed class GameProcess : IDisposable
         }
 
         if (workingFolder is not null) start.WorkingDirectory = workingFolder;
+        if (fromBackground)
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         _process = Process.Start(start)!;
@@ -54,6 +63,17 @@ internal sealed class GameProcess : IDisposable
             _ => throw new ArgumentException($"no signal {name}", nameof(name)),
         };
         Assert.Equal(0, Kill(_process.Id, number));
+    }
+
+    /// <summary>Whether this process ignores SIGINT, from the ignored-signal mask the system reports.</summary>
+    private static bool InterruptIgnored()
+    {
+        const string Status = "/proc/self/status";
+        if (!File.Exists(Status)) return false;
+        string? line = File.ReadLines(Status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, null, out ulong mask)
+            && (mask & (1UL << (2 - 1))) != 0;
     }
 
     [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "kill")]
