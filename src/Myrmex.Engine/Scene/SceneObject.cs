@@ -25,30 +25,14 @@ public sealed class SceneObject
     // every child is still marked, and marking need not visit them (an ant's parts, mostly unread).
     private bool _childRead;
 
-    private string _name;
-
     internal SceneObject(World world, string name)
     {
         World = world;
-        _name = name;
+        Name = name;
     }
 
     public World World { get; }
-
-    public string Name
-    {
-        get => _name;
-        set
-        {
-            if (_name == value) return;
-            string old = _name;
-            _name = value;
-            World.RenameObject(this, old, value);
-        }
-    }
-
-    /// <summary>When it was made, among the world's objects: lookups by name keep to this order.</summary>
-    internal long Made;
+    public string Name { get; set; }
 
     public string Tag
     {

@@ -15,10 +15,6 @@ public sealed class World
     /// <summary>Changes whenever a component is added or removed or an object destroyed.</summary>
     private long _componentSetVersion;
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    // Each name's objects in the order they were made, so a lookup by name reads a handful of
-    // objects instead of every one (a creature's gauge finds the camera as it starts).
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-    private long _made;
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyQueue = new();
@@ -141,10 +137,9 @@ public sealed class World
     /// <summary>Makes a new object at the root or under a parent.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var o = new SceneObject(this, name) { InWorld = true, Made = ++_made };
+        var o = new SceneObject(this, name) { InWorld = true };
         _all.Add(o);
         AddToTag(o, o.Tag);
-        AddToName(o, name);
         if (parent is null) _roots.Add(o);
         else o.SetParent(parent, false);
         return o;
@@ -217,10 +212,9 @@ public sealed class World
     /// <summary>The first active object with this name.</summary>
     public SceneObject? Find(string name)
     {
-        if (name is null || !_byName.TryGetValue(name, out List<SceneObject>? list)) return null;
-        foreach (SceneObject o in list)
+        foreach (SceneObject o in _all)
         {
-            if (o.ActiveInHierarchy && !o.IsDestroyed) return o;
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed) return o;
         }
 
         return null;
@@ -485,7 +479,6 @@ public sealed class World
         if (o.Parent is null) _roots.Remove(o);
         else o.DetachFromParent();
         if (_byTag.TryGetValue(o.Tag, out List<SceneObject>? list)) list.Remove(o);
-        RemoveFromName(o, o.Name);
     }
 
     // ---- scenes ----
@@ -497,7 +490,6 @@ public sealed class World
         _all.Clear();
         _componentSetVersion++;
         _byTag.Clear();
-        _byName.Clear();
         _pendingAwake.Clear();
         _pendingStart.Clear();
         _destroyQueue.Clear();
@@ -645,48 +637,6 @@ public sealed class World
 
         AddToTag(o, newTag);
         Physics.Retagged(o);
-    }
-
-    internal void RenameObject(SceneObject o, string oldName, string newName)
-    {
-        if (!o.InWorld || o.IsDestroyed) return;
-        RemoveFromName(o, oldName);
-        AddToName(o, newName);
-    }
-
-    private void AddToName(SceneObject o, string? name)
-    {
-        if (name is null) return;
-        if (!_byName.TryGetValue(name, out List<SceneObject>? list))
-        {
-            list = new List<SceneObject>(1);
-            _byName[name] = list;
-        }
-
-        // Made just now, it goes last; renamed, it goes where its making puts it among the others.
-        int at = list.Count;
-        while (at > 0 && list[at - 1].Made > o.Made) at--;
-        list.Insert(at, o);
-    }
-
-    private void RemoveFromName(SceneObject o, string? name)
-    {
-        // A model's parts share their names across a crowd: found by when they were made, not by a walk.
-        if (name is null || !_byName.TryGetValue(name, out List<SceneObject>? list)) return;
-        int lo = 0, hi = list.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            long made = list[mid].Made;
-            if (made == o.Made)
-            {
-                list.RemoveAt(mid);
-                return;
-            }
-
-            if (made < o.Made) lo = mid + 1;
-            else hi = mid - 1;
-        }
     }
 
     private void AddToTag(SceneObject o, string tag)
