@@ -9,10 +9,12 @@ namespace Myrmex.Bench;
 /// The rich late game (see <see cref="RichGame"/>) from its save file: the load of the game scene
 /// with it, then five minutes of headless frames at 60 a second with the periodic saves among
 /// them, each frame timed; and a save's gathering and its commit apart, with the bytes each makes.
+/// MYRMEX_RICH_MINUTES plays longer (or shorter), to see what comes later in a game.
 /// </summary>
 public static class RichGameBench
 {
-    private const int Frames = 5 * 60 * 60;
+    private static readonly int s_frames =
+        (int.TryParse(Environment.GetEnvironmentVariable("MYRMEX_RICH_MINUTES"), out int minutes) && minutes > 0 ? minutes : 5) * 60 * 60;
 
     public static void Run(TextWriter output)
     {
@@ -51,12 +53,12 @@ public static class RichGameBench
         prefs.CommitInBackground = true;
         World world = BenchWorlds.GameScene(prefs);
         SaveGameData save = world.FindAllComponents<SaveGameData>()[0];
-        var times = new double[Frames];
-        var work = new double[Frames];
-        var bytes = new long[Frames];
-        var collections = new string[Frames];
+        var times = new double[s_frames];
+        var work = new double[s_frames];
+        var bytes = new long[s_frames];
+        var collections = new string[s_frames];
         var sw2 = new Stopwatch();
-        for (int f = 0; f < Frames; f++)
+        for (int f = 0; f < s_frames; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -74,9 +76,9 @@ public static class RichGameBench
         double[] steady = times[settled..];
         double[] steadyWork = work[settled..];
         int over8 = steadyWork.Count(t => t > 8);
-        string slowest = string.Join(", ", Enumerable.Range(settled, Frames - settled).OrderByDescending(f => work[f]).Take(5)
+        string slowest = string.Join(", ", Enumerable.Range(settled, s_frames - settled).OrderByDescending(f => work[f]).Take(5)
             .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB{collections[f]})"));
-        string collected = string.Join(", ", Enumerable.Range(settled, Frames - settled).Where(f => collections[f].Length > 0)
+        string collected = string.Join(", ", Enumerable.Range(settled, s_frames - settled).Where(f => collections[f].Length > 0)
             .Select(f => $"{collections[f][2..]} at {f} in {work[f]:0.0} ms"));
         long[] steadyBytes = bytes[settled..];
         long bigBytes = steadyBytes.Max();
@@ -104,7 +106,7 @@ public static class RichGameBench
             $"Rich game ({RichGame.Workers} workers, {RichGame.Fungi} fungi, {RichGame.Decorations} store items, level {RichGame.Level}): " +
             $"the game scene with its save loads (to the end of its first frame) in {Median(loads.Skip(1)):0.0} ms (first {loads[0]:0.0} ms; " +
             $"{Median(empties.Skip(1)):0.0} ms with no save); " +
-            $"{Frames / 3600} minutes of frames: median {Median(steady):0.000} ms, worst {steady.Max():0.00} ms by the wall clock; " +
+            $"{s_frames / 3600} minutes of frames: median {Median(steady):0.000} ms, worst {steady.Max():0.00} ms by the wall clock; " +
             $"main-thread work ({(ThreadClock.IsThreadTime ? "thread time" : "wall clock")}) median {Median(steadyWork):0.000} ms, worst {steadyWork.Max():0.00} ms, " +
             $"{over8} frames over 8 ms (most: {slowest}), collections: {(collected.Length > 0 ? collected : "none")}, most bytes in a frame {bigBytes / 1024} KB; " +
             $"a save gathers in {Median(gathers):0.00} ms ({Median(gatherBytes.Select(b => (double)b)) / 1024:0} KB) and commits in {Median(commits):0.00} ms");
