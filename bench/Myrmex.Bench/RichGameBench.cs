@@ -57,6 +57,7 @@ public static class RichGameBench
         var work = new double[s_frames];
         var bytes = new long[s_frames];
         var collections = new string[s_frames];
+        var details = new List<string>();
         var sw2 = new Stopwatch();
         for (int f = 0; f < s_frames; f++)
         {
@@ -69,6 +70,7 @@ public static class RichGameBench
             work[f] = ThreadClock.NowMs() - cpu;
             bytes[f] = GC.GetAllocatedBytesForCurrentThread() - before;
             collections[f] = Collections(GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+            if (collections[f].Length > 0) details.Add(Described(f));
         }
 
         // After the first ten seconds (the colony being spawned, the JIT warming).
@@ -80,6 +82,8 @@ public static class RichGameBench
             .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB{collections[f]})"));
         string collected = string.Join(", ", Enumerable.Range(settled, s_frames - settled).Where(f => collections[f].Length > 0)
             .Select(f => $"{collections[f][2..]} at {f} in {work[f]:0.0} ms"));
+        string first = string.Join(", ", Enumerable.Range(0, settled).OrderByDescending(f => work[f]).Take(3)
+            .Select(f => $"{work[f]:0.0} ms at {f} ({bytes[f] / 1024} KB{collections[f]})"));
         long[] steadyBytes = bytes[settled..];
         long bigBytes = steadyBytes.Max();
 
@@ -109,7 +113,19 @@ public static class RichGameBench
             $"{s_frames / 3600} minutes of frames: median {Median(steady):0.000} ms, worst {steady.Max():0.00} ms by the wall clock; " +
             $"main-thread work ({(ThreadClock.IsThreadTime ? "thread time" : "wall clock")}) median {Median(steadyWork):0.000} ms, worst {steadyWork.Max():0.00} ms, " +
             $"{over8} frames over 8 ms (most: {slowest}), collections: {(collected.Length > 0 ? collected : "none")}, most bytes in a frame {bigBytes / 1024} KB; " +
-            $"a save gathers in {Median(gathers):0.00} ms ({Median(gatherBytes.Select(b => (double)b)) / 1024:0} KB) and commits in {Median(commits):0.00} ms");
+            $"a save gathers in {Median(gathers):0.00} ms ({Median(gatherBytes.Select(b => (double)b)) / 1024:0} KB) and commits in {Median(commits):0.00} ms; " +
+            $"the first ten seconds' slowest frames {first}");
+        // What each collection did, to tell a cheap one from one that moved what the load made.
+        foreach (string d in details) output.WriteLine("  " + d);
+    }
+
+    // The last collection, as the runtime tells it: ephemeral ones and the start of a background one alike.
+    private static string Described(int frame)
+    {
+        GCMemoryInfo gc = GC.GetGCMemoryInfo(GCKind.Any);
+        string kind = gc.Concurrent ? "background" : gc.Compacted ? "compacting" : "sweeping";
+        return $"collection at frame {frame}: gen {gc.Generation}, {kind}, paused {gc.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
+            $"promoted {gc.PromotedBytes / 1024} KB of a {gc.HeapSizeBytes / 1024} KB heap";
     }
 
     // The collections that fell in a frame, the deepest generation only: a gen-1 also counts as a gen-0.
