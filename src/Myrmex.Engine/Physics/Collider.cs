@@ -15,6 +15,7 @@ public abstract class Collider : Component
     internal int Id;
 
     private Vec3 _center;
+    private bool _isTrigger;
 
     // What the broad phase last filed it by; unchanged placement and fields need no refiling.
     private int _shapeVersion;
@@ -37,7 +38,16 @@ public abstract class Collider : Component
         set => SetShape(ref _center, value);
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            LivenessChanged();
+        }
+    }
 
     /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -60,6 +70,15 @@ public abstract class Collider : Component
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => IsActiveAndEnabled && !Owner.IsDestroyed;
+    }
+
+    /// <summary>Stands in a mover's way: live and not a trigger.</summary>
+    internal bool Blocks => !_isTrigger && IsLive;
+
+    /// <summary>Tells the grid, whose copy of <see cref="Blocks"/> the movers read.</summary>
+    private protected override void LivenessChanged()
+    {
+        if (Proxy >= 0) World.Physics.BlockingChanged(this);
     }
 
     /// <summary>The shape where the object stands now.</summary>
@@ -105,12 +124,13 @@ public abstract class Collider : Component
         BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
         BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
-    /// <summary>The bounds to file it by, or false when neither its object nor its fields changed since last time.</summary>
-    internal bool Moved(out Aabb bounds)
+    /// <summary>The shape and bounds to file it by, or false when neither its object nor its fields changed since last time.</summary>
+    internal bool Moved(out ColliderShape shape, out Aabb bounds)
     {
         Placement.Of(Owner, out Vec3 position, out Quat rotation, out Vec3 scale);
         if (_filedVersion == _shapeVersion && position == _filedPosition && rotation == _filedRotation && scale == _filedScale)
         {
+            shape = default;
             bounds = default;
             return false;
         }
@@ -119,7 +139,7 @@ public abstract class Collider : Component
         _filedPosition = position;
         _filedRotation = rotation;
         _filedScale = scale;
-        ShapeFor(position, rotation, scale, out bounds);
+        shape = ShapeFor(position, rotation, scale, out bounds);
         return true;
     }
 

@@ -90,15 +90,20 @@ internal sealed class MoverSolver
         Aabb swept = start.Union(end).Expanded(reach + 0.01f);
         float skin = MathF.Max(mover.SkinWidth, 1e-4f);
         _near.Clear();
-        _physics.Grid.Query(swept, _near);
+        SpatialGrid grid = _physics.Grid;
+        grid.Query(swept, _near);
+        // With no other collider in the mover's tree, none found can be its own: a neighbour is
+        // then known by the grid's copy of it alone, without reading its objects.
+        bool ownParts = mover.Owner.TreeColliders > 1;
         _count = 0;
         for (int i = 0; i < _near.Count; i++)
         {
             Collider c = _near[i];
-            if (c == mover || c.IsTrigger || !c.IsLive || Placement.IsWithin(c.Owner, mover.Owner)) continue;
+            if (c == mover) continue;
+            ref SpatialGrid.Sift sift = ref grid.SiftOf(_near.ProxyAt(i));
+            if (!sift.Solid || (ownParts && Placement.IsWithin(c.Owner, mover.Owner))) continue;
             if (_count == _obstacles.Length) Array.Resize(ref _obstacles, _count * 2);
-            ColliderShape shape = c.Shape(out Aabb bounds);
-            _obstacles[_count++] = new Obstacle { Collider = c, Shape = shape, Bounds = bounds, Gap = Aabb.SafeGap(swept, bounds, skin) };
+            _obstacles[_count++] = new Obstacle { Collider = c, Shape = sift.Shape, Bounds = sift.Bounds, Gap = Aabb.SafeGap(swept, sift.Bounds, skin) };
         }
 
         _near.Clear();

@@ -79,7 +79,9 @@ public sealed class PhysicsWorld
             if (col.Proxy >= 0) return;
             col.Id = ++_nextId;
             col.Unfiled();
-            col.Proxy = _grid.Add(col, col.Shape().Bounds);
+            ColliderShape shape = col.Shape(out Aabb bounds);
+            col.Proxy = _grid.Add(col, bounds);
+            _grid.SiftOf(col.Proxy) = new SpatialGrid.Sift { Shape = shape, Bounds = bounds, Solid = col.Blocks };
             _listeners.Added(col);
             col.Owner.AddTreeColliders(1);
             // Content often sets sizes and places after adding; file it again before the next query.
@@ -212,6 +214,12 @@ public sealed class PhysicsWorld
 
     internal void NoteMoved(SceneObject o) => _moved.Add(o);
 
+    /// <summary>A filed collider was switched on or off, or made a trigger or not: movers see it at once.</summary>
+    internal void BlockingChanged(Collider c)
+    {
+        if (c.Proxy >= 0) _grid.SiftOf(c.Proxy).Solid = c.Blocks;
+    }
+
     internal void Retagged(SceneObject o) => _listeners.Retagged(o);
 
     /// <summary>
@@ -275,7 +283,10 @@ public sealed class PhysicsWorld
 
     private void Follow(Collider c)
     {
-        if (c.Proxy < 0 || !c.Moved(out Aabb bounds)) return;
+        if (c.Proxy < 0 || !c.Moved(out ColliderShape shape, out Aabb bounds)) return;
+        ref SpatialGrid.Sift sift = ref _grid.SiftOf(c.Proxy);
+        sift.Shape = shape;
+        sift.Bounds = bounds;
         _grid.Update(c.Proxy, bounds);
         _listeners.Moved(c, bounds);
     }

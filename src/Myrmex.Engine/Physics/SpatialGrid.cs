@@ -34,6 +34,9 @@ internal sealed class SpatialGrid
     // What a query reads of each collider, side by side: one cache line a member, not three.
     private Proxy[] _proxies = new Proxy[64];
     private CellRange[] _ranges = new CellRange[64];
+    // What a mover's sifting reads of each collider, beside the proxies: a neighbour's own objects
+    // lie anywhere in memory, and a crowd's frame would wait on them.
+    private Sift[] _sifts = new Sift[64];
     private int _count;
     private int _stamp;
     private Aabb _extent;
@@ -58,6 +61,9 @@ internal sealed class SpatialGrid
     public int SlotCount => _count;
 
     public Collider? ColliderAt(int proxy) => _proxies[proxy].Collider;
+
+    /// <summary>A filed collider's shape where it was last filed, and whether it blocks movers.</summary>
+    public ref Sift SiftOf(int proxy) => ref _sifts[proxy];
 
     public int Add(Collider c, Aabb bounds)
     {
@@ -84,6 +90,7 @@ internal sealed class SpatialGrid
         if (_proxies[id].Collider is null) return;
         Unfile(id);
         _proxies[id].Collider = null;
+        _sifts[id] = default;
         _free.Push(id);
     }
 
@@ -113,6 +120,7 @@ internal sealed class SpatialGrid
         _large.Clear();
         _free.Clear();
         Array.Clear(_proxies);
+        Array.Clear(_sifts);
         _count = 0;
         _hasExtent = false;
     }
@@ -126,7 +134,7 @@ internal sealed class SpatialGrid
         foreach (int id in _large.Near(box))
         {
             ref Proxy p = ref proxies[id];
-            if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
+            if (p.Loose.Overlaps(box)) results.Add(p.Collider!, id);
         }
 
         if (!_hasExtent || !box.Overlaps(_extent)) return;
@@ -169,7 +177,7 @@ internal sealed class SpatialGrid
                             ref Proxy p = ref proxies[slab[chunk + k]];
                             if (p.Stamp == stamp) continue;
                             p.Stamp = stamp;
-                            if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
+                            if (p.Loose.Overlaps(box)) results.Add(p.Collider!, slab[chunk + k]);
                         }
                     }
                 }
@@ -277,7 +285,7 @@ internal sealed class SpatialGrid
         ref Proxy p = ref _proxies[id];
         if (p.Stamp == stamp) return;
         p.Stamp = stamp;
-        if (p.Loose.Overlaps(box)) results.Add(p.Collider!);
+        if (p.Loose.Overlaps(box)) results.Add(p.Collider!, id);
     }
 
     // Small enough to be inlined into every query; the rare wrap-around is a call of its own.
@@ -403,6 +411,17 @@ internal sealed class SpatialGrid
         int n = _proxies.Length * 2;
         Array.Resize(ref _proxies, n);
         Array.Resize(ref _ranges, n);
+        Array.Resize(ref _sifts, n);
+    }
+
+    /// <summary>A collider as a mover's move sees it: kept up to date by the physics world as it is filed and as its liveness changes.</summary>
+    internal struct Sift
+    {
+        public ColliderShape Shape;
+        public Aabb Bounds;
+
+        /// <summary>Live and not a trigger.</summary>
+        public bool Solid;
     }
 
     private struct Proxy

@@ -51,6 +51,11 @@ public abstract class Component
         }
     }
 
+    /// <summary>Enabled, removed or its object's activity changed (or, on a collider, what it blocks).</summary>
+    private protected virtual void LivenessChanged()
+    {
+    }
+
     internal void OwnerActivityChanged(bool active)
     {
         _ownerActive = active;
@@ -60,6 +65,7 @@ public abstract class Component
     private void RefreshRunnable()
     {
         Runnable = _enabled && _started && !_removed && _ownerActive;
+        LivenessChanged();
         // Whether a renderer is shown may have changed: the backend's list of shown ones is stale.
         if (this is MeshRenderer or ModelRenderer && World is not null) World.RendererSetVersion++;
     }

@@ -75,6 +75,64 @@ public class CharacterMoverTests
         Assert.Equal(0f, m.Velocity.Y, 1);
     }
 
+    // A wall under a parent, switched off and on again in each of the ways a collider stops blocking.
+    public static TheoryData<string> WaysOff => new() { "disabled", "inactive", "parent inactive", "trigger", "removed" };
+
+    [Theory]
+    [MemberData(nameof(WaysOff))]
+    public void A_wall_stops_a_mover_only_while_it_blocks(string way)
+    {
+        var s = new PhysicsScene();
+        SceneObject parent = s.World.CreateObject("parent");
+        SceneObject wall = s.Box(new Vec3(0, 2, 3), new Vec3(20, 4, 2), "wall"); // face at z = 2
+        wall.SetParent(parent);
+        var collider = wall.GetComponent<BoxCollider>()!;
+        CharacterMover m = s.Mover(Vec3.Zero);
+        s.Step();
+
+        m.Move(new Vec3(0, 0, 1));
+        Assert.Equal(1f, m.Owner.Position.Z, 3);
+        Switch(false);
+        m.Move(new Vec3(0, 0, 1)); // into the wall's place, within the same frame
+        Assert.Equal(2f, m.Owner.Position.Z, 3);
+        if (way == "removed") return;
+
+        m.Owner.Position = Vec3.Zero;
+        Switch(true);
+        m.Move(new Vec3(0, 0, 3));
+        Assert.Equal(1.5f, m.Owner.Position.Z, 2);
+
+        void Switch(bool on)
+        {
+            switch (way)
+            {
+                case "disabled": collider.Enabled = on; break;
+                case "inactive": wall.SetActive(on); break;
+                case "parent inactive": parent.SetActive(on); break;
+                case "trigger": collider.IsTrigger = !on; break;
+                default: s.World.RemoveComponent(collider); break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_wall_moved_or_resized_in_the_frame_stops_a_mover_where_it_is_now()
+    {
+        var s = new PhysicsScene();
+        SceneObject wall = s.Box(new Vec3(0, 2, 3), new Vec3(20, 4, 2), "wall"); // face at z = 2
+        CharacterMover m = s.Mover(Vec3.Zero);
+        s.Step();
+
+        wall.Position = new Vec3(0, 2, 4); // face at z = 3
+        m.Move(new Vec3(0, 0, 4));
+        Assert.Equal(2.5f, m.Owner.Position.Z, 2);
+
+        m.Owner.Position = Vec3.Zero;
+        wall.GetComponent<BoxCollider>()!.Size = new Vec3(20, 4, 4); // face at z = 2
+        m.Move(new Vec3(0, 0, 4));
+        Assert.Equal(1.5f, m.Owner.Position.Z, 2);
+    }
+
     [Fact]
     public void A_mover_ignores_its_own_colliders_and_stops_at_bodies_without_pushing_them()
     {
