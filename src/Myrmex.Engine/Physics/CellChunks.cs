@@ -1,11 +1,12 @@
 namespace Myrmex.Engine;
 
 /// <summary>
-/// The members of the spatial grid's cells, kept in fixed chunks of one shared array: a cell holds
-/// a chain of chunks, seven members and a link each. Cells filling and emptying only take chunks
-/// from the free list and give them back, so a crowd that packs tighter than ever allocates
-/// nothing as long as the room made for its colliders lasts. Members keep the order an array with
-/// swap-removal would give them.
+/// The members of the spatial grid's cells: the first few in the cell's own slot, so a query of a
+/// cell as thinly filled as a crowd's reads one place in memory; the rest in fixed chunks of one
+/// shared array, a chain of chunks of seven members and a link each. Cells filling and emptying
+/// only take chunks from the free list and give them back, so a crowd that packs tighter than ever
+/// allocates nothing as long as the room made for its colliders lasts. Members keep the order an
+/// array with swap-removal would give them: the slot's first, then the chain's.
 /// </summary>
 internal sealed class CellChunks
 {
@@ -27,64 +28,90 @@ internal sealed class CellChunks
 
     public int Capacity => _chunks;
 
-    public void Append(ref int head, ref int tail, ref int count, int id)
+    public void Append(ref CellTable.Slot cell, int id)
     {
-        int at = count % Members;
-        if (count == 0)
+        int i = cell.Count++;
+        if (i < CellTable.Inline)
         {
-            head = tail = Take();
+            cell.First[i] = id;
+            return;
+        }
+
+        int beyond = i - CellTable.Inline;
+        int at = beyond % Members;
+        if (beyond == 0)
+        {
+            cell.Head = cell.Tail = Take();
         }
         else if (at == 0)
         {
             int chunk = Take();
-            Slab[tail + Next] = chunk;
-            tail = chunk;
+            Slab[cell.Tail + Next] = chunk;
+            cell.Tail = chunk;
         }
 
-        Slab[tail + at] = id;
-        count++;
+        Slab[cell.Tail + at] = id;
     }
 
     /// <summary>Takes a member out (the last one fills its place); true when that left the cell empty.</summary>
-    public bool Remove(ref int head, ref int tail, ref int count, int id)
+    public bool Remove(ref CellTable.Slot cell, int id)
     {
+        ref int found = ref Find(ref cell, id, out bool any);
+        if (!any) return false;
+        int last = cell.Count - 1;
+        if (last < CellTable.Inline)
+        {
+            found = cell.First[last];
+            cell.Count = last;
+            return last == 0;
+        }
+
+        int beyond = last - CellTable.Inline;
+        found = Slab[cell.Tail + beyond % Members];
+        cell.Count = last;
+        if (beyond == 0)
+        {
+            // The chain's only member left: the slot holds all that is left.
+            Give(cell.Head);
+            cell.Head = cell.Tail = -1;
+        }
+        else if (beyond % Members == 0)
+        {
+            // The last chunk emptied: the one before it ends the chain now.
+            int before = cell.Head;
+            while (Slab[before + Next] != cell.Tail) before = Slab[before + Next];
+            Give(cell.Tail);
+            cell.Tail = before;
+            Slab[before + Next] = -1;
+        }
+
+        return false;
+    }
+
+    /// <summary>Where the member sits, in the slot or the chain; <paramref name="any"/> is false when it is not a member.</summary>
+    private ref int Find(ref CellTable.Slot cell, int id, out bool any)
+    {
+        any = true;
+        int inSlot = Math.Min(cell.Count, CellTable.Inline);
+        for (int k = 0; k < inSlot; k++)
+        {
+            if (cell.First[k] == id) return ref cell.First[k];
+        }
+
         int[] slab = Slab;
-        int found = -1;
-        int left = count;
-        for (int chunk = head; left > 0 && found < 0; chunk = slab[chunk + Next])
+        int left = cell.Count - inSlot;
+        for (int chunk = cell.Head; left > 0; chunk = slab[chunk + Next])
         {
             int n = Math.Min(left, Members);
             left -= n;
             for (int k = 0; k < n; k++)
             {
-                if (slab[chunk + k] != id) continue;
-                found = chunk + k;
-                break;
+                if (slab[chunk + k] == id) return ref slab[chunk + k];
             }
         }
 
-        if (found < 0) return false;
-        int last = (count - 1) % Members;
-        slab[found] = slab[tail + last];
-        count--;
-        if (count == 0)
-        {
-            Give(head);
-            head = tail = -1;
-            return true;
-        }
-
-        if (last == 0)
-        {
-            // The last chunk emptied: the one before it ends the chain now.
-            int before = head;
-            while (slab[before + Next] != tail) before = slab[before + Next];
-            Give(tail);
-            tail = before;
-            slab[before + Next] = -1;
-        }
-
-        return false;
+        any = false;
+        return ref cell.First[0];
     }
 
     /// <summary>Makes this many chunks in all, so cells can take them without the array growing.</summary>

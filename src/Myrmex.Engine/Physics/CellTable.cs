@@ -107,12 +107,22 @@ internal sealed class CellTable
         return slots;
     }
 
-    /// <summary>A cell: its key and its members' chain of chunks (-1 while empty).</summary>
+    /// <summary>Members kept in the slot itself, before any chunk is taken: what a crowd's cell mostly holds.</summary>
+    public const int Inline = 3;
+
+    /// <summary>A cell: its key, its first members and the chain of chunks of the rest (-1 while there are none).</summary>
     public struct Slot
     {
         public long Key;
         public int Head;
         public int Tail;
         public int Count;
+        public InlineMembers First;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Inline)]
+    public struct InlineMembers
+    {
+        private int _member;
     }
 }

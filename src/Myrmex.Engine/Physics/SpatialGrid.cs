@@ -166,8 +166,19 @@ internal sealed class SpatialGrid
                     int at = _cells.IndexOf(Key(x, y, z));
                     if (at < 0) continue;
                     ref CellTable.Slot cell = ref _cells.At(at);
-                    int[] slab = _chunks.Slab;
                     int left = cell.Count;
+                    int inSlot = Math.Min(left, CellTable.Inline);
+                    for (int k = 0; k < inSlot; k++)
+                    {
+                        int id = cell.First[k];
+                        ref Proxy p = ref proxies[id];
+                        if (p.Stamp == stamp) continue;
+                        p.Stamp = stamp;
+                        if (p.Loose.Overlaps(box)) results.Add(p.Collider!, id);
+                    }
+
+                    left -= inSlot;
+                    int[] slab = _chunks.Slab;
                     for (int chunk = cell.Head; left > 0; chunk = slab[chunk + CellChunks.Next])
                     {
                         int n = Math.Min(left, CellChunks.Members);
@@ -218,17 +229,14 @@ internal sealed class SpatialGrid
             {
                 ref CellTable.Slot cell = ref _cells.At(at);
                 int left = cell.Count;
+                int inSlot = Math.Min(left, CellTable.Inline);
+                for (int k = 0; k < inSlot; k++) VisitOnRay(cell.First[k], origin, dir, stamp, ref reach, ref visitor);
+                left -= inSlot;
                 for (int chunk = cell.Head; left > 0; chunk = _chunks.Slab[chunk + CellChunks.Next])
                 {
                     int n = Math.Min(left, CellChunks.Members);
                     left -= n;
-                    for (int k = 0; k < n; k++)
-                    {
-                        int id = _chunks.Slab[chunk + k];
-                        if (_proxies[id].Stamp == stamp) continue;
-                        _proxies[id].Stamp = stamp;
-                        if (_proxies[id].Loose.ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(_proxies[id].Collider!, ref reach);
-                    }
+                    for (int k = 0; k < n; k++) VisitOnRay(_chunks.Slab[chunk + k], origin, dir, stamp, ref reach, ref visitor);
                 }
             }
 
@@ -280,6 +288,14 @@ internal sealed class SpatialGrid
         }
     }
 
+    private void VisitOnRay<TVisitor>(int id, Vec3 origin, Vec3 dir, int stamp, ref float reach, ref TVisitor visitor) where TVisitor : struct, IGridRayVisitor
+    {
+        ref Proxy p = ref _proxies[id];
+        if (p.Stamp == stamp) return;
+        p.Stamp = stamp;
+        if (p.Loose.ClipRay(origin, dir, 0f, reach, out _, out _)) visitor.Visit(p.Collider!, ref reach);
+    }
+
     private void Take(int id, in Aabb box, int stamp, ColliderBuffer results)
     {
         ref Proxy p = ref _proxies[id];
@@ -320,7 +336,7 @@ internal sealed class SpatialGrid
                     int at = _cells.IndexOf(key);
                     if (at < 0) at = _cells.Add(key);
                     ref CellTable.Slot cell = ref _cells.At(at);
-                    _chunks.Append(ref cell.Head, ref cell.Tail, ref cell.Count, id);
+                    _chunks.Append(ref cell, id);
                 }
             }
         }
@@ -344,7 +360,7 @@ internal sealed class SpatialGrid
                     int at = _cells.IndexOf(Key(x, y, z));
                     if (at < 0) continue;
                     ref CellTable.Slot cell = ref _cells.At(at);
-                    if (_chunks.Remove(ref cell.Head, ref cell.Tail, ref cell.Count, id)) _cells.RemoveAt(at);
+                    if (_chunks.Remove(ref cell, id)) _cells.RemoveAt(at);
                 }
             }
         }
